@@ -1,0 +1,42 @@
+using System.Reflection;
+
+namespace Velmora.Engine;
+
+/// <summary>Component types by name, for templates and scenes. Assemblies register themselves once.</summary>
+public static class ComponentRegistry
+{
+    private static readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
+    private static readonly HashSet<Assembly> _assemblies = new();
+    private static readonly object _gate = new();
+
+    static ComponentRegistry() => RegisterAssembly(typeof(ComponentRegistry).Assembly);
+
+    public static void RegisterAssembly(Assembly assembly)
+    {
+        lock (_gate)
+        {
+            if (!_assemblies.Add(assembly)) return;
+            Type[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+            foreach (var t in types)
+                if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.IsGenericTypeDefinition)
+                    RegisterLocked(t);
+        }
+    }
+
+    public static void Register(Type type) { lock (_gate) RegisterLocked(type); }
+
+    private static void RegisterLocked(Type t)
+    {
+        // Full names always win; a short name taken by two types keeps the first.
+        _types[t.FullName!] = t;
+        _types.TryAdd(t.Name, t);
+        foreach (var a in t.GetCustomAttributes<ComponentNameAttribute>()) _types[a.Name] = t;
+    }
+
+    public static Type? Find(string name)
+    {
+        lock (_gate) return _types.TryGetValue(name, out var t) ? t : null;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// Stored preferences: integers, floats and strings by key, kept in one JSON file in the
+/// persistent data directory. Writes go to a temporary file that replaces the old one, so a
+/// crash mid-write leaves the previous file whole.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string FileName = "prefs.json";
+
+    private static readonly object _gate = new();
+    private static Dictionary<string, JsonNode?>? _values;
+    private static bool _dirty;
+
+    static PlayerPrefs() => Runtime.WorldReset += () => { lock (_gate) { _values = null; _dirty = false; } };
+
+    private static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+
+    private static Dictionary<string, JsonNode?> Values
+    {
+        get
+        {
+            if (_values != null) return _values;
+            _values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+            var path = FilePath;
+            try
+            {
+                if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
+                    foreach (var (k, v) in obj) _values[k] = v?.DeepClone();
+            }
+            catch (Exception e) { Log.Error($"stored preferences unreadable ({path}): {e.Message}; starting empty"); }
+            return _values;
+        }
+    }
+
+    public static void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+    public static void SetFloat(string key, float value) => Set(key, JsonValue.Create(value));
+    public static void SetString(string key, string value) => Set(key, JsonValue.Create(value ?? ""));
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+        {
+            if (!Values.TryGetValue(key, out var n) || n is not JsonValue v) return defaultValue;
+            if (v.TryGetValue<int>(out var i)) return i;
+            return v.TryGetValue<double>(out var d) ? (int)d : defaultValue;
+        }
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_gate)
+        {
+            if (!Values.TryGetValue(key, out var n) || n is not JsonValue v) return defaultValue;
+            return v.TryGetValue<double>(out var d) ? (float)d : defaultValue;
+        }
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+        {
+            if (!Values.TryGetValue(key, out var n) || n is not JsonValue v) return defaultValue;
+            return v.TryGetValue<string>(out var s) ? s : defaultValue;
+        }
+    }
+
+    public static bool HasKey(string key) { lock (_gate) return Values.ContainsKey(key); }
+
+    public static void DeleteKey(string key) { lock (_gate) if (Values.Remove(key)) _dirty = true; }
+
+    public static void DeleteAll() { lock (_gate) { Values.Clear(); _dirty = true; } }
+
+    private static void Set(string key, JsonNode value) { lock (_gate) { Values[key] = value; _dirty = true; } }
+
+    /// <summary>Writes the file if anything changed since the last save.</summary>
+    public static void Save()
+    {
+        lock (_gate)
+        {
+            if (!_dirty || _values == null) return;
+            var obj = new JsonObject();
+            foreach (var (k, v) in _values) obj[k] = v?.DeepClone();
+            var path = FilePath;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                var tmp = path + ".tmp";
+                using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    using var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
+                    obj.WriteTo(writer);
+                    writer.Flush();
+                    fs.Flush(flushToDisk: true);
+                }
+                File.Move(tmp, path, overwrite: true);
+                _dirty = false;
+            }
+            catch (Exception e) { Log.Error($"saving stored preferences failed ({path}): {e.Message}"); }
+        }
+    }
+}
