@@ -35,8 +35,24 @@ public static class ComponentRegistry
         foreach (var a in t.GetCustomAttributes<ComponentNameAttribute>()) _types[a.Name] = t;
     }
 
+    /// <summary>
+    /// The type registered under <paramref name="name"/>. On a miss, assemblies loaded since
+    /// the last look that reference the engine are registered first, so game and test
+    /// components need no explicit registration.
+    /// </summary>
     public static Type? Find(string name)
     {
-        lock (_gate) return _types.TryGetValue(name, out var t) ? t : null;
+        lock (_gate)
+        {
+            if (_types.TryGetValue(name, out var t)) return t;
+            var engine = typeof(ComponentRegistry).Assembly.GetName().Name;
+            foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+            {
+                if (_assemblies.Contains(asm) || asm.IsDynamic) continue;
+                if (asm.GetReferencedAssemblies().Any(r => r.Name == engine)) RegisterAssembly(asm);
+                else _assemblies.Add(asm);
+            }
+            return _types.TryGetValue(name, out t) ? t : null;
+        }
     }
 }

@@ -1,0 +1,72 @@
+using Velmora.Engine;
+
+namespace Velmora.Engine.Tests.Storage;
+
+public class PlayerPrefsTests
+{
+    private static string NewDir() => Path.Combine(Path.GetTempPath(), "velmora-prefs-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Values_survive_a_restart()
+    {
+        var dir = NewDir();
+        using (new HeadlessHost(dataDir: dir))
+        {
+            PlayerPrefs.SetInt("music", 1);
+            PlayerPrefs.SetFloat("voluem", 0.25f);
+            PlayerPrefs.SetString("GameFbId", "张飞");
+            PlayerPrefs.SetInt("gone", 3);
+            PlayerPrefs.DeleteKey("gone");
+            PlayerPrefs.Save();
+        }
+        using (new HeadlessHost(dataDir: dir))
+        {
+            Assert.Equal(1, PlayerPrefs.GetInt("music"));
+            Assert.Equal(0.25f, PlayerPrefs.GetFloat("voluem"));
+            Assert.Equal("张飞", PlayerPrefs.GetString("GameFbId"));
+            Assert.False(PlayerPrefs.HasKey("gone"));
+            Assert.Equal(9, PlayerPrefs.GetInt("missing", 9));
+            Assert.Equal("", PlayerPrefs.GetString("music")); // wrong kind gives the default
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_torn_write_leaves_the_previous_file_whole()
+    {
+        var dir = NewDir();
+        using (new HeadlessHost(dataDir: dir))
+        {
+            PlayerPrefs.SetInt("sound", 1);
+            PlayerPrefs.Save();
+        }
+        // A crash during the next save leaves a partial temporary file behind.
+        File.WriteAllText(Path.Combine(dir, PlayerPrefs.FileName + ".tmp"), "{\"sound\": 0, \"ha");
+        using (new HeadlessHost(dataDir: dir))
+        {
+            Assert.Equal(1, PlayerPrefs.GetInt("sound"));
+            PlayerPrefs.SetInt("sound", 2);
+            PlayerPrefs.Save();
+        }
+        using (new HeadlessHost(dataDir: dir)) Assert.Equal(2, PlayerPrefs.GetInt("sound"));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_corrupt_file_is_reported_and_replaced_on_save()
+    {
+        var dir = NewDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, PlayerPrefs.FileName), "not json");
+        using var log = new LogCapture();
+        using (new HeadlessHost(dataDir: dir))
+        {
+            Assert.False(PlayerPrefs.HasKey("x"));
+            Assert.True(log.Contains("stored preferences unreadable"));
+            PlayerPrefs.SetInt("x", 5);
+            PlayerPrefs.Save();
+        }
+        using (new HeadlessHost(dataDir: dir)) Assert.Equal(5, PlayerPrefs.GetInt("x"));
+        Directory.Delete(dir, true);
+    }
+}
