@@ -1,0 +1,124 @@
+using System.Security.Cryptography;
+using Velmora.Engine;
+
+namespace Velmora.Game.Tests.services;
+
+public class GameUtilityTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(contentRoot: TestContent.DemoPack);
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(99999.7f, "99999")]
+    [InlineData(100000f, "100K")]
+    [InlineData(123456f, "123.45K")]
+    [InlineData(999999f, "999.99K")]
+    [InlineData(1000000f, "100万")]
+    [InlineData(2500000f, "250万")]
+    [InlineData(25000000f, "25百万")]
+    [InlineData(350000000f, "3.5亿")]
+    public void Money_strings(float value, string expected) => Assert.Equal(expected, GameUtility.GetFormatMoneyString(value));
+
+    [Theory]
+    [InlineData(86399, "23:59:59")]
+    [InlineData(86400, "1天0小时")]
+    [InlineData(-5, "00:00:00")]
+    [InlineData(2 * 86400 + 5 * 3600 + 7, "2天5小时")]
+    [InlineData(5 * 3600 + 7 * 60 + 9.9, "05:07:09")]
+    public void Countdowns(double seconds, string expected) => Assert.Equal(expected, GameUtility.CountdownTime(seconds));
+
+    [Theory]
+    [InlineData("1.2", "1.2.0", 0)]
+    [InlineData("1.10", "1.9", 1)]
+    [InlineData("1.9", "1.10", -1)]
+    [InlineData("2", "1.99.99", 1)]
+    public void Versions_compare_numerically(string a, string b, int expected) => Assert.Equal(expected, GameUtility.CompareVersion(a, b, '.'));
+
+    [Fact]
+    public void Version_with_a_non_number_fails() => Assert.ThrowsAny<FormatException>(() => GameUtility.CompareVersion("1.x", "1.0", '.'));
+
+    [Fact]
+    public void Cipher_round_trips_and_is_ecb()
+    {
+        GameUtility.CreateRijndaelKey();
+        Assert.Equal(32, GameUtility.rijndaelKey.Length);
+        const string text = "张飞 said: 0123456789abcdef0123456789abcdef";
+        Assert.Equal(text, GameUtility.Decrypt(GameUtility.Encrypt(text)));
+
+        var twoBlocks = Convert.FromBase64String(GameUtility.Encrypt("0123456789abcdef0123456789abcdef"));
+        Assert.Equal(twoBlocks.AsSpan(0, 16).ToArray(), twoBlocks.AsSpan(16, 16).ToArray());
+
+        Assert.ThrowsAny<FormatException>(() => GameUtility.Decrypt("not base64!!"));
+        Assert.ThrowsAny<CryptographicException>(() => GameUtility.Decrypt(Convert.ToBase64String(new byte[16])));
+    }
+
+    [Fact]
+    public void Rsa_with_configured_keys_and_xml_forms()
+    {
+        var cipher = GameUtility.RSAEncrypt("关羽");
+        Assert.Equal("关羽", GameUtility.RSADecrypt(cipher));
+        Assert.Throws<CryptographicException>(() => GameUtility.RSAEncrypt(new string('a', 118)));
+
+        GameUtility.InitRSAKey();
+        Assert.StartsWith("<RSAKeyValue><Modulus>", GameUtility.rsaPublicKey);
+        Assert.Contains("<InverseQ>", GameUtility.rsaPrivateKey);
+        Assert.Equal("x", GameUtility.RSADecrypt(GameUtility.RSAEncrypt("x")));
+    }
+
+    [Fact]
+    public void Digests()
+    {
+        Assert.Equal("", GameUtility.MD5Encrypt(""));
+        Assert.Equal("900150983cd24fb0d6963f7d28e17f72", GameUtility.MD5Encrypt("abc"));
+        Assert.Equal("900150983CD24FB0D6963F7D28E17F72", GameUtility.MD5Sign("abc"));
+    }
+
+    [Fact]
+    public void Weighted_rand_and_inclusive_ranges()
+    {
+        Velmora.Engine.Random.InitState(7);
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 200; i++) seen.Add(GameUtility.RandomInt(1, 3));
+        Assert.Equal(new[] { 1, 2, 3 }, seen.OrderBy(x => x));
+        var counts = new int[2];
+        for (var i = 0; i < 2000; i++) counts[GameUtility.Rand(new[] { 50, 50 }, 100)]++;
+        Assert.InRange(counts[0], 850, 1150); // r = 1…49 and 100 pick index 0
+    }
+
+    [Fact]
+    public void Find_child_searches_depth_first_and_set_layer_reaches_descendants()
+    {
+        var root = new GameObject("root").transform;
+        var a = new GameObject("a").transform; a.SetParent(root);
+        var b = new GameObject("b").transform; b.SetParent(root);
+        var deepInA = new GameObject("target").transform; deepInA.SetParent(new GameObject("a1").transform);
+        deepInA.parent!.SetParent(a);
+        var direct = new GameObject("target").transform; direct.SetParent(b);
+        Assert.Same(deepInA, GameUtility.FindChild(root, "target"));
+        Assert.Same(direct, GameUtility.FindChild(root, "b/target"));
+        Assert.Null(GameUtility.FindChild(root, "nothing"));
+
+        GameUtility.SetLayer(root, "UI");
+        Assert.Equal(5, deepInA.gameObject.layer);
+    }
+
+    [Fact]
+    public void Singleton_is_made_once_and_a_second_construction_is_refused()
+    {
+        var first = Probe.Instance;
+        Assert.Same(first, Probe.Instance);
+        using var log = new LogCapture();
+        _ = new Probe();
+        Assert.True(log.Contains("对象为空"));
+        Assert.Same(first, Probe.Instance);
+    }
+
+    private sealed class Probe : SingletonCS<Probe> { }
+
+    [Fact]
+    public void Version_url_carries_the_application_version()
+    {
+        Assert.Contains("/quillon/android/" + Application.version + "/version.txt", AppConst.versionUrl);
+        Assert.EndsWith("/general/general_kaifa.json", AppConst.webUrl);
+    }
+}
