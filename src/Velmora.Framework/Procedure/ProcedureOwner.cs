@@ -1,0 +1,81 @@
+using Velmora.Engine;
+
+namespace Velmora.Framework.Procedure;
+
+/// <summary>The procedure state machine: a fixed set of procedures, one of them current.</summary>
+public sealed class ProcedureOwner
+{
+    private readonly List<ProcedureBase> _procedures;
+
+    internal ProcedureOwner(IEnumerable<ProcedureBase> procedures)
+    {
+        _procedures = procedures.ToList();
+        foreach (var p in _procedures)
+        {
+            try { p.OnInit(this); }
+            catch (Exception e) { Log.Exception(e, $"{p.GetType().Name}.{nameof(ProcedureBase.OnInit)}"); }
+        }
+    }
+
+    public ProcedureBase? CurrentProcedure { get; private set; }
+
+    /// <summary>Seconds of game time since the current procedure entered.</summary>
+    public float CurrentProcedureTime { get; private set; }
+
+    public bool IsShutDown { get; private set; }
+
+    public IReadOnlyList<ProcedureBase> Procedures => _procedures;
+
+    public bool HasProcedure<T>() where T : ProcedureBase => GetProcedure(typeof(T)) != null;
+    public bool HasProcedure(Type type) => GetProcedure(type) != null;
+    public T? GetProcedure<T>() where T : ProcedureBase => GetProcedure(typeof(T)) as T;
+    public ProcedureBase? GetProcedure(Type type) => _procedures.FirstOrDefault(p => p.GetType() == type);
+
+    public void ChangeState<T>() where T : ProcedureBase => ChangeState(typeof(T));
+
+    /// <summary>Takes effect inside the call: the current procedure leaves, then the new one enters.</summary>
+    public void ChangeState(Type procedureType)
+    {
+        if (IsShutDown) { Log.Error($"Procedure machine is shut down; cannot change to '{procedureType.Name}'."); return; }
+        var next = GetProcedure(procedureType);
+        if (next == null) { Log.Error($"Can not find procedure '{procedureType.FullName}'."); return; }
+        var current = CurrentProcedure;
+        if (current != null)
+        {
+            try { current.OnLeave(this, false); }
+            catch (Exception e) { Log.Exception(e, $"{current.GetType().Name}.{nameof(ProcedureBase.OnLeave)}"); }
+        }
+        // Set before entering, so an enter hook that changes again leaves this procedure properly.
+        CurrentProcedure = next;
+        CurrentProcedureTime = 0f;
+        try { next.OnEnter(this); }
+        catch (Exception e) { Log.Exception(e, $"{next.GetType().Name}.{nameof(ProcedureBase.OnEnter)}"); }
+    }
+
+    internal void Update(float elapseSeconds, float realElapseSeconds)
+    {
+        var current = CurrentProcedure;
+        if (current == null || IsShutDown) return;
+        CurrentProcedureTime += elapseSeconds;
+        try { current.OnUpdate(this, elapseSeconds, realElapseSeconds); }
+        catch (Exception e) { Log.Exception(e, $"{current.GetType().Name}.{nameof(ProcedureBase.OnUpdate)}"); }
+    }
+
+    internal void Shutdown()
+    {
+        if (IsShutDown) return;
+        IsShutDown = true;
+        var current = CurrentProcedure;
+        if (current != null)
+        {
+            try { current.OnLeave(this, true); }
+            catch (Exception e) { Log.Exception(e, $"{current.GetType().Name}.{nameof(ProcedureBase.OnLeave)}"); }
+        }
+        CurrentProcedure = null;
+        foreach (var p in _procedures)
+        {
+            try { p.OnDestroy(this); }
+            catch (Exception e) { Log.Exception(e, $"{p.GetType().Name}.{nameof(ProcedureBase.OnDestroy)}"); }
+        }
+    }
+}
