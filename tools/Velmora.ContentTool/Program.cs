@@ -1,1 +1,75 @@
-﻿Console.WriteLine("Hello, World!");
+using Velmora.Game;
+
+// Builds the compiled parts of the content pack from content-src/ and checks them.
+return ContentTool.Run(args);
+
+internal static class ContentTool
+{
+    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]";
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0) { Console.Error.WriteLine(Usage); return 2; }
+        var root = FindRepoRoot();
+        string Opt(string name, string fallback)
+        {
+            var i = Array.IndexOf(args, name);
+            return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+        }
+        try
+        {
+            switch (args[0])
+            {
+                case "tables":
+                    return BuildTables(Opt("--src", Path.Combine(root, "content-src", "tables")), Opt("--out", Path.Combine(root, "content", "Assets", "Art", "TableAsset")));
+                case "validate":
+                    return Validate(Opt("--content", Path.Combine(root, "content")));
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+    }
+
+    private static int BuildTables(string src, string outDir)
+    {
+        Directory.CreateDirectory(outDir);
+        var built = 0;
+        foreach (var id in Enum.GetValues<TableID>())
+        {
+            var csvPath = Path.Combine(src, id + ".csv");
+            if (!File.Exists(csvPath)) { Console.Error.WriteLine($"error: missing {csvPath}"); return 1; }
+            var asset = TableCsv.Read(id, File.ReadAllText(csvPath), Path.GetFileName(csvPath));
+            File.WriteAllText(Path.Combine(outDir, id + "Serialize.asset"), TableAssetFormat.Write(asset) + "\n");
+            Console.WriteLine($"{id}: {asset.Ids.Count} rows");
+            built++;
+        }
+        Console.WriteLine($"{built} tables written to {outDir}");
+        return 0;
+    }
+
+    private static int Validate(string content)
+    {
+        var errors = 0;
+        foreach (var id in Enum.GetValues<TableID>())
+        {
+            var path = Path.Combine(content, "Assets", "Art", "TableAsset", id + "Serialize.asset");
+            try { TableAssetFormat.Read(File.ReadAllText(path), id + "Serialize"); }
+            catch (Exception e) when (e is IOException or FormatException) { Console.Error.WriteLine($"error: {path}: {e.Message}"); errors++; }
+        }
+        Console.WriteLine(errors == 0 ? "content valid" : $"{errors} problems");
+        return errors == 0 ? 0 : 1;
+    }
+
+    private static string FindRepoRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Velmora.sln"))) return dir.FullName;
+        return Directory.GetCurrentDirectory();
+    }
+}

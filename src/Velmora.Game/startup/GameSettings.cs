@@ -13,8 +13,7 @@ public static class GameSettings
     public const string AssetPath = "Assets/Configs/Settings.json";
 
     private static Dictionary<string, string>? _values;
-
-    static GameSettings() => Runtime.WorldReset += () => _values = null;
+    private static string? _valuesRoot;
 
     public static string Get(string name, string fallback = "")
     {
@@ -27,7 +26,9 @@ public static class GameSettings
     {
         get
         {
-            if (_values != null) return _values;
+            // Cached per pack: tests and tools switch packs within one process.
+            if (_values != null && _valuesRoot == Application.contentRoot) return _values;
+            _valuesRoot = Application.contentRoot;
             _values = new Dictionary<string, string>(StringComparer.Ordinal);
             var path = Path.Combine(Application.contentRoot, AssetPath);
             try

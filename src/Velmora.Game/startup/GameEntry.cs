@@ -1,0 +1,142 @@
+using Velmora.Engine;
+using Velmora.Framework;
+using Velmora.Framework.Base;
+using Velmora.Framework.Event;
+using Velmora.Framework.Procedure;
+using Velmora.Framework.Resource;
+
+namespace Velmora.Game;
+
+public delegate void UpdateEvent(float deltaTime);
+public delegate void LateUpdateEvent(float deltaTime);
+
+/// <summary>
+/// The root component: the one place where the program finds the framework's components, the
+/// root canvas and the four cameras, and the owner of the per-frame and late per-frame
+/// callback lists that scripts and managers subscribe to.
+/// </summary>
+public sealed partial class GameEntry : Behaviour
+{
+    public static GameEntry? Instance { get; private set; }
+    public static bool IsUseLua = true;
+    public static float NotchScreenHeight;
+
+    public static BaseComponent? Base { get; private set; }
+    public static ConfigComponent? Config { get; private set; }
+    public static DataNodeComponent? DataNode { get; private set; }
+    public static DataTableComponent? DataTable { get; private set; }
+    public static DebuggerComponent? Debugger { get; private set; }
+    public static DownloadComponent? Download { get; private set; }
+    public static EntityComponent? Entity { get; private set; }
+    public static EventComponent? Event { get; private set; }
+    public static FsmComponent? Fsm { get; private set; }
+    public static NetworkComponent? Network { get; private set; }
+    public static ObjectPoolComponent? ObjectPool { get; private set; }
+    public static ProcedureComponent? Procedure { get; private set; }
+    public static ResourceComponent? Resource { get; private set; }
+    public static SettingComponent? Setting { get; private set; }
+    public static BuiltinDataComponent? BuiltinData { get; private set; }
+
+    public Camera? mainCamera;
+    public Camera? uiCamera;
+    public Camera? effectCamera;
+    public Camera? miniMapCamera;
+    public readonly List<UpdateEvent?> mUpdateEvents = new();
+    public readonly List<LateUpdateEvent?> mLateUpdateEvents = new();
+
+    static GameEntry() => Runtime.WorldReset += ClearStatics;
+
+    private static void ClearStatics()
+    {
+        Instance = null;
+        IsUseLua = true;
+        NotchScreenHeight = 0f;
+        Base = null; Config = null; DataNode = null; DataTable = null; Debugger = null; Download = null;
+        Entity = null; Event = null; Fsm = null; Network = null; ObjectPool = null; Procedure = null;
+        Resource = null; Setting = null; BuiltinData = null;
+        ClearMoreStatics();
+    }
+
+    static partial void ClearMoreStatics();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        DontDestroyOnLoad(gameObject);
+        InitBuiltinComponents();
+        GameUtility.CreateRijndaelKey();
+        SetScaleMatch();
+        Screen.SetResolution(Screen.width, Screen.height, FullScreenMode.FullScreenWindow);
+        Application.quitting += OnApplicationQuit;
+    }
+
+    private static void InitBuiltinComponents()
+    {
+        Base = FrameworkRegistry.Get<BaseComponent>();
+        DataNode = FrameworkRegistry.Get<DataNodeComponent>();
+        DataTable = FrameworkRegistry.Get<DataTableComponent>();
+        Debugger = FrameworkRegistry.Get<DebuggerComponent>();
+        Download = FrameworkRegistry.Get<DownloadComponent>();
+        Entity = FrameworkRegistry.Get<EntityComponent>();
+        Event = FrameworkRegistry.Get<EventComponent>();
+        Fsm = FrameworkRegistry.Get<FsmComponent>();
+        Network = FrameworkRegistry.Get<NetworkComponent>();
+        ObjectPool = FrameworkRegistry.Get<ObjectPoolComponent>();
+        Procedure = FrameworkRegistry.Get<ProcedureComponent>();
+        Resource = FrameworkRegistry.Get<ResourceComponent>();
+        Setting = FrameworkRegistry.Get<SettingComponent>();
+        BuiltinData = FrameworkRegistry.Get<BuiltinDataComponent>();
+        InitMoreComponents();
+        TimerManager.GetInstance();
+        TimerManager.Init();
+    }
+
+    static partial void InitMoreComponents();
+    static partial void SetScaleMatch();
+
+    protected override void Update()
+    {
+        var dt = Time.deltaTime;
+        // The count is read again each step: callbacks added during the walk run this frame.
+        for (var i = 0; i < mUpdateEvents.Count; i++) mUpdateEvents[i]?.Invoke(dt);
+    }
+
+    protected override void LateUpdate()
+    {
+        var dt = Time.deltaTime;
+        for (var i = 0; i < mLateUpdateEvents.Count; i++) mLateUpdateEvents[i]?.Invoke(dt);
+    }
+
+    public void AddUpdateEvent(UpdateEvent e)
+    {
+        foreach (var x in mUpdateEvents)
+            if (x != null && x.Equals(e)) { Log.Debug("重复注册update事件"); return; }
+        mUpdateEvents.Add(e);
+    }
+
+    public void RemoveUpdateEvent(UpdateEvent e)
+    {
+        for (var i = 0; i < mUpdateEvents.Count; i++)
+            if (mUpdateEvents[i] != null && mUpdateEvents[i]!.Equals(e)) mUpdateEvents.Remove(e);
+    }
+
+    public void AddLateUpdateEvent(LateUpdateEvent e)
+    {
+        foreach (var x in mLateUpdateEvents)
+            if (x != null && x.Equals(e)) { Log.Debug("重复注册LateUpdateEvent事件"); return; }
+        mLateUpdateEvents.Add(e);
+    }
+
+    public void RemoveLateUpdateEvent(LateUpdateEvent e)
+    {
+        for (var i = 0; i < mLateUpdateEvents.Count; i++)
+            if (mLateUpdateEvents[i] != null && mLateUpdateEvents[i]!.Equals(e)) mLateUpdateEvents.Remove(e);
+    }
+
+    private void OnApplicationQuit()
+    {
+        Application.quitting -= OnApplicationQuit;
+        Analytics.ProfileSignOff();
+    }
+}

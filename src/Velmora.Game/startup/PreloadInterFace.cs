@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+/// <summary>A manager the preload procedures start and then poll until it is ready.</summary>
+public interface PreloadInterFace
+{
+    bool IsReady { get; }
+    void StartLoad();
+}
