@@ -16,15 +16,19 @@ public static partial class GameUtility
 
     public static bool isCanCloseUI;
     public static byte[] rijndaelKey = Array.Empty<byte>();
-    public static string rsaPublicKey = GameSettings.Get("RsaPublicKey");
-    public static string rsaPrivateKey = GameSettings.Get("RsaPrivateKey");
+    /// <summary>Base64 DER from the settings until <see cref="InitRSAKey"/> turns it into the XML form; read on first use.</summary>
+    public static string? rsaPublicKey;
+    public static string? rsaPrivateKey;
+
+    private static string PublicKey => rsaPublicKey ??= GameSettings.Get("RsaPublicKey");
+    private static string PrivateKey => rsaPrivateKey ??= GameSettings.Get("RsaPrivateKey");
 
     static GameUtility() => Runtime.WorldReset += () =>
     {
         isCanCloseUI = false;
         rijndaelKey = Array.Empty<byte>();
-        rsaPublicKey = GameSettings.Get("RsaPublicKey");
-        rsaPrivateKey = GameSettings.Get("RsaPrivateKey");
+        rsaPublicKey = null;
+        rsaPrivateKey = null;
         ResetSceneState();
     };
 
@@ -58,8 +62,8 @@ public static partial class GameUtility
 
     public static void InitRSAKey()
     {
-        rsaPublicKey = RSAPublicKeyToXml(rsaPublicKey);
-        rsaPrivateKey = RSAPrivateKeyToXml(rsaPrivateKey);
+        rsaPublicKey = RSAPublicKeyToXml(PublicKey);
+        rsaPrivateKey = RSAPrivateKeyToXml(PrivateKey);
     }
 
     public static string RSAPublicKeyToXml(string publicKey)
@@ -90,7 +94,7 @@ public static partial class GameUtility
         return rsa;
     }
 
-    public static string RSAEncrypt(string content) => RSAEncryptWithKey(rsaPublicKey, content);
+    public static string RSAEncrypt(string content) => RSAEncryptWithKey(PublicKey, content);
 
     public static string RSAEncryptWithKey(string publickey, string content)
     {
@@ -102,7 +106,7 @@ public static partial class GameUtility
 
     public static string RSADecrypt(string content)
     {
-        using var rsa = ImportKey(rsaPrivateKey, true);
+        using var rsa = ImportKey(PrivateKey, true);
         return Encoding.UTF8.GetString(rsa.Decrypt(Convert.FromBase64String(content), RSAEncryptionPadding.Pkcs1));
     }
 
