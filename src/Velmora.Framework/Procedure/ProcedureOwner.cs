@@ -12,8 +12,8 @@ public sealed class ProcedureOwner
         _procedures = procedures.ToList();
         foreach (var p in _procedures)
         {
-            try { p.OnInit(this); }
-            catch (Exception e) { Log.Exception(e, $"{p.GetType().Name}.{nameof(ProcedureBase.OnInit)}"); }
+            try { p.Init(this); }
+            catch (Exception e) { Log.Exception(e, $"{p.GetType().Name}.OnInit"); }
         }
     }
 
@@ -42,14 +42,14 @@ public sealed class ProcedureOwner
         var current = CurrentProcedure;
         if (current != null)
         {
-            try { current.OnLeave(this, false); }
-            catch (Exception e) { Log.Exception(e, $"{current.GetType().Name}.{nameof(ProcedureBase.OnLeave)}"); }
+            try { current.Leave(this, false); }
+            catch (Exception e) { Log.Exception(e, $"{current.GetType().Name}.OnLeave"); }
         }
         // Set before entering, so an enter hook that changes again leaves this procedure properly.
         CurrentProcedure = next;
         CurrentProcedureTime = 0f;
-        try { next.OnEnter(this); }
-        catch (Exception e) { Log.Exception(e, $"{next.GetType().Name}.{nameof(ProcedureBase.OnEnter)}"); }
+        try { next.Enter(this); }
+        catch (Exception e) { Log.Exception(e, $"{next.GetType().Name}.OnEnter"); }
     }
 
     internal void Update(float elapseSeconds, float realElapseSeconds)
@@ -57,8 +57,8 @@ public sealed class ProcedureOwner
         var current = CurrentProcedure;
         if (current == null || IsShutDown) return;
         CurrentProcedureTime += elapseSeconds;
-        try { current.OnUpdate(this, elapseSeconds, realElapseSeconds); }
-        catch (Exception e) { Log.Exception(e, $"{current.GetType().Name}.{nameof(ProcedureBase.OnUpdate)}"); }
+        try { current.Tick(this, elapseSeconds, realElapseSeconds); }
+        catch (Exception e) { Log.Exception(e, $"{current.GetType().Name}.OnUpdate"); }
     }
 
     internal void Shutdown()
@@ -68,14 +68,14 @@ public sealed class ProcedureOwner
         var current = CurrentProcedure;
         if (current != null)
         {
-            try { current.OnLeave(this, true); }
-            catch (Exception e) { Log.Exception(e, $"{current.GetType().Name}.{nameof(ProcedureBase.OnLeave)}"); }
+            try { current.Leave(this, true); }
+            catch (Exception e) { Log.Exception(e, $"{current.GetType().Name}.OnLeave"); }
         }
         CurrentProcedure = null;
         foreach (var p in _procedures)
         {
-            try { p.OnDestroy(this); }
-            catch (Exception e) { Log.Exception(e, $"{p.GetType().Name}.{nameof(ProcedureBase.OnDestroy)}"); }
+            try { p.Destroy(this); }
+            catch (Exception e) { Log.Exception(e, $"{p.GetType().Name}.OnDestroy"); }
         }
     }
 }

@@ -1,0 +1,86 @@
+using System.Net.Http.Headers;
+using Velmora.Engine;
+using Velmora.Framework.Event;
+
+namespace Velmora.Framework.WebRequest;
+
+/// <summary>
+/// HTTP GET and POST off the main thread. Each request gets a serial id; its result comes back
+/// on the main thread, on a later frame, as a <see cref="WebRequestSuccessEventArgs"/> or
+/// <see cref="WebRequestFailureEventArgs"/> of the event pool carrying the caller's user data.
+/// A status outside 200–299 and a time-out are failures.
+/// </summary>
+public sealed class WebRequestComponent : FrameworkComponent
+{
+    private int _serial;
+    private CancellationTokenSource _cancel = new();
+    private int _pending;
+
+    /// <summary>Seconds a request may take, answer included.</summary>
+    public float Timeout = 30f;
+
+    public int PendingCount => Volatile.Read(ref _pending);
+
+    public int AddWebRequest(string webRequestUri, object? userData = null) => Add(webRequestUri, null, null, userData);
+
+    /// <summary>POST of <paramref name="wwwForm"/>; a null form makes a GET.</summary>
+    public int AddWebRequest(string webRequestUri, WWWForm? wwwForm, object? userData = null) =>
+        Add(webRequestUri, wwwForm?.data, wwwForm == null ? null : WWWForm.ContentType, userData);
+
+    /// <summary>POST of raw bytes ("application/octet-stream"); null makes a GET.</summary>
+    public int AddWebRequest(string webRequestUri, byte[]? postData, object? userData = null) =>
+        Add(webRequestUri, postData, postData == null ? null : "application/octet-stream", userData);
+
+    private int Add(string uri, byte[]? body, string? contentType, object? userData)
+    {
+        var serialId = Interlocked.Increment(ref _serial);
+        var token = _cancel.Token;
+        var timeout = TimeSpan.FromSeconds(Math.Max(Timeout, 0.001f));
+        var pool = FrameworkRegistry.Get<EventComponent>();
+        Interlocked.Increment(ref _pending);
+        _ = Task.Run(() => Run(serialId, uri ?? "", body, contentType, userData, timeout, pool, token), token)
+            .ContinueWith(_ => Interlocked.Decrement(ref _pending), TaskScheduler.Default);
+        return serialId;
+    }
+
+    private async Task Run(int serialId, string uri, byte[]? body, string? contentType, object? userData, TimeSpan timeout, EventComponent? pool, CancellationToken token)
+    {
+        string? error;
+        byte[]? bytes = null;
+        using var cts = CancellationTokenSource.CreateLinkedTokenSource(token);
+        cts.CancelAfter(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(body == null ? HttpMethod.Get : HttpMethod.Post, uri);
+            if (body != null)
+            {
+                request.Content = new ByteArrayContent(body);
+                request.Content.Headers.ContentType = new MediaTypeHeaderValue(contentType!);
+            }
+            using var response = await FrameworkHttp.Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
+            if (response.IsSuccessStatusCode)
+            {
+                bytes = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+                error = null;
+            }
+            else error = $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested) { return; }
+        catch (OperationCanceledException) { error = $"Request timed out after {timeout.TotalSeconds:0.###} s."; }
+        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException)
+        {
+            error = e.Message;
+        }
+
+        if (pool == null) { Log.Error("Web request finished but there is no event component to report it."); return; }
+        if (error == null) pool.Fire(this, new WebRequestSuccessEventArgs(serialId, uri, bytes!, userData));
+        else pool.Fire(this, new WebRequestFailureEventArgs(serialId, uri, error, userData));
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _cancel.Cancel();
+        _cancel = new CancellationTokenSource();
+    }
+}
