@@ -3,17 +3,18 @@ namespace Velmora.Game;
 /// <summary>Static configuration: server and content addresses (hosts are settings) and flags.</summary>
 public static class AppConst
 {
-    public static readonly string webUrl = GameSettings.Get("ConfigHost") + "/general/general_kaifa.json";
+    // Read from the settings on each use, so a changed setting (or a test's local server) takes effect.
+    public static string webUrl => GameSettings.Get("ConfigHost") + "/general/general_kaifa.json";
     public const string webSuffix = "gameServer100/";
     public static string loginUrl = "";
     public static string gameUrl = "";
     public static bool useUrlDebug = false;
     public static string loginUrlDebug = "http://" + GameSettings.Get("DevLanHost") + ":8088/gameServer100/";
     public static string gameUrlDebug = "http://" + GameSettings.Get("DevLanHost") + ":8080/loginServer/";
-    public static readonly string home_url = GameSettings.Get("ContentHomeUrl");
-    public static readonly string overseas_url = GameSettings.Get("ContentOverseasUrl");
-    public static readonly string versionUrl = overseas_url + "/quillon/android/" + Velmora.Engine.Application.version + "/version.txt";
-    public static readonly string serVersion = overseas_url + "/quillon/android/serVersion.txt";
+    public static string home_url => GameSettings.Get("ContentHomeUrl");
+    public static string overseas_url => GameSettings.Get("ContentOverseasUrl");
+    public static string versionUrl => overseas_url + "/quillon/android/" + Velmora.Engine.Application.version + "/version.txt";
+    public static string serVersion => overseas_url + "/quillon/android/serVersion.txt";
     public static int loginMode = 0;
     public static int limitDays = 15;
 

@@ -37,6 +37,7 @@ public sealed partial class GameEntry : Behaviour
     public static SettingComponent? Setting { get; private set; }
     public static BuiltinDataComponent? BuiltinData { get; private set; }
 
+    public Velmora.Engine.UI.Canvas? canvas;
     public Camera? mainCamera;
     public Camera? uiCamera;
     public Camera? effectCamera;
@@ -66,7 +67,7 @@ public sealed partial class GameEntry : Behaviour
         DontDestroyOnLoad(gameObject);
         InitBuiltinComponents();
         GameUtility.CreateRijndaelKey();
-        SetScaleMatch();
+        GameUtility.SetScaleMatch();
         Screen.SetResolution(Screen.width, Screen.height, FullScreenMode.FullScreenWindow);
         Application.quitting += OnApplicationQuit;
     }
@@ -93,7 +94,6 @@ public sealed partial class GameEntry : Behaviour
     }
 
     static partial void InitMoreComponents();
-    static partial void SetScaleMatch();
 
     protected override void Update()
     {

@@ -95,7 +95,7 @@ public sealed class ProcedureAnnouncement : ProcedureBase
         ResourceManager.Load(AssetUtility.GetUIPrefabAsset(WindowName), asset =>
         {
             if (asset is not Template template) return;
-            var go = EngineObject.Instantiate(template);
+            var go = EngineObject.Instantiate(template.root);
             var window = go.GetComponent<AnnouncementWindow>() ?? go.AddComponent<AnnouncementWindow>();
             window.Init(new AnnouncementWindow.InitArgs { id = notice.Id, title = notice.Title, content = notice.Content, callback = confirm });
             if (hidden) go.SetActive(false);

@@ -1,0 +1,53 @@
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game;
+
+/// <summary>The network prompt: collects retry actions; one press runs them all, in order.</summary>
+public sealed class NetworkWindow : Behaviour
+{
+    public static NetworkWindow? Instance { get; private set; }
+
+    public GameObject? offset;
+    public Button? okBtn;
+    public List<Action> callbacks = new();
+
+    static NetworkWindow() => Runtime.WorldReset += () => Instance = null;
+
+    /// <summary>True while the prompt's panel is showing.</summary>
+    public static bool IsShowing => Instance != null && Instance.offset != null && Instance.offset.activeSelf;
+
+    protected override void Awake()
+    {
+        if (Instance == null) Instance = this;
+        okBtn?.onClick.AddListener(OkClick);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public static void Show(Action action)
+    {
+        if (Instance == null)
+        {
+            Log.Error("network prompt missing; retry dropped");
+            return;
+        }
+        Instance.callbacks.Add(action);
+        Instance.offset?.SetActive(true);
+    }
+
+    public void OkClick()
+    {
+        offset?.SetActive(false);
+        // By index with the count read again: an action added during the walk runs too.
+        for (var i = 0; i < callbacks.Count; i++)
+        {
+            try { callbacks[i](); }
+            catch (Exception e) { Log.Exception(e, "network retry"); }
+        }
+        callbacks = new List<Action>();
+    }
+}

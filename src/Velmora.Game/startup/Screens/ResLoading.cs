@@ -1,0 +1,95 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game;
+
+/// <summary>The start-up loading screen: version label, progress bar and text, tip line.</summary>
+public sealed class ResLoading : Behaviour
+{
+    public static ResLoading? instance { get; private set; }
+
+    public Text? textVersion;
+    public Slider? vSliLoadPro;
+    public bool isClose;
+    public Text? loadingText;
+    public Transform? gameLogo;
+    public Text? tip;
+    public bool isEnd;
+    public bool reLoading;
+    public Transform? isbn;
+    public float tipTime;
+    public Transform? bottom;
+    /// <summary>The cached Lua table "MainWindow" (set by the script host once it runs).</summary>
+    [DontSerialize] public object? mScriptEnv;
+
+    /// <summary>Calls "MainWindow"."CloseUI"; the script host supplies it.</summary>
+    public static Action? CloseMainUi;
+
+    static ResLoading() => Runtime.WorldReset += () => { instance = null; CloseMainUi = null; };
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+        Analytics.Start(GameSettings.Get("AnalyticsAppKey"), GameSettings.Get("AnalyticsChannel"));
+        Analytics.LogEnabled = true;
+        Analytics.Event("loading-start");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        tipTime = 0f;
+        SetProgressValue(0f);
+        if (tip != null) tip.text = LoadingTips.Instance.Tip();
+        if (GameUtility.IsPad() && gameLogo != null) gameLogo.localPosition = new Vector3(0f, -350f, 0f);
+        if (GameUtility.HasNotch())
+        {
+            Log.Debug("ResLoading HasNotch=========");
+            if (isbn != null) isbn.localPosition += new Vector3(0f, -100f, 0f);
+            if (textVersion != null) textVersion.transform.localPosition += new Vector3(40f, -100f, 0f);
+        }
+    }
+
+    public void fSetLoadPro(float pro, string tipText)
+    {
+        if (isClose) return;
+        if (vSliLoadPro != null && !vSliLoadPro.gameObject.activeSelf) vSliLoadPro.gameObject.SetActive(true);
+        SetProgressValue(pro);
+        if (loadingText != null) loadingText.text = tipText;
+    }
+
+    private void SetProgressValue(float pro)
+    {
+        if (vSliLoadPro != null) vSliLoadPro.value = pro;
+    }
+
+    public void SetVersion()
+    {
+        if (textVersion != null) textVersion.text = "Ver:" + Application.version;
+    }
+
+    public void Open()
+    {
+        isEnd = false;
+        isClose = false;
+        SetProgressValue(0f);
+        if (loadingText != null) loadingText.text = "";
+        gameObject.SetActive(true);
+    }
+
+    public void Close()
+    {
+        isClose = true;
+        gameObject.SetActive(false);
+    }
+
+    public void OnClickIsShow()
+    {
+        if (GameUtility.isCanCloseUI) CloseMainUi?.Invoke();
+    }
+}
