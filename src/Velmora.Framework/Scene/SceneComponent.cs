@@ -16,6 +16,7 @@ public sealed class SceneComponent : FrameworkComponent
     private readonly List<string> _loading = new();
     private readonly List<string> _unloading = new();
     private readonly List<(string Name, object? UserData, int Frame)> _unloadRequests = new();
+    private readonly List<(Action Action, int Frame)> _later = new();
 
     public bool SceneIsLoaded(string sceneAssetName) => _loaded.Contains(sceneAssetName);
     public bool SceneIsLoading(string sceneAssetName) => _loading.Contains(sceneAssetName);
@@ -111,12 +112,11 @@ public sealed class SceneComponent : FrameworkComponent
         });
     }
 
-    private readonly List<(Action Action, int Frame)> _later = new();
-
     private void Later(Action action) => _later.Add((action, Time.frameCount));
 
     protected override void Update()
     {
+        if (_later.Count == 0 && _unloadRequests.Count == 0) return;
         var frame = Time.frameCount;
         foreach (var item in _later.Where(l => l.Frame < frame).ToArray())
         {
