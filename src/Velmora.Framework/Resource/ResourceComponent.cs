@@ -284,8 +284,10 @@ public sealed partial class ResourceComponent : FrameworkComponent, IAssetResolv
             leaves = true;
             return false;
         }
-        foreach (var root in Roots())
+        foreach (var (root, assetsOnly) in Roots())
         {
+            // The read-write path also holds preferences and caches; only its Assets folder is content.
+            if (assetsOnly && !normalized.StartsWith("Assets/", StringComparison.Ordinal)) continue;
             var full = Path.GetFullPath(Path.Combine(root, normalized));
             if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             {
@@ -302,19 +304,19 @@ public sealed partial class ResourceComponent : FrameworkComponent, IAssetResolv
         return false;
     }
 
-    private IEnumerable<string> Roots()
+    private IEnumerable<(string Root, bool AssetsOnly)> Roots()
     {
         switch (EffectiveMode)
         {
             case ResourceMode.Editor:
-                yield return Path.GetFullPath(string.IsNullOrEmpty(EditorContentRoot) ? ReadOnlyPath : EditorContentRoot);
+                yield return (Path.GetFullPath(string.IsNullOrEmpty(EditorContentRoot) ? ReadOnlyPath : EditorContentRoot), false);
                 break;
             case ResourceMode.Updatable:
-                yield return Path.GetFullPath(ReadWritePath);
-                yield return Path.GetFullPath(ReadOnlyPath);
+                yield return (Path.GetFullPath(ReadWritePath), true);
+                yield return (Path.GetFullPath(ReadOnlyPath), false);
                 break;
             default:
-                yield return Path.GetFullPath(ReadOnlyPath);
+                yield return (Path.GetFullPath(ReadOnlyPath), false);
                 break;
         }
     }

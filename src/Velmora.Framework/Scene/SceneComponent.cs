@@ -16,6 +16,7 @@ public sealed class SceneComponent : FrameworkComponent
     private readonly List<string> _loading = new();
     private readonly List<string> _unloading = new();
     private readonly List<(string Name, object? UserData, int Frame)> _unloadRequests = new();
+    private readonly List<(Action Action, int Frame)> _later = new();
 
     public bool SceneIsLoaded(string sceneAssetName) => _loaded.Contains(sceneAssetName);
     public bool SceneIsLoading(string sceneAssetName) => _loading.Contains(sceneAssetName);
@@ -45,6 +46,21 @@ public sealed class SceneComponent : FrameworkComponent
         _unloading.Add(sceneAssetName);
         _unloadRequests.Add((sceneAssetName, userData, Time.frameCount));
     }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SceneManager.sceneUnloaded += OnEngineSceneUnloaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        SceneManager.sceneUnloaded -= OnEngineSceneUnloaded;
+    }
+
+    // Scenes go away under us too: a single load unloads them all, and code may unload through the engine.
+    private void OnEngineSceneUnloaded(Velmora.Engine.Scene scene) => _loaded.Remove(scene.path);
 
     private void Load(string sceneAssetName, LoadSceneMode mode, object? userData)
     {
@@ -80,8 +96,6 @@ public sealed class SceneComponent : FrameworkComponent
         _loading.Remove(sceneAssetName);
         try
         {
-            // The engine unloads every scene on a single load, also those we did not load.
-            if (mode == LoadSceneMode.Single) _loaded.Clear();
             SceneManager.LoadScene(document, mode);
             _loaded.Add(sceneAssetName);
         }
@@ -98,12 +112,11 @@ public sealed class SceneComponent : FrameworkComponent
         });
     }
 
-    private readonly List<(Action Action, int Frame)> _later = new();
-
     private void Later(Action action) => _later.Add((action, Time.frameCount));
 
     protected override void Update()
     {
+        if (_later.Count == 0 && _unloadRequests.Count == 0) return;
         var frame = Time.frameCount;
         foreach (var item in _later.Where(l => l.Frame < frame).ToArray())
         {
@@ -115,9 +128,10 @@ public sealed class SceneComponent : FrameworkComponent
             _unloadRequests.Remove(request);
             _unloading.Remove(request.Name);
             var scene = SceneManager.GetSceneByPath(request.Name);
-            if (!_loaded.Remove(request.Name) || scene == null)
+            if (scene == null)
             {
                 Log.Error($"Scene asset '{request.Name}' is not loaded; can not unload it.");
+                _loaded.Remove(request.Name);
                 Pool()?.FireNow(this, new UnloadSceneFailureEventArgs { SceneAssetName = request.Name, UserData = request.UserData });
                 continue;
             }

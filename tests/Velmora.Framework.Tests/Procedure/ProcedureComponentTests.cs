@@ -108,6 +108,23 @@ public class ProcedureComponentTests : IDisposable
         Assert.Equal(new[] { "ProcedureFirst.Leave(True)", "ProcedureFirst.Destroy", "ProcedureSecond.Destroy" }, RecordingProcedure.Calls);
     }
 
+    [Fact]
+    public void The_procedure_set_and_entrance_come_from_the_scene()
+    {
+        var json = $$"""
+            {"objects": [{"name": "GameFramework", "children": [{"name": "Procedure", "components": [{
+                "type": "ProcedureComponent",
+                "availableProcedureTypeNames": ["{{typeof(ProcedureFirst).FullName}}", "ProcedureSecond"],
+                "entranceProcedureTypeName": "ProcedureSecond"}]}]}]}
+            """;
+        SceneManager.LoadScene(new SceneDocument(json, "Assets/Scenes/Launcher.scene"));
+        _world.Host.Step();
+
+        var p = FrameworkRegistry.Get<ProcedureComponent>()!;
+        Assert.IsType<ProcedureSecond>(p.CurrentProcedure);
+        Assert.True(p.HasProcedure<ProcedureFirst>());
+    }
+
     [Theory]
     [InlineData(new[] { "NoSuchProcedure", nameof(ProcedureFirst) }, nameof(ProcedureFirst), "Can not find procedure type 'NoSuchProcedure'.")]
     [InlineData(new[] { nameof(ProcedureFirst) }, nameof(ProcedureSecond), "Entrance procedure 'ProcedureSecond' is not among the available procedures.")]

@@ -180,6 +180,8 @@ public class ResourceComponentTests : IDisposable
         Assert.Equal("shipped", Read());
         r.ResourceMode = ResourceMode.Updatable;
         Assert.Equal("downloaded", Read());
+        File.WriteAllText(Path.Combine(r.ReadWritePath, "prefs.txt"), "player data");
+        Assert.Equal(HasAssetResult.NotExist, r.HasAsset("prefs.txt"));
         r.EditorContentRoot = editorRoot;
         var baseComponent = _world.Root.AddComponent<BaseComponent>();
         baseComponent.EditorResourceMode = true;

@@ -82,6 +82,22 @@ public class SceneComponentTests : IDisposable
     }
 
     [Fact]
+    public void Scenes_built_through_the_engine_can_be_unloaded_and_engine_unloads_are_noticed()
+    {
+        SceneManager.LoadScene(_world.Resource.LoadAssetSync<SceneDocument>(Map)!, LoadSceneMode.Additive);
+        Scenes.LoadSceneAdditive(Battle);
+        _world.Host.Step(2);
+
+        Scenes.UnloadScene(Map, "engine's");
+        SceneManager.UnloadScene(SceneManager.GetSceneByPath(Battle)!);
+        _world.Host.Step();
+
+        Assert.Equal($"3:unloaded {Map} engine's", _events.Last());
+        Assert.Empty(Scenes.GetLoadedSceneAssetNames());
+        Assert.Null(GameObject.Find("MapRoot"));
+    }
+
+    [Fact]
     public void Missing_and_duplicate_loads_fail_with_the_user_data()
     {
         using var log = new LogCapture();
