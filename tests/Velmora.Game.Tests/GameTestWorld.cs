@@ -1,24 +1,40 @@
 using Velmora.Engine;
 using Velmora.Framework.Base;
 using Velmora.Framework.Event;
+using Velmora.Framework.Localization;
+using Velmora.Framework.Procedure;
 using Velmora.Framework.Resource;
+using Velmora.Framework.Scene;
+using Velmora.Framework.WebRequest;
 
 namespace Velmora.Game.Tests;
 
 /// <summary>A headless world with the root component and the framework components it collects.</summary>
 internal sealed class GameTestWorld : IDisposable
 {
-    public GameTestWorld(string? contentRoot = null, float deltaTime = 1f / 60f)
+    /// <param name="procedures">Procedure types to run, the first being the entrance; none runs no machine.</param>
+    public GameTestWorld(string? contentRoot = null, float deltaTime = 1f / 60f, bool editorMode = false, params Type[] procedures)
     {
         Host = new HeadlessHost(contentRoot ?? TestContent.DemoPack, deltaTime: deltaTime);
         Root = new GameObject("GameEntry");
-        Root.AddComponent<BaseComponent>();
+        Root.AddComponent<BaseComponent>().EditorResourceMode = editorMode;
         Root.AddComponent<EventComponent>();
         Root.AddComponent<ResourceComponent>();
+        Root.AddComponent<WebRequestComponent>().Timeout = 5f;
+        Root.AddComponent<SceneComponent>();
+        Root.AddComponent<LocalizationComponent>();
         Root.AddComponent<BuiltinDataComponent>();
+        if (procedures.Length > 0)
+        {
+            var p = Root.AddComponent<ProcedureComponent>();
+            p.availableProcedureTypeNames = procedures.Select(t => t.FullName!).ToArray();
+            p.entranceProcedureTypeName = procedures[0].FullName!;
+        }
         Entry = Root.AddComponent<GameEntry>();
         Host.Step(); // the root component starts and collects the others
     }
+
+    public ProcedureComponent? Procedures => GameEntry.Procedure;
 
     public HeadlessHost Host { get; }
     public GameObject Root { get; }

@@ -32,7 +32,17 @@ public sealed class ProcedureComponent : FrameworkComponent
         _owner.ChangeState(procedureType);
     }
 
-    protected override void Start()
+    protected override void Start() => StartCoroutine(StartMachine());
+
+    // The entrance is entered at the end of the first frame, so that every other component of the
+    // scene (the root component that collects the framework's components among them) has started.
+    private System.Collections.IEnumerator StartMachine()
+    {
+        yield return new WaitForEndOfFrame();
+        BuildAndEnter();
+    }
+
+    private void BuildAndEnter()
     {
         var procedures = new List<ProcedureBase>();
         foreach (var name in availableProcedureTypeNames)

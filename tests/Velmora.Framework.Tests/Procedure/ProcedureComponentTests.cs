@@ -53,15 +53,16 @@ public class ProcedureComponentTests : IDisposable
     }
 
     [Fact]
-    public void Entrance_starts_on_first_frame_and_updates_get_scaled_and_real_time()
+    public void Entrance_enters_at_the_end_of_the_first_frame_and_updates_get_scaled_and_real_time()
     {
         var p = AddProcedures(new[] { typeof(ProcedureFirst).FullName!, nameof(ProcedureSecond) }, nameof(ProcedureFirst));
         Assert.Null(p.CurrentProcedure);
         Time.timeScale = 0.5f;
 
         _world.Host.Step(1, 0.1f);
-        Assert.Equal(new[] { "ProcedureFirst.Init", "ProcedureSecond.Init", "ProcedureFirst.Enter", "ProcedureFirst.Update(0.05,0.10)" },
-            RecordingProcedure.Calls);
+        Assert.Equal(new[] { "ProcedureFirst.Init", "ProcedureSecond.Init", "ProcedureFirst.Enter" }, RecordingProcedure.Calls);
+        _world.Host.Step(1, 0.1f);
+        Assert.Equal("ProcedureFirst.Update(0.05,0.10)", RecordingProcedure.Calls[^1]);
         Assert.IsType<ProcedureFirst>(p.CurrentProcedure);
         Assert.True(p.HasProcedure<ProcedureSecond>());
         Assert.Same(p.GetProcedure(typeof(ProcedureSecond)), p.GetProcedure<ProcedureSecond>());

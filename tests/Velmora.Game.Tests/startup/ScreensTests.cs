@@ -1,0 +1,67 @@
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game.Tests.startup;
+
+public class ScreensTests : IDisposable
+{
+    private readonly GameTestWorld _world = new(deltaTime: 0.1f);
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(4, false)] // 0.4 s: only the backdrop
+    [InlineData(6, true)]  // past 0.5 s the spinner takes over
+    public void Busy_indicator_shows_the_spinner_only_for_long_waits(int frames, bool spinner)
+    {
+        var go = new GameObject("UILoading");
+        var bg = new GameObject("bg"); bg.transform.SetParent(go.transform);
+        var anim = new GameObject("anim"); anim.transform.SetParent(go.transform);
+        var l = go.AddComponent<UILoading>();
+        l.bg = bg; l.anim = anim; l.circle = anim.transform;
+        _world.Step();
+        l.Show();
+        _world.Step(frames);
+        Assert.Equal(spinner, anim.activeSelf);
+        Assert.Equal(!spinner, bg.activeSelf);
+        if (spinner)
+        {
+            var before = anim.transform.localEulerAngles.Z;
+            _world.Step();
+            Assert.Equal(Mathf.Repeat(before - 18f, 360f), anim.transform.localEulerAngles.Z, 2);
+        }
+        l.Hide();
+        Assert.False(anim.activeSelf || bg.activeSelf);
+    }
+
+    [Fact]
+    public void Loading_screen_ignores_progress_while_closed()
+    {
+        var go = new GameObject("ResLoading");
+        var sliderGo = new GameObject("slider");
+        sliderGo.transform.SetParent(go.transform);
+        var slider = sliderGo.AddComponent<Slider>();
+        var screen = go.AddComponent<ResLoading>();
+        screen.vSliLoadPro = slider;
+        screen.loadingText = new GameObject("t").AddComponent<Text>();
+        screen.textVersion = new GameObject("v").AddComponent<Text>();
+        _world.Step();
+        screen.fSetLoadPro(0.4f, "a");
+        Assert.Equal((0.4f, "a"), (slider.value, screen.loadingText.text));
+        screen.Close();
+        screen.fSetLoadPro(0.9f, "b");
+        Assert.Equal((0.4f, "a"), (slider.value, screen.loadingText.text));
+        screen.Open();
+        Assert.Equal((0f, ""), (slider.value, screen.loadingText.text));
+        screen.SetVersion();
+        Assert.Equal("Ver:" + Application.version, screen.textVersion.text);
+    }
+
+    [Fact]
+    public void Tips_come_from_the_built_in_list()
+    {
+        var all = LoadingTips.Instance.tips.Select(t => t.desc).ToArray();
+        Assert.Equal(5, all.Length);
+        Assert.Contains(LoadingTips.Instance.Tip(), all);
+        Assert.Equal("连续签到7天可领取貂蝉", LoadingTips.Instance.tips[2].desc);
+    }
+}
