@@ -66,3 +66,11 @@ public sealed class RejectingFilter : Behaviour, ICanvasRaycastFilter
 {
     public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => false;
 }
+
+/// <summary>Takes presses and clicks only, like a button.</summary>
+public sealed class ClickRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public void OnPointerDown(PointerEventData e) => EventRecorder.Log.Add($"{name}:Down");
+    public void OnPointerUp(PointerEventData e) => EventRecorder.Log.Add($"{name}:Up");
+    public void OnPointerClick(PointerEventData e) => EventRecorder.Log.Add($"{name}:Click");
+}
