@@ -18,6 +18,7 @@ public sealed class Sequence : TweenBase
     private readonly List<Item> _items = new();
     private float _lastInsertTime;
     private float _playhead;
+    private int _playLoop;
 
     internal Sequence() => _ease = Ease.Linear;
 
@@ -101,28 +102,34 @@ public sealed class Sequence : TweenBase
     {
         if (_items.Count == 0 && _duration <= 0f) return false;
         _playhead = 0f;
+        _playLoop = 0;
         return true;
     }
 
     internal override void Apply(bool updateMode, float previousPosition, int previousLoops)
     {
-        var loopsDone = _completedLoops - previousLoops;
-        if (loopsDone > 0 && _duration > 0f)
+        // A position stored at the end of a loop belongs to the loop just finished, so the next
+        // loop starts (and rewinds the items) only when the playhead actually enters it.
+        int loop; float pos;
+        if (_isComplete) { loop = Math.Max(0, _loops - 1); pos = _duration; }
+        else if (_position >= _duration && _completedLoops > 0) { loop = _completedLoops - 1; pos = _duration; }
+        else { loop = _completedLoops; pos = _position; }
+
+        if (loop < _playLoop) { RewindItems(); _playLoop = 0; }
+        while (_playLoop < loop && _active)
         {
-            // Finish each passed loop before starting the next.
-            for (var k = previousLoops; k < _completedLoops && _active; k++)
-            {
-                var endOfLoop = _loopType == LoopType.Yoyo && k % 2 != 0 ? 0f : _duration;
-                PlayTo(endOfLoop, updateMode);
-                if (_loopType != LoopType.Yoyo && (k + 1 < _completedLoops || !_isComplete)) RewindItems();
-            }
+            PlayTo(Warp(LoopEnd(_playLoop)), updateMode);
+            if (_loopType != LoopType.Yoyo) RewindItems();
+            _playLoop++;
         }
-        else if (loopsDone < 0) RewindItems();
         if (!_active) return;
-        var t = EvaluationTime();
-        var warped = _duration <= 0f ? 0f : _duration * EaseCurve.Evaluate(_ease, t, _duration, _overshoot, _period);
-        PlayTo(warped, updateMode);
+        var t = _loopType == LoopType.Yoyo && loop % 2 != 0 ? _duration - pos : pos;
+        PlayTo(Warp(t), updateMode);
     }
+
+    private float LoopEnd(int loop) => _loopType == LoopType.Yoyo && loop % 2 != 0 ? 0f : _duration;
+
+    private float Warp(float t) => _duration <= 0f ? 0f : _duration * EaseCurve.Evaluate(_ease, t, _duration, _overshoot, _period);
 
     private void RewindItems()
     {
