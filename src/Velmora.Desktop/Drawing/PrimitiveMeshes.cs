@@ -17,6 +17,7 @@ public sealed class PrimitiveMeshes : IDisposable
         // Raylib's cylinder stands on y = 0; the engine's is centred, 2 high (a capsule's body is 1 high).
         var cylinder = Own(Raylib.GenMeshCylinder(0.5f, 2f, 24));
         var body = Own(Raylib.GenMeshCylinder(0.5f, 1f, 24));
+        var cap = Own(Raylib.GenMeshHemiSphere(0.5f, 8, 24));
         var plane = Own(Raylib.GenMeshPlane(10f, 10f, 1, 1));
         var quad = Own(Raylib.GenMeshPlane(1f, 1f, 1, 1));
 
@@ -26,8 +27,8 @@ public sealed class PrimitiveMeshes : IDisposable
         _parts[PrimitiveType.Capsule] = new[]
         {
             (body, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-            (sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
-            (sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+            (cap, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
+            (cap, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
         };
         _parts[PrimitiveType.Plane] = new[] { (plane, Matrix4x4.Identity) };
         // The plane faces +Y; a quad faces the engine's −Z, which is raylib's +Z.

@@ -45,7 +45,7 @@ public sealed class FontLibrary : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Error($"font {fontPath}: {e.Message}; using the built-in font (Latin only)");
+            Log.Error($"font {fontPath}: {e.Message.TrimEnd('.')}; using the built-in font (Latin only)");
         }
     }
 
