@@ -70,7 +70,100 @@ public class WindowTests
             Assert.True(sky > 50_000, $"background on {sky} pixels");
             Assert.True(ground > 50_000, $"ground on {ground} pixels");
             Assert.True(white > 500, $"title on {white} pixels");
+            // The title is centred by measuring it with the loaded font.
+            var titleX = WhereAverage(img, 0, img.Width, (r, g, b) => r > 240 && g > 240 && b > 240, 0, 300).X;
+            Assert.InRange(titleX, 255f, 285f);
         }
         finally { dir.Delete(true); }
+    }
+
+    // Two cameras: the second draws the right half over the first, clears it red and leaves out the Enemy layer.
+    private const string CamerasScene = """
+        {
+          "objects": [
+            { "name": "Wide", "transform": { "position": [0, 0, -10] },
+              "components": [ { "type": "Camera", "depth": 0, "backgroundColor": "#102030", "fieldOfView": 40 } ] },
+            { "name": "Right", "transform": { "position": [0, 0, -10] },
+              "components": [ { "type": "Camera", "depth": 5, "rect": [0.5, 0, 0.5, 1], "backgroundColor": "#FF0000",
+                                "cullingMask": 1, "fieldOfView": 40 } ] },
+            { "name": "Sun", "transform": { "rotation": [40, -30, 0] }, "components": [ { "type": "Light" } ] },
+            { "name": "Cube", "layer": "Enemy", "transform": { "position": [-1.2, 1, 0], "rotation": [30, 40, 0] },
+              "components": [ { "type": "MeshRenderer", "mesh": "Cube", "color": "#FFA000" } ] },
+            { "name": "Ball", "transform": { "position": [1.2, 1, 0] },
+              "components": [ { "type": "MeshRenderer", "mesh": "Sphere", "color": "#2060FF" } ] },
+            { "name": "Badge", "transform": { "position": [0, -1.5, 0] },
+              "components": [ { "type": "SpriteRenderer", "sprite": "Assets/badge.png" } ] }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void CamerasDrawInDepthOrderWithTheirViewportsClearColoursAndCullingMasks()
+    {
+        var dir = Directory.CreateTempSubdirectory("velmora-window-");
+        try
+        {
+            var content = Path.Combine(dir.FullName, "content");
+            Directory.CreateDirectory(Path.Combine(content, "Assets", "Fonts"));
+            Directory.CreateDirectory(Path.Combine(content, "ProjectSettings"));
+            File.Copy(Path.Combine(DesktopHost.DefaultContentRoot, "ProjectSettings", "Project.json"), Path.Combine(content, "ProjectSettings", "Project.json"));
+            File.Copy(Path.Combine(DesktopHost.DefaultContentRoot, Text.FontLibrary.DefaultFontAsset), Path.Combine(content, Text.FontLibrary.DefaultFontAsset));
+            File.WriteAllText(Path.Combine(content, "Assets", "Cameras.scene"), CamerasScene);
+            var badge = new Velmora.Engine.Texture2D(100, 100);
+            for (var y = 0; y < 100; y++) for (var x = 0; x < 100; x++) badge.SetPixel(x, y, new Velmora.Engine.Color(0.1f, 0.9f, 0.2f));
+            File.WriteAllBytes(Path.Combine(content, "Assets", "badge.png"), badge.EncodeToPNG());
+
+            var shot = Path.Combine(dir.FullName, "cams.png");
+            var logFile = Path.Combine(dir.FullName, "run.log");
+            var (code, output) = RunDesktop("--content", content, "--scene", "Assets/Cameras.scene", "--quit-after", "1",
+                "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data"), "--log", logFile, "--size", "600x400");
+            Assert.True(code == 0, $"exit code {code}\n{output}");
+            var log = File.ReadAllText(logFile);
+            Assert.False(log.Contains("[error]"), log);
+
+            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+            static bool Orange(int r, int g, int b) => r > 120 && g > 50 && g < r - 30 && b < 40;
+            static bool Blue(int r, int g, int b) => b > 100 && b > r + 60 && b > g + 20;
+            static bool Red(int r, int g, int b) => r > 240 && g < 10 && b < 10;
+            static bool Green(int r, int g, int b) => g > 200 && r < 60 && b < 80;
+            static bool Night(int r, int g, int b) => Math.Abs(r - 0x10) < 4 && Math.Abs(g - 0x20) < 4 && Math.Abs(b - 0x30) < 4;
+
+            Assert.True(Count(img, 0, 300, Orange) > 1000, "the wide camera shows the cube on the left");
+            Assert.Equal(0, Count(img, 300, 600, Orange));
+            Assert.True(Count(img, 0, 300, Night) > 20_000, "the wide camera's background on the left");
+            Assert.Equal(0, Count(img, 300, 600, Night));
+            Assert.True(Count(img, 300, 600, Red) > 20_000, "the right camera's background");
+            Assert.True(Count(img, 300, 600, Blue) > 500, "the right camera still draws the Default layer");
+            // The ball sits right of the world centre: inside the right viewport it is right of that viewport's centre.
+            Assert.True(WhereAverage(img, 300, 600, Blue).X > 450f);
+            Assert.True(Count(img, 0, 600, Green) > 500, "the sprite is drawn");
+        }
+        finally { dir.Delete(true); }
+    }
+
+    private static int Count(ImageResult img, int x0, int x1, Func<int, int, int, bool> test)
+    {
+        var n = 0;
+        for (var y = 0; y < img.Height; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * img.Width + x) * 4;
+                if (test(img.Data[i], img.Data[i + 1], img.Data[i + 2])) n++;
+            }
+        return n;
+    }
+
+    /// <summary>Mean position (x, y from the top) of the matching pixels in columns x0…x1 and rows y0…y1.</summary>
+    private static System.Numerics.Vector2 WhereAverage(ImageResult img, int x0, int x1, Func<int, int, int, bool> test, int y0 = 0, int y1 = int.MaxValue)
+    {
+        double sx = 0, sy = 0; var n = 0;
+        for (var y = y0; y < Math.Min(y1, img.Height); y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * img.Width + x) * 4;
+                if (!test(img.Data[i], img.Data[i + 1], img.Data[i + 2])) continue;
+                sx += x; sy += y; n++;
+            }
+        return n == 0 ? new(float.NaN) : new((float)(sx / n), (float)(sy / n));
     }
 }
