@@ -98,7 +98,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (v.Music is { } m) Raylib.SetMusicVolume(m, volume); else Raylib.SetSoundVolume(v.Sound, volume);
     }
 
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Paused || Playing(v));
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && !v.Paused && Playing(v);
 
     private static bool Playing(Voice v) => v.Music is { } m ? Raylib.IsMusicStreamPlaying(m) : Raylib.IsSoundPlaying(v.Sound);
 
