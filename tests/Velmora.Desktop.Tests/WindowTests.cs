@@ -6,7 +6,9 @@ namespace Velmora.Desktop.Tests;
 /// <summary>The real executable in a real window (under Xvfb when there is no display).</summary>
 public class WindowTests
 {
-    private static (int Code, string Output) RunDesktop(params string[] args)
+    private static (int Code, string Output) RunDesktop(params string[] args) => RunDesktop(args, default);
+
+    private static (int Code, string Output) RunDesktop(string[] args, (string Name, string Value) env)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
         Assert.True(File.Exists(exe), $"desktop build output missing: {exe}");
@@ -21,6 +23,7 @@ public class WindowTests
         psi.ArgumentList.Add(exe);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("VELMORA_DATA_DIR");
+        if (env.Name != null) psi.Environment[env.Name] = env.Value;
 
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -77,6 +80,26 @@ public class WindowTests
         finally { dir.Delete(true); }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DataDirectoryComesFromTheOptionBeforeTheEnvironment(bool withOption)
+    {
+        var dir = Directory.CreateTempSubdirectory("velmora-window-");
+        try
+        {
+            var fromEnv = Path.Combine(dir.FullName, "env");
+            var fromOption = Path.Combine(dir.FullName, "option");
+            var args = new List<string> { "--quit-after", "0.2" };
+            if (withOption) args.AddRange(new[] { "--data-dir", fromOption });
+            var (code, output) = RunDesktop(args.ToArray(), ("VELMORA_DATA_DIR", fromEnv));
+            Assert.True(code == 0, output);
+            Assert.Equal(withOption, Directory.Exists(fromOption));
+            Assert.Equal(!withOption, Directory.Exists(fromEnv));
+        }
+        finally { dir.Delete(true); }
+    }
+
     // Two cameras: the second draws the right half over the first, clears it red and leaves out the Enemy layer.
     private const string CamerasScene = """
         {
@@ -86,6 +109,8 @@ public class WindowTests
             { "name": "Right", "transform": { "position": [0, 0, -10] },
               "components": [ { "type": "Camera", "depth": 5, "rect": [0.5, 0, 0.5, 1], "backgroundColor": "#FF0000",
                                 "cullingMask": 1, "fieldOfView": 40 } ] },
+            { "name": "Keeps colour", "transform": { "position": [0, 0, -10] },
+              "components": [ { "type": "Camera", "depth": 10, "rect": [0, 0, 0.5, 1], "clearFlags": "Depth", "cullingMask": 0 } ] },
             { "name": "Sun", "transform": { "rotation": [40, -30, 0] }, "components": [ { "type": "Light" } ] },
             { "name": "Cube", "layer": "Enemy", "transform": { "position": [-1.2, 1, 0], "rotation": [30, 40, 0] },
               "components": [ { "type": "MeshRenderer", "mesh": "Cube", "color": "#FFA000" } ] },
@@ -130,7 +155,7 @@ public class WindowTests
 
             Assert.True(Count(img, 0, 300, Orange) > 1000, "the wide camera shows the cube on the left");
             Assert.Equal(0, Count(img, 300, 600, Orange));
-            Assert.True(Count(img, 0, 300, Night) > 20_000, "the wide camera's background on the left");
+            Assert.True(Count(img, 0, 300, Night) > 20_000, "the wide camera's background on the left, kept by the depth-only camera");
             Assert.Equal(0, Count(img, 300, 600, Night));
             Assert.True(Count(img, 300, 600, Red) > 20_000, "the right camera's background");
             Assert.True(Count(img, 300, 600, Blue) > 500, "the right camera still draws the Default layer");
