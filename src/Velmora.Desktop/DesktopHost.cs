@@ -59,9 +59,13 @@ public sealed class DesktopHost
         HostOptions.firstScene = _options.Scene ?? "";
         HostOptions.autoplay = _options.Autoplay;
 
+        // Raylib's X11 build crashes inside InitWindow when there is no display to connect to.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return NoWindow("DISPLAY is not set");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Application.productName);
+        if (!Raylib.IsWindowReady()) return NoWindow("the window system refused");
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -80,6 +84,7 @@ public sealed class DesktopHost
 
         Application.NotifyQuitting();
         if (_options.ScreenshotPath != null && !_screenshotTaken) RenderOnce();
+        Runtime.Shutdown();
         HostServices.audioOutput = NullAudioOutput.Instance;
         HostServices.textMeasurer = null;
         audio?.Dispose();
@@ -90,6 +95,13 @@ public sealed class DesktopHost
         var code = Log.FatalLogged ? ExitFatal : ExitOk;
         Log.CloseFile();
         return code;
+    }
+
+    private static int NoWindow(string why)
+    {
+        Log.Fatal($"no window could be opened ({why}); without a screen, run under a virtual one: xvfb-run -a");
+        Log.CloseFile();
+        return ExitFatal;
     }
 
     private void ConfigurePaths()

@@ -8,13 +8,14 @@ public class WindowTests
 {
     private static (int Code, string Output) RunDesktop(params string[] args) => RunDesktop(args, default);
 
-    private static (int Code, string Output) RunDesktop(string[] args, (string Name, string Value) env)
+    private static (int Code, string Output) RunDesktop(string[] args, (string Name, string Value) env, bool noScreen = false)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
         Assert.True(File.Exists(exe), $"desktop build output missing: {exe}");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (noScreen) psi.FileName = dotnet;
+        else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             psi.FileName = "xvfb-run";
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) psi.ArgumentList.Add(a);
@@ -24,6 +25,7 @@ public class WindowTests
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("VELMORA_DATA_DIR");
         if (env.Name != null) psi.Environment[env.Name] = env.Value;
+        if (noScreen) psi.Environment.Remove("DISPLAY");
 
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -76,6 +78,20 @@ public class WindowTests
             // The title is centred by measuring it with the loaded font.
             var titleX = WhereAverage(img, 0, img.Width, (r, g, b) => r > 240 && g > 240 && b > 240, 0, 300).X;
             Assert.InRange(titleX, 255f, 285f);
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
+    public void WithoutAScreenTheHostSaysSoAndFails()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("velmora-window-");
+        try
+        {
+            var (code, output) = RunDesktop(new[] { "--quit-after", "1", "--data-dir", dir.FullName }, default, noScreen: true);
+            Assert.Equal(DesktopHost.ExitFatal, code);
+            Assert.Contains("[fatal] no window could be opened (DISPLAY is not set); without a screen, run under a virtual one: xvfb-run -a", output);
         }
         finally { dir.Delete(true); }
     }
