@@ -15,6 +15,9 @@ public static class Runtime
     /// <summary>Raised after a fresh world has been made; static registries clear themselves here.</summary>
     public static event Action? WorldReset;
 
+    /// <summary>Ends the current world for good (systems get their shutdown step); hosts call it as they exit.</summary>
+    public static void Shutdown() => _world.Shutdown();
+
     public static void Reset()
     {
         _world.Shutdown();

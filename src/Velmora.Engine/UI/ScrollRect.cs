@@ -43,13 +43,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public Scrollbar? horizontalScrollbar
     {
         get => _hBar;
-        set { _hBar?.onValueChanged.RemoveListener(_onHBar); _hBar = value; _hBar?.onValueChanged.AddListener(_onHBar); }
+        set { _hBar?.onValueChanged.RemoveListener(_onHBar); _hBar = value; _hBar?.onValueChanged.AddListener(_onHBar); _hasPrev = false; }
     }
 
     public Scrollbar? verticalScrollbar
     {
         get => _vBar;
-        set { _vBar?.onValueChanged.RemoveListener(_onVBar); _vBar = value; _vBar?.onValueChanged.AddListener(_onVBar); }
+        set { _vBar?.onValueChanged.RemoveListener(_onVBar); _vBar = value; _vBar?.onValueChanged.AddListener(_onVBar); _hasPrev = false; }
     }
 
     [DontSerialize]

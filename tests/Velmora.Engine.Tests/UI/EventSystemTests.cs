@@ -1,0 +1,139 @@
+using System.Numerics;
+using Velmora.Engine.EventSystems;
+using Velmora.Engine.UI;
+
+namespace Velmora.Engine.Tests.UI;
+
+public class EventSystemTests : UiFixture
+{
+    public EventSystemTests() => EventRecorder.Log.Clear();
+
+    private Image Target(string name, Vector2 at, Vector2 size, Transform? parent = null)
+    {
+        var img = Img(name, at, size, parent);
+        img.gameObject.AddComponent<EventRecorder>();
+        return img;
+    }
+
+    [Fact]
+    public void Press_and_release_on_an_element_deliver_the_pointer_events_in_order()
+    {
+        Target("a", Vector2.Zero, new Vector2(100, 100));
+        Press(Centre);
+        Release();
+        Assert.Equal(new[] { "a:Enter", "a:Select", "a:Down", "a:Up", "a:Click", "a:Exit" }, EventRecorder.Log);
+    }
+
+    [Fact]
+    public void Events_go_to_the_nearest_ancestor_with_a_handler()
+    {
+        var panel = Rect("panel", CanvasRect, Vector2.Zero, new Vector2(300, 300));
+        panel.gameObject.AddComponent<EventRecorder>();
+        Img("icon", Vector2.Zero, new Vector2(50, 50), panel);
+        Click(Centre);
+        Assert.Contains("panel:Click", EventRecorder.Log);
+        Assert.Contains("panel:Down", EventRecorder.Log);
+    }
+
+    public static TheoryData<string> Blockers => new() { "group", "raycastTarget", "filter", "disabledRaycaster" };
+
+    [Theory]
+    [MemberData(nameof(Blockers))]
+    public void A_top_element_that_takes_no_hits_lets_the_one_below_receive_them(string how)
+    {
+        Target("below", Vector2.Zero, new Vector2(100, 100));
+        var top = Target("top", Vector2.Zero, new Vector2(100, 100));
+        Click(Centre);
+        Assert.Contains("top:Click", EventRecorder.Log);
+        Assert.DoesNotContain("below:Click", EventRecorder.Log);
+        EventRecorder.Log.Clear();
+
+        switch (how)
+        {
+            case "group": top.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
+            case "raycastTarget": top.raycastTarget = false; break;
+            case "filter": top.gameObject.AddComponent<RejectingFilter>(); break;
+            case "disabledRaycaster":
+                var overlay = new GameObject("Overlay", typeof(RectTransform));
+                overlay.AddComponent<Canvas>().sortingOrder = 5;
+                overlay.AddComponent<GraphicRaycaster>().enabled = false;
+                top.transform.SetParent(overlay.transform, false);
+                break;
+        }
+        Host.Step();
+        Click(Centre);
+        Assert.Contains("below:Click", EventRecorder.Log);
+        Assert.DoesNotContain("top:Click", EventRecorder.Log);
+    }
+
+    [Fact]
+    public void Higher_sorting_order_canvas_is_on_top_whatever_the_creation_order()
+    {
+        var front = new GameObject("Front", typeof(RectTransform));
+        front.AddComponent<Canvas>().sortingOrder = 10;
+        Target("front", Vector2.Zero, new Vector2(100, 100), front.transform);
+        var back = Target("back", Vector2.Zero, new Vector2(100, 100));
+        back.transform.SetAsLastSibling();
+        Host.Step();
+        Click(Centre);
+        Assert.Contains("front:Click", EventRecorder.Log);
+        Assert.DoesNotContain("back:Click", EventRecorder.Log);
+    }
+
+    [Fact]
+    public void Drag_starts_past_the_threshold_and_cancels_the_click_of_another_object()
+    {
+        var list = Rect("list", CanvasRect, Vector2.Zero, new Vector2(300, 300));
+        list.gameObject.AddComponent<EventRecorder>();
+        list.gameObject.AddComponent<Image>();
+        Img("item", Vector2.Zero, new Vector2(100, 100), list).gameObject.AddComponent<ClickRecorder>();
+        Press(Centre);
+        Move(Centre + new Vector2(0, 5));
+        Assert.DoesNotContain("list:BeginDrag", EventRecorder.Log);
+        Move(Centre + new Vector2(0, 30));
+        Move(Centre + new Vector2(0, 40));
+        Release();
+        var log = EventRecorder.Log;
+        Assert.Equal(new[] { "item:Down", "list:BeginDrag", "item:Up", "list:Drag", "list:Drag", "list:Drop", "list:EndDrag" },
+            log.Where(e => !e.EndsWith("Enter") && !e.EndsWith("Exit") && !e.EndsWith("Select")).ToArray());
+        Assert.DoesNotContain("item:Click", log);
+    }
+
+    [Fact]
+    public void Pointer_over_ui_is_known_while_pressed_and_from_the_hover_position()
+    {
+        Img("a", Vector2.Zero, new Vector2(100, 100));
+        var es = EventSystem.current!;
+        Press(Centre + new Vector2(200, 0));
+        Assert.False(es.IsPointerOverGameObject());
+        Move(Centre);
+        Assert.True(es.IsPointerOverGameObject());
+        Assert.True(es.IsPointerOverGameObject(0));
+        Release();
+        Assert.False(es.IsPointerOverGameObject(0));
+    }
+
+    [Fact]
+    public void Enter_and_exit_follow_the_pointer_between_elements()
+    {
+        Target("left", new Vector2(-100, 0), new Vector2(100, 100));
+        Target("right", new Vector2(100, 0), new Vector2(100, 100));
+        Press(Centre + new Vector2(-100, 0));
+        Move(Centre + new Vector2(100, 0));
+        Assert.Equal(new[] { "left:Enter", "left:Exit", "right:Enter" }, EventRecorder.Log.Where(e => e.EndsWith("Enter") || e.EndsWith("Exit")).ToArray());
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_and_the_others_still_run()
+    {
+        using var logs = new LogCapture();
+        var img = Target("a", Vector2.Zero, new Vector2(100, 100));
+        var button = img.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        Click(Centre);
+        Assert.Equal(1, clicks);
+        Assert.True(logs.Contains("boom"));
+    }
+}
