@@ -25,6 +25,40 @@ public static class ComponentRegistry
         }
     }
 
+    private static bool _referencesLoaded;
+
+    /// <summary>
+    /// Assemblies load lazily, so a scene can name a component of an assembly that no code has
+    /// touched yet; loading the entry assembly's references (transitively) once brings them in.
+    /// </summary>
+    private static void LoadReferencedAssemblies()
+    {
+        if (_referencesLoaded) return;
+        _referencesLoaded = true;
+        var entry = Assembly.GetEntryAssembly();
+        if (entry == null) return;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var queue = new Queue<Assembly>();
+        queue.Enqueue(entry);
+        while (queue.Count > 0)
+        {
+            foreach (var reference in queue.Dequeue().GetReferencedAssemblies())
+            {
+                if (reference.Name == null || !seen.Add(reference.Name) || reference.Name.StartsWith("System", StringComparison.Ordinal) || reference.Name.StartsWith("Microsoft", StringComparison.Ordinal)) continue;
+                try { queue.Enqueue(Assembly.Load(reference)); }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+            }
+        }
+        // A reference the compiler dropped (no type of it used in code yet) is still beside the program.
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "Velmora.*.dll"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (!seen.Add(name)) continue;
+            try { Assembly.Load(new AssemblyName(name)); }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+        }
+    }
+
     public static void Register(Type type) { lock (_gate) RegisterLocked(type); }
 
     private static void RegisterLocked(Type t)
@@ -46,6 +80,7 @@ public static class ComponentRegistry
         {
             if (_types.TryGetValue(name, out var t)) return t;
             var engine = typeof(ComponentRegistry).Assembly.GetName().Name;
+            LoadReferencedAssemblies();
             foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
             {
                 if (_assemblies.Contains(asm) || asm.IsDynamic) continue;
