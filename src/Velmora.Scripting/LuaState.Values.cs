@@ -70,7 +70,7 @@ public sealed partial class LuaState
         switch (lua.Type(index))
         {
             case LuaType.Boolean: return lua.ToBoolean(index);
-            case LuaType.Number: return lua.IsInteger(index) ? lua.ToInteger(index) : lua.ToNumber(index);
+            case LuaType.Number: return lua.IsInteger(index) ? (object)lua.ToInteger(index) : lua.ToNumber(index);
             case LuaType.String: return lua.ToString(index, false);
             case LuaType.Table:
                 if (Binder.TryGetTypeTable(lua, index, out var type)) return type;

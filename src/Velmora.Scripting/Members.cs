@@ -149,7 +149,7 @@ internal sealed class Setter : Member
             valueIndex = 2;
         }
         if (!state.TryToType(lua, valueIndex, _valueType, out var value))
-            return LuaState.Fail(lua, $"{_type.Name}.{_name} takes a {_valueType.Name}, not {Overloads.DescribeArgs(lua, valueIndex, 1)}");
+            return LuaState.Fail(lua, $"{_type.Name}.{_name} expects a value of type {_valueType.Name}, not {Overloads.DescribeArgs(lua, valueIndex, 1)}");
         _set(self, value);
         lua.PushBoolean(true);
         return 1;

@@ -161,9 +161,9 @@ internal static class Overloads
                 };
             }
             case ArgKind.Float:
-                return fact.Code == TypeCode.Double ? lua.ToNumber(index) : (float)lua.ToNumber(index);
+                return fact.Code == TypeCode.Double ? (object)lua.ToNumber(index) : (float)lua.ToNumber(index);
             case ArgKind.Decimal:
-                return lua.IsInteger(index) ? lua.ToInteger(index) : (decimal)lua.ToNumber(index);
+                return lua.IsInteger(index) ? (decimal)lua.ToInteger(index) : (decimal)lua.ToNumber(index);
             case ArgKind.String:
                 return lt == LuaType.Nil ? null : lua.ToString(index, false);
             case ArgKind.Char:
@@ -199,7 +199,7 @@ internal static class Overloads
             try
             {
                 if (Score(state, lua, -1, fact.Element) < 0)
-                    throw new ArgumentException($"element {i + 1} ({lua.TypeName(lua.Type(-1))}) is not a {fact.Element.Type.Name}");
+                    throw new ArgumentException($"element {i + 1} of the table is a {lua.TypeName(lua.Type(-1))}, not a value of type {fact.Element.Type.Name}");
                 array.SetValue(Convert(state, lua, -1, fact.Element), i);
             }
             finally { lua.Pop(1); }
@@ -301,7 +301,8 @@ internal sealed class Candidate
     public int Score(LuaState state, Lua lua, int first, int count)
     {
         if (count < _required) return Overloads.Impossible;
-        var total = 0;
+        // Defaults and params elements cost a little; the base keeps every possible total positive.
+        var total = 1000;
         var arg = 0;
         for (var i = 0; i < _parameters.Length; i++)
         {
