@@ -20,7 +20,7 @@ public sealed partial class LuaState
         var key = (lua.ToPointer(index), delegateType);
         if (_delegates.TryGetValue(key, out var weak) && weak.TryGetTarget(out var existing)) return existing;
         lua.PushCopy(index);
-        var function = new LuaFunction(this, lua.Ref(LuaRegistry.Index));
+        var function = new LuaFunction(this, lua.Ref(LuaRegistry.Index), key.Item1);
         var created = DelegateFactory.Create(function, delegateType);
         _delegates[key] = new WeakReference<Delegate>(created);
         return created;

@@ -12,13 +12,11 @@ public abstract class LuaRef : IDisposable, IEquatable<LuaRef>
 {
     private int _reference;
 
-    private protected LuaRef(LuaState state, int reference)
+    private protected LuaRef(LuaState state, int reference, IntPtr pointer)
     {
         State = state;
         _reference = reference;
-        state.PushRegistry(reference);
-        Pointer = state.Raw.ToPointer(-1);
-        state.Raw.Pop(1);
+        Pointer = pointer;
     }
 
     public LuaState State { get; }
@@ -30,11 +28,14 @@ public abstract class LuaRef : IDisposable, IEquatable<LuaRef>
 
     public bool IsAlive => _reference != 0 && !State.IsDisposed;
 
-    internal void PushTo(LuaState state)
+    internal void PushTo(LuaState state) => PushTo(state, state.Raw);
+
+    /// <summary>Pushes onto <paramref name="lua"/>: the thread a C function was called on may be a coroutine.</summary>
+    internal void PushTo(LuaState state, Lua lua)
     {
         if (!ReferenceEquals(state, State)) throw new InvalidOperationException("A Lua value belongs to another state.");
         if (!IsAlive) throw new ObjectDisposedException(GetType().Name);
-        state.PushRegistry(_reference);
+        lua.RawGetInteger(LuaRegistry.Index, _reference);
     }
 
     public void Dispose()
@@ -62,7 +63,7 @@ public abstract class LuaRef : IDisposable, IEquatable<LuaRef>
 /// <summary>A Lua function held from native code; calls are protected (see <see cref="LuaState.Call"/>).</summary>
 public sealed class LuaFunction : LuaRef
 {
-    internal LuaFunction(LuaState state, int reference) : base(state, reference) { }
+    internal LuaFunction(LuaState state, int reference, IntPtr pointer) : base(state, reference, pointer) { }
 
     public object?[]? Call(params object?[] args) => State.Call(this, args);
 
@@ -75,7 +76,7 @@ public sealed class LuaFunction : LuaRef
 /// </summary>
 public sealed class LuaTable : LuaRef
 {
-    internal LuaTable(LuaState state, int reference) : base(state, reference) { }
+    internal LuaTable(LuaState state, int reference, IntPtr pointer) : base(state, reference, pointer) { }
 
     public object? this[string key]
     {

@@ -12,9 +12,10 @@ public sealed partial class LuaState
     /// so nil elements are countable); a registered type → its table under "CS"; every other
     /// object → userdata (one per reference object, so identity holds; value types are copied).
     /// </summary>
-    internal void Push(object? value)
+    internal void Push(object? value) => Push(_lua, value);
+
+    internal void Push(Lua lua, object? value)
     {
-        var lua = _lua;
         switch (value)
         {
             case null: lua.PushNil(); return;
@@ -25,18 +26,18 @@ public sealed partial class LuaState
             case double d: lua.PushNumber(d); return;
             case string s: lua.PushString(s); return;
             case byte[] bytes: lua.PushBuffer(bytes); return;
-            case LuaRef r: r.PushTo(this); return;
-            case RegistryArg reg: PushRegistry(reg.Reference); return;
+            case LuaRef r: r.PushTo(this, lua); return;
+            case RegistryArg reg: lua.RawGetInteger(LuaRegistry.Index, reg.Reference); return;
             case Enum e: lua.PushInteger(EnumToInteger(e)); return;
             case short or byte or sbyte or ushort or uint: lua.PushInteger(Convert.ToInt64(value)); return;
             case ulong ul: lua.PushInteger(unchecked((long)ul)); return;
             case decimal m: lua.PushNumber((double)m); return;
             case char c: lua.PushString(c.ToString()); return;
             case Delegate del when del.Target is LuaCallbackTarget t && ReferenceEquals(t.Function.State, this):
-                t.Function.PushTo(this); return;
-            case Type type when Binder.TryPushTypeTable(type): return;
-            case Array array: PushArray(array); return;
-            default: Binder.PushObject(value); return;
+                t.Function.PushTo(this, lua); return;
+            case Type type when Binder.TryPushTypeTable(lua, type): return;
+            case Array array: PushArray(lua, array); return;
+            default: Binder.PushObject(lua, value); return;
         }
     }
 
@@ -44,18 +45,19 @@ public sealed partial class LuaState
         Type.GetTypeCode(Enum.GetUnderlyingType(e.GetType())) == TypeCode.UInt64
             ? unchecked((long)Convert.ToUInt64(e)) : Convert.ToInt64(e);
 
-    private void PushArray(Array array)
+    private void PushArray(Lua lua, Array array)
     {
-        _lua.CreateTable(array.Length, 1);
+        lua.CreateTable(array.Length, 1);
         var i = 0;
         foreach (var item in array)
         {
-            Push(item);
-            _lua.RawSetInteger(-2, ++i);
+            lua.CheckStack(3);
+            Push(lua, item);
+            lua.RawSetInteger(-2, ++i);
         }
-        _lua.PushString("n");
-        _lua.PushInteger(array.Length);
-        _lua.RawSet(-3);
+        lua.PushString("n");
+        lua.PushInteger(array.Length);
+        lua.RawSet(-3);
     }
 
     /// <summary>
@@ -75,10 +77,10 @@ public sealed partial class LuaState
             case LuaType.Table:
                 if (Binder.TryGetTypeTable(lua, index, out var type)) return type;
                 lua.PushCopy(index);
-                return new LuaTable(this, lua.Ref(LuaRegistry.Index));
+                return new LuaTable(this, lua.Ref(LuaRegistry.Index), lua.ToPointer(index));
             case LuaType.Function:
                 lua.PushCopy(index);
-                return new LuaFunction(this, lua.Ref(LuaRegistry.Index));
+                return new LuaFunction(this, lua.Ref(LuaRegistry.Index), lua.ToPointer(index));
             case LuaType.UserData:
                 return Binder.TryGetObject(lua, index, out var obj) ? obj : null;
             default: return null;

@@ -278,7 +278,8 @@ public sealed partial class LuaState : IDisposable
     {
         ThrowIfUnusable();
         _lua.NewTable();
-        return new LuaTable(this, _lua.Ref(LuaRegistry.Index));
+        var pointer = _lua.ToPointer(-1);
+        return new LuaTable(this, _lua.Ref(LuaRegistry.Index), pointer);
     }
 
     private void PushGlobal(string name)

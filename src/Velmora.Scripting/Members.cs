@@ -28,7 +28,7 @@ internal abstract class Member
     {
         lua.CheckStack(results.Length + 1);
         lua.PushBoolean(true);
-        foreach (var r in results) state.Push(r);
+        foreach (var r in results) state.Push(lua, r);
         return results.Length + 1;
     }
 }
@@ -111,7 +111,7 @@ internal sealed class Getter : Member
         object? self = null;
         if (_instance && !TrySelf(state, lua, _type, _name, out self!, out var failure)) return failure;
         lua.PushBoolean(true);
-        state.Push(_get(self));
+        state.Push(lua, _get(self));
         return 2;
     }
 }

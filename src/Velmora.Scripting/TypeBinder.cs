@@ -180,12 +180,12 @@ public sealed class TypeBinder
         }
         else
         {
-            PushMethodTable(type.GetMethods(flags).Where(m => !m.IsSpecialName), false);
-            PushAccessors(type, flags, false, getters: true);
-            PushAccessors(type, flags, false, getters: false);
+            PushMethodTable(lua, type.GetMethods(flags).Where(m => !m.IsSpecialName), false);
+            PushAccessors(lua, type, flags, false, getters: true);
+            PushAccessors(lua, type, flags, false, getters: false);
             var ctors = type.IsAbstract ? Array.Empty<ConstructorInfo>() : type.GetConstructors();
             if (ctors.Length > 0 || (type.IsValueType && !type.IsPrimitive))
-                PushClosure(new MethodGroup(type.Name, type, ctors.Where(Bindable).Select(c => new Candidate(c)).ToArray(), false, type.IsValueType ? type : null));
+                PushClosure(lua, new MethodGroup(type.Name, type, ctors.Where(Bindable).Select(c => new Candidate(c)).ToArray(), false, type.IsValueType ? type : null));
             else
                 lua.PushNil();
             lua.NewTable();
@@ -220,22 +220,20 @@ public sealed class TypeBinder
         return m is not MethodInfo mi || !(mi.ReturnType.IsByRefLike || mi.ReturnType.IsByRef || mi.ReturnType.IsPointer);
     }
 
-    private void PushMethodTable(IEnumerable<MethodInfo> methods, bool instance)
+    private void PushMethodTable(Lua lua, IEnumerable<MethodInfo> methods, bool instance)
     {
-        var lua = _state.Raw;
         lua.NewTable();
         foreach (var group in methods.Where(Bindable).GroupBy(m => m.Name))
         {
             lua.PushString(group.Key);
             var first = group.First();
-            PushClosure(new MethodGroup(first.Name, first.DeclaringType!, group.Select(m => new Candidate(m)).ToArray(), instance, null));
+            PushClosure(lua, new MethodGroup(first.Name, first.DeclaringType!, group.Select(m => new Candidate(m)).ToArray(), instance, null));
             lua.RawSet(-3);
         }
     }
 
-    private void PushAccessors(Type type, BindingFlags flags, bool instance, bool getters)
+    private void PushAccessors(Lua lua, Type type, BindingFlags flags, bool instance, bool getters)
     {
-        var lua = _state.Raw;
         lua.NewTable();
         var aliases = instance && type.Namespace == "System.Numerics";
         foreach (var p in type.GetProperties(flags))
@@ -263,16 +261,16 @@ public sealed class TypeBinder
             }
             lua.Pop(1);
             lua.PushString(name);
-            PushClosure(member);
+            PushClosure(lua, member);
             lua.RawSet(-3);
         }
     }
 
-    private void PushClosure(Member member)
+    private void PushClosure(Lua lua, Member member)
     {
         _members.Add(member);
-        _state.Raw.PushInteger(_members.Count - 1);
-        _state.Raw.PushCClosure(_memberFn, 1);
+        lua.PushInteger(_members.Count - 1);
+        lua.PushCClosure(_memberFn, 1);
     }
 
     private int CallMember(IntPtr statePtr)
@@ -322,9 +320,8 @@ public sealed class TypeBinder
         _freeIds.Clear();
     }
 
-    internal void PushObject(object obj)
+    internal void PushObject(Lua lua, object obj)
     {
-        var lua = _state.Raw;
         var type = obj.GetType();
         var byReference = !type.IsValueType;
         if (byReference && _ids.TryGetValue(obj, out var known))
@@ -337,7 +334,7 @@ public sealed class TypeBinder
             }
             lua.Pop(2);
         }
-        var meta = MetaFor(type);
+        var meta = MetaFor(lua, type);
         var id = _freeIds.Count > 0 ? _freeIds.Pop() : NewId();
         _objects[id] = obj;
         var block = lua.NewUserData(sizeof(int));
@@ -377,24 +374,24 @@ public sealed class TypeBinder
         return lua.Type(index) == LuaType.Table && _typeTables.TryGetValue(lua.ToPointer(index), out type!);
     }
 
-    internal bool TryPushTypeTable(Type type)
+    internal bool TryPushTypeTable(Lua lua, Type type)
     {
         if (!_typeTableRefs.TryGetValue(type, out var reference)) return false;
-        _state.Raw.RawGetInteger(LuaRegistry.Index, reference);
+        lua.RawGetInteger(LuaRegistry.Index, reference);
         return true;
     }
 
-    private int MetaFor(Type type)
+    private int MetaFor(Lua lua, Type type)
     {
         if (_metaRefs.TryGetValue(type, out var reference)) return reference;
-        var lua = _state.Raw;
+        if (!lua.CheckStack(12)) throw new InvalidOperationException("out of Lua stack space");
         var top = lua.GetTop();
         var flags = BindingFlags.Public | BindingFlags.Instance;
         lua.RawGetInteger(LuaRegistry.Index, _makeClassRef);
         lua.PushString(type.Name);
-        PushMethodTable(type.GetMethods(flags).Where(IsInstanceMethod), true);
-        PushAccessors(type, flags, true, getters: true);
-        PushAccessors(type, flags, true, getters: false);
+        PushMethodTable(lua, type.GetMethods(flags).Where(IsInstanceMethod), true);
+        PushAccessors(lua, type, flags, true, getters: true);
+        PushAccessors(lua, type, flags, true, getters: false);
 
         lua.NewTable();
         AddOp("__tostring", new ToStringOp(type));
@@ -421,7 +418,7 @@ public sealed class TypeBinder
         void AddOp(string name, Member member)
         {
             lua.PushString(name);
-            PushClosure(member);
+            PushClosure(lua, member);
             lua.RawSet(-3);
         }
     }

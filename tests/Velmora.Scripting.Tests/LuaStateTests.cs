@@ -250,6 +250,29 @@ public sealed class LuaStateTests : ScriptFixture
     }
 
     [Fact]
+    public void NativeCallsFromCoroutinesUseTheCoroutinesStack()
+    {
+        var results = Run("""
+            local co = coroutine.wrap(function(a)
+              local c = CS.Counter(a)
+              local w = CS.Vector4(1, 2, 3, 4).w
+              local y = coroutine.yield(c:Increment() + w)
+              local ok, e = pcall(CS.Probe.Throw, "in coroutine")
+              CS.Probe.Run(function() got = y end)
+              return ok, e, CS.Probe.Apply(function(x) return x + 1 end, y), { CS.Probe.TryHalf(y) }
+            end)
+            local first = co(1)
+            local ok, e, r, t = co(10)
+            return first, ok, e, r, got, t[2]
+            """);
+        Assert.Equal(6.0, results[0]);
+        Assert.Equal(false, results[1]);
+        Assert.Contains("in coroutine", (string)results[2]!);
+        Assert.Equal(new object?[] { 11L, 10L, 5L }, results[3..]);
+        Assert.Equal(0, Lua.Top);
+    }
+
+    [Fact]
     public void ChineseTextSurvivesEveryCrossing()
     {
         var results = Run("""
