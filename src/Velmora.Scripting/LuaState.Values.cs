@@ -131,7 +131,12 @@ public sealed partial class LuaState
         var top = _lua.GetTop();
         table.PushTo(this);
         Push(key);
-        if (_lua.Type(-1) == LuaType.Nil) throw new ArgumentException("A Lua table key cannot be nil.", nameof(key));
+        // A nil or NaN key would make the raw set raise a Lua error with no protected call around it.
+        if (_lua.Type(-1) == LuaType.Nil || (_lua.Type(-1) == LuaType.Number && double.IsNaN(_lua.ToNumber(-1))))
+        {
+            _lua.SetTop(top);
+            throw new ArgumentException("A Lua table key cannot be nil or NaN.", nameof(key));
+        }
         Push(value);
         _lua.RawSet(-3);
         _lua.SetTop(top);

@@ -17,7 +17,14 @@ namespace Velmora.Scripting;
 public sealed partial class LuaState : IDisposable
 {
     private const string Bootstrap = """
-        local error = error
+        local log = ...
+        local error, select, tostring, concat = error, select, tostring, table.concat
+        -- print goes to the game's log, so script output reaches log files and captures.
+        print = function(...)
+          local parts = {}
+          for i = 1, select("#", ...) do parts[i] = tostring((select(i, ...))) end
+          log(concat(parts, "\t"))
+        end
         local function raise(ok, ...)
           if ok then return ... end
           error((...), 2)
@@ -40,6 +47,7 @@ public sealed partial class LuaState : IDisposable
     private readonly int _raiseRef;
     // Native closures keep only a function pointer: the delegates must stay referenced here.
     private readonly CFunction _searcherFn;
+    private readonly CFunction _printFn;
     private readonly List<Func<string, byte[]?>> _searchers = new();
     private bool _disposed;
 
@@ -48,9 +56,10 @@ public sealed partial class LuaState : IDisposable
         _lua = new Lua(openLibs: true) { Encoding = Encoding.UTF8 };
         _mainThread = _lua.Handle;
         _searcherFn = Searcher;
+        _printFn = Print;
 
         if (_lua.LoadBuffer(Encoding.UTF8.GetBytes(Bootstrap), "=bootstrap") != LuaStatus.OK
-            || _lua.PCall(0, 3, 0) != LuaStatus.OK)
+            || PushAndCall(_printFn) != LuaStatus.OK)
             throw new InvalidOperationException("Lua bootstrap failed: " + _lua.ToString(-1, false));
         _handlerRef = _lua.Ref(LuaRegistry.Index);
         _wrapRef = _lua.Ref(LuaRegistry.Index);
@@ -128,6 +137,20 @@ public sealed partial class LuaState : IDisposable
             """, "=searcher", new RegistryArg(cfn));
         _lua.Unref(LuaRegistry.Index, cfn);
         _lua.SetTop(top);
+    }
+
+    private LuaStatus PushAndCall(CFunction argument)
+    {
+        _lua.PushCFunction(argument);
+        return _lua.PCall(1, 3, 0);
+    }
+
+    private int Print(IntPtr state)
+    {
+        var lua = LuaFor(state);
+        try { Log.Info(lua.ToString(1, false) ?? ""); }
+        catch (Exception e) { Log.Error("Lua print failed: " + e.Message); }
+        return 0;
     }
 
     private int Searcher(IntPtr state)

@@ -86,6 +86,9 @@ public sealed class LuaStateTests : ScriptFixture
         table[2] = "y";
         Assert.Equal(new object?[] { 20L, "y", 2L }, Run("return rawget(guarded, 'b')[2], guarded[2], #guarded"));
         Assert.Equal(4, table.Pairs().Count);
+        Assert.Throws<ArgumentException>(() => table[double.NaN] = 1);
+        Assert.Throws<ArgumentException>(() => table[(object)null!] = 1);
+        Assert.Equal(0, Lua.Top);
         Assert.Empty(Logs.At(LogLevel.Error));
     }
 
@@ -103,6 +106,13 @@ public sealed class LuaStateTests : ScriptFixture
         Assert.Equal("值!", Eval("fromNative .. '!'"));
         Assert.Null(Lua.CallGlobal("noSuchFunction"));
         Assert.Contains("Lua global 'noSuchFunction' is not a function", Logs.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void PrintWritesToTheLog()
+    {
+        Run("print('入口开始', 1, 2.5, nil, true, CS.Counter(3))");
+        Assert.Contains("入口开始\t1\t2.5\tnil\ttrue\tVelmora.Scripting.Tests.Counter", Logs.At(LogLevel.Info));
     }
 
     [Fact]
