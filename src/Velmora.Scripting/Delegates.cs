@@ -67,8 +67,17 @@ public sealed partial class LuaState
         }
         _lua.RawGetInteger(LuaRegistry.Index, _handlerRef);
         _lua.Insert(top + 1);
-        foreach (var arg in args) Push(arg);
         object? result = Default(resultType);
+        try
+        {
+            foreach (var arg in args) Push(arg);
+        }
+        catch (Exception e)
+        {
+            Log.Error("A Lua callback could not take its arguments: " + e.Message);
+            _lua.SetTop(top);
+            return result;
+        }
         if (_lua.PCall(args.Length, resultType == null ? 0 : 1, top + 1) != LuaStatus.OK)
             Log.Error(_lua.ToString(-1, false) ?? "Lua error (no message)");
         else if (resultType != null && _lua.Type(-1) != LuaType.Nil)

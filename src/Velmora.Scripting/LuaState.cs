@@ -7,6 +7,9 @@ using CFunction = KeraLua.LuaFunction;
 
 namespace Velmora.Scripting;
 
+/// <summary>Finds a module's script; may replace <paramref name="name"/> by the path it read, for messages and chunk names.</summary>
+public delegate byte[]? ModuleLoader(ref string name);
+
 /// <summary>
 /// One Lua 5.4 state. Everything that crosses into Lua is protected: a failing host call logs
 /// the error with its traceback, restores the stack top and answers none; a C function never
@@ -16,6 +19,9 @@ namespace Velmora.Scripting;
 /// </summary>
 public sealed partial class LuaState : IDisposable
 {
+    /// <summary>The chunk name of the binding's own Lua helpers, as tracebacks show it.</summary>
+    internal const string BindingChunk = "=[binding]";
+
     private const string Bootstrap = """
         local log = ...
         local error, select, tostring, concat = error, select, tostring, table.concat
@@ -48,7 +54,7 @@ public sealed partial class LuaState : IDisposable
     // Native closures keep only a function pointer: the delegates must stay referenced here.
     private readonly CFunction _searcherFn;
     private readonly CFunction _printFn;
-    private readonly List<Func<string, byte[]?>> _searchers = new();
+    private readonly List<ModuleLoader> _searchers = new();
     private bool _disposed;
 
     public LuaState()
@@ -58,8 +64,10 @@ public sealed partial class LuaState : IDisposable
         _searcherFn = Searcher;
         _printFn = Print;
 
-        if (_lua.LoadBuffer(Encoding.UTF8.GetBytes(Bootstrap), "=bootstrap") != LuaStatus.OK
-            || PushAndCall(_printFn) != LuaStatus.OK)
+        if (_lua.LoadBuffer(Encoding.UTF8.GetBytes(Bootstrap), BindingChunk) != LuaStatus.OK)
+            throw new InvalidOperationException("Lua bootstrap failed: " + _lua.ToString(-1, false));
+        _lua.PushCFunction(_printFn);
+        if (_lua.PCall(1, 3, 0) != LuaStatus.OK)
             throw new InvalidOperationException("Lua bootstrap failed: " + _lua.ToString(-1, false));
         _handlerRef = _lua.Ref(LuaRegistry.Index);
         _wrapRef = _lua.Ref(LuaRegistry.Index);
@@ -122,6 +130,17 @@ public sealed partial class LuaState : IDisposable
     public void AddSearcher(Func<string, byte[]?> loader)
     {
         ArgumentNullException.ThrowIfNull(loader);
+        AddSearcher((ref string name) => loader(name));
+    }
+
+    /// <summary>
+    /// As <see cref="AddSearcher(Func{string, byte[]})"/>, for loaders that map a module to a
+    /// file: a loader that replaces the name (with the file's path) has its chunks named
+    /// "@" + that path, and the "not found" message of require shows it.
+    /// </summary>
+    public void AddSearcher(ModuleLoader loader)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
         var top = _lua.GetTop();
         _searchers.Add(loader);
         _lua.PushInteger(_searchers.Count - 1);
@@ -134,15 +153,9 @@ public sealed partial class LuaState : IDisposable
               if not ok then error(a, 2) end
               return a, b
             end)
-            """, "=searcher", new RegistryArg(cfn));
+            """, BindingChunk, new RegistryArg(cfn));
         _lua.Unref(LuaRegistry.Index, cfn);
         _lua.SetTop(top);
-    }
-
-    private LuaStatus PushAndCall(CFunction argument)
-    {
-        _lua.PushCFunction(argument);
-        return _lua.PCall(1, 3, 0);
     }
 
     private int Print(IntPtr state)
@@ -159,15 +172,16 @@ public sealed partial class LuaState : IDisposable
         try
         {
             var index = (int)lua.ToInteger(Lua.UpValueIndex(1));
-            var name = lua.ToString(1, false) ?? "";
-            var bytes = _searchers[index](name);
+            var requested = lua.ToString(1, false) ?? "";
+            var name = requested;
+            var bytes = _searchers[index](ref name);
             if (bytes == null)
             {
                 lua.PushBoolean(true);
-                lua.PushString("no cached script '" + name + "'");
+                lua.PushString("no host script '" + name + "'");
                 return 2;
             }
-            var chunkName = "@" + name + ".lua";
+            var chunkName = "@" + (name == requested ? name + ".lua" : name);
             if (lua.LoadBuffer(StripBom(bytes), chunkName) != LuaStatus.OK)
             {
                 var message = lua.ToString(-1, false);
@@ -216,8 +230,9 @@ public sealed partial class LuaState : IDisposable
 
     /// <summary>
     /// Calls a Lua function with an argument list. An array among the arguments reaches Lua as
-    /// ONE value, a table copy (see <see cref="Push"/>). The results, or null when the call
-    /// failed (logged with its traceback).
+    /// ONE value, a table copy (see <see cref="Push(object?)"/>): <c>Call(f, id, values)</c> passes
+    /// two values, while an <c>object?[]</c> given alone is, as with any C# params, the list
+    /// itself. The results, or null when the call failed (logged with its traceback).
     /// </summary>
     public object?[]? Call(LuaFunction function, params object?[] args)
     {
@@ -254,7 +269,15 @@ public sealed partial class LuaState : IDisposable
         }
         _lua.RawGetInteger(LuaRegistry.Index, _handlerRef);
         _lua.Insert(top + 1);
-        foreach (var arg in args) Push(arg);
+        try
+        {
+            foreach (var arg in args) Push(arg);
+        }
+        catch
+        {
+            _lua.SetTop(top);
+            throw;
+        }
         if (_lua.PCall(args.Length, LuaMultRet, top + 1) != LuaStatus.OK)
         {
             Log.Error(_lua.ToString(-1, false) ?? "Lua error (no message)");

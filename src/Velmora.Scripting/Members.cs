@@ -78,8 +78,7 @@ internal sealed class MethodGroup : Member
             if (_defaultStruct != null && count == 0) return Results(state, lua, new[] { Activator.CreateInstance(_defaultStruct) });
             return LuaState.Fail(lua, $"no overload of {_type.Name}.{_name} takes {Overloads.DescribeArgs(lua, first, count)}");
         }
-        best.Invoke(state, lua, self, first, count, out var results);
-        return Results(state, lua, results);
+        return best.InvokeAndPush(state, lua, self, first, count);
     }
 }
 

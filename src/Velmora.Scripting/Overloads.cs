@@ -338,8 +338,8 @@ internal sealed class Candidate
         return arg < count ? Overloads.Impossible : total;
     }
 
-    /// <summary>Invokes with converted arguments; returns the results to push (return value, then ref/out values).</summary>
-    public int Invoke(LuaState state, Lua lua, object? self, int first, int count, out object?[] results)
+    /// <summary>Invokes with converted arguments and pushes true, the return value, then ref/out values; the count pushed.</summary>
+    public int InvokeAndPush(LuaState state, Lua lua, object? self, int first, int count)
     {
         var args = new object?[_parameters.Length];
         var arg = 0;
@@ -376,11 +376,10 @@ internal sealed class Candidate
         else if (_base is ConstructorInfo ci) ret = ci.Invoke(args);
         else ret = _base.Invoke(self, args);
 
-        var n = (ReturnsValue ? 1 : 0) + _byRef.Length;
-        results = n == 0 ? Array.Empty<object?>() : new object?[n];
-        var r = 0;
-        if (ReturnsValue) results[r++] = ret;
-        foreach (var i in _byRef) results[r++] = args[i];
-        return n;
+        if (!lua.CheckStack(_byRef.Length + 2)) throw new InvalidOperationException("out of Lua stack space");
+        lua.PushBoolean(true);
+        if (ReturnsValue) state.Push(lua, ret);
+        foreach (var i in _byRef) state.Push(lua, args[i]);
+        return 1 + (ReturnsValue ? 1 : 0) + _byRef.Length;
     }
 }

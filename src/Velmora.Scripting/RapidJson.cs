@@ -58,7 +58,7 @@ internal static class RapidJson
         s_functions.Add(state, functions);
         var lua = state.Raw;
         var top = lua.GetTop();
-        if (lua.LoadBuffer(Encoding.UTF8.GetBytes(ModuleSource), "=rapidjson") != LuaStatus.OK)
+        if (lua.LoadBuffer(Encoding.UTF8.GetBytes(ModuleSource), LuaState.BindingChunk) != LuaStatus.OK)
             throw new InvalidOperationException(lua.ToString(-1, false));
         lua.PushCFunction(functions.Encode);
         lua.PushCFunction(functions.Decode);

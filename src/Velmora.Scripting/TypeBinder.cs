@@ -104,7 +104,7 @@ public sealed class TypeBinder
         var lua = state.Raw;
         var top = lua.GetTop();
 
-        if (lua.LoadBuffer(System.Text.Encoding.UTF8.GetBytes(Factory), "=binder") != LuaStatus.OK)
+        if (lua.LoadBuffer(System.Text.Encoding.UTF8.GetBytes(Factory), LuaState.BindingChunk) != LuaStatus.OK)
             throw new InvalidOperationException(lua.ToString(-1, false));
         state.PushWrap();
         state.PushRaise();

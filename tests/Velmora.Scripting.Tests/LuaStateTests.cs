@@ -143,9 +143,26 @@ public sealed class LuaStateTests : ScriptFixture
         Assert.Equal(false, results[3]);
         var message = (string)results[4]!;
         Assert.Contains("module 'a/missing' not found", message);
-        Assert.Contains("\n\tno cached script 'a/missing'", message);
+        Assert.Contains("\n\tno host script 'a/missing'", message);
         Assert.Contains("a/missing.lua", message);
         Assert.Equal(new[] { "a/missing", "a/b", "a/fileonly" }, asked);
+    }
+
+    [Fact]
+    public void AFileLoaderNamesItsChunksAndMessagesByPath()
+    {
+        Lua.AddSearcher((ref string name) =>
+        {
+            name = "/data/Lua/" + name.Replace('.', '/') + ".lua";
+            return name.Contains("missing") ? null : Encoding.UTF8.GetBytes("error('fix failed')");
+        });
+        var results = Run("""
+            local ok, e = pcall(require, "hot.fix")
+            local ok2, e2 = pcall(require, "hot.missing")
+            return e, e2
+            """);
+        Assert.StartsWith("/data/Lua/hot/fix.lua:1: fix failed", (string)results[0]!);
+        Assert.Contains("\n\tno host script '/data/Lua/hot/missing.lua'", (string)results[1]!);
     }
 
     [Fact]
