@@ -23,6 +23,9 @@ public class LuaBenchmarks
     private LuaFunction _callNative = null!;
     private LuaFunction _callOverloaded = null!;
     private LuaFunction _convertDelegate = null!;
+    private LuaFunction _callRaw = null!;
+    // Held so the native closure's function pointer stays valid.
+    private readonly KeraLua.LuaFunction _rawNoOp = _ => 0;
 
     [GlobalSetup]
     public void Setup()
@@ -37,6 +40,11 @@ public class LuaBenchmarks
             local function onTick() end
             function convertDelegate(n) local keep = T.Keep for i = 1, n do keep(onTick) end end
             """, "bench");
+        var raw = _lua.Raw;
+        raw.PushCFunction(_rawNoOp);
+        raw.SetGlobal("rawNoOp");
+        _lua.DoString("function callRaw(n) local f = rawNoOp for i = 1, n do f(i, 2) end end", "bench");
+        _callRaw = _lua.GetGlobalFunction("callRaw")!;
         _add = _lua.GetGlobalFunction("add")!;
         _callNative = _lua.GetGlobalFunction("callNative")!;
         _callOverloaded = _lua.GetGlobalFunction("callOverloaded")!;
@@ -48,6 +56,10 @@ public class LuaBenchmarks
 
     [Benchmark]
     public object? NativeToLuaTwoArgs() => _lua.Call(_add, 1, 2)![0];
+
+    /// <summary>The floor: a bare KeraLua C function, no binder.</summary>
+    [Benchmark(OperationsPerInvoke = Loop)]
+    public void LuaToRawCFunction() => _lua.Call(_callRaw, Loop);
 
     [Benchmark(OperationsPerInvoke = Loop)]
     public void LuaToNativeStaticMethod() => _lua.Call(_callNative, Loop);

@@ -19,11 +19,11 @@ public sealed partial class LuaState
         switch (value)
         {
             case null: lua.PushNil(); return;
-            case bool b: lua.PushBoolean(b); return;
-            case int i: lua.PushInteger(i); return;
-            case long l: lua.PushInteger(l); return;
-            case float f: lua.PushNumber(f); return;
-            case double d: lua.PushNumber(d); return;
+            case bool b: lua.FastPushBoolean(b); return;
+            case int i: lua.FastPushInteger(i); return;
+            case long l: lua.FastPushInteger(l); return;
+            case float f: lua.FastPushNumber(f); return;
+            case double d: lua.FastPushNumber(d); return;
             case string s: lua.PushString(s); return;
             case byte[] bytes: lua.PushBuffer(bytes); return;
             case LuaRef r: r.PushTo(this, lua); return;
@@ -69,10 +69,10 @@ public sealed partial class LuaState
 
     internal object? ToObject(Lua lua, int index)
     {
-        switch (lua.Type(index))
+        switch (lua.FastType(index))
         {
-            case LuaType.Boolean: return lua.ToBoolean(index);
-            case LuaType.Number: return lua.IsInteger(index) ? (object)lua.ToInteger(index) : lua.ToNumber(index);
+            case LuaType.Boolean: return lua.FastToBoolean(index);
+            case LuaType.Number: return lua.FastIsInteger(index) ? (object)lua.FastToInteger(index) : lua.FastToNumber(index);
             case LuaType.String: return lua.ToString(index, false);
             case LuaType.Table:
                 if (Binder.TryGetTypeTable(lua, index, out var type)) return type;

@@ -27,7 +27,7 @@ internal abstract class Member
     protected static int Results(LuaState state, Lua lua, object?[] results)
     {
         lua.CheckStack(results.Length + 1);
-        lua.PushBoolean(true);
+        lua.FastPushBoolean(true);
         foreach (var r in results) state.Push(lua, r);
         return results.Length + 1;
     }
@@ -60,7 +60,7 @@ internal sealed class MethodGroup : Member
             self = obj;
             first = 2;
         }
-        var count = lua.GetTop() - first + 1;
+        var count = lua.FastGetTop() - first + 1;
 
         Candidate? best = null;
         var bestScore = int.MinValue;
@@ -109,7 +109,7 @@ internal sealed class Getter : Member
     {
         object? self = null;
         if (_instance && !TrySelf(state, lua, _type, _name, out self!, out var failure)) return failure;
-        lua.PushBoolean(true);
+        lua.FastPushBoolean(true);
         state.Push(lua, _get(self));
         return 2;
     }
@@ -150,7 +150,7 @@ internal sealed class Setter : Member
         if (!state.TryToType(lua, valueIndex, _valueType, out var value))
             return LuaState.Fail(lua, $"{_type.Name}.{_name} expects a value of type {_valueType.Name}, not {Overloads.DescribeArgs(lua, valueIndex, 1)}");
         _set(self, value);
-        lua.PushBoolean(true);
+        lua.FastPushBoolean(true);
         return 1;
     }
 }
@@ -164,7 +164,7 @@ internal sealed class ToStringOp : Member
     public override int Run(LuaState state, Lua lua)
     {
         if (!TrySelf(state, lua, _type, "ToString", out var self, out var failure)) return failure;
-        lua.PushBoolean(true);
+        lua.FastPushBoolean(true);
         lua.PushString(self.ToString() ?? _type.Name);
         return 2;
     }
@@ -180,8 +180,8 @@ internal sealed class EqualsOp : Member
     {
         state.Binder.TryGetObject(lua, 1, out var a);
         state.Binder.TryGetObject(lua, 2, out var b);
-        lua.PushBoolean(true);
-        lua.PushBoolean(a != null && a.GetType() == _type && a.Equals(b));
+        lua.FastPushBoolean(true);
+        lua.FastPushBoolean(a != null && a.GetType() == _type && a.Equals(b));
         return 2;
     }
 }

@@ -67,7 +67,7 @@ internal static class Overloads
 
     public static int Score(LuaState state, Lua lua, int index, ParamFact fact)
     {
-        var lt = lua.Type(index);
+        var lt = lua.FastType(index);
         switch (fact.Kind)
         {
             case ArgKind.Object:
@@ -76,12 +76,12 @@ internal static class Overloads
                 return lt == LuaType.Boolean ? 100 : Impossible;
             case ArgKind.Integer:
                 if (lt != LuaType.Number) return Impossible;
-                if (lua.IsInteger(index)) return FitsInteger(lua.ToInteger(index), fact.Code) ? 100 : Impossible;
-                var d = lua.ToNumber(index);
+                if (lua.FastIsInteger(index)) return FitsInteger(lua.FastToInteger(index), fact.Code) ? 100 : Impossible;
+                var d = lua.FastToNumber(index);
                 return Math.Floor(d) == d && d >= long.MinValue && d < 9.2e18 && FitsInteger((long)d, fact.Code) ? 30 : Impossible;
             case ArgKind.Float:
                 if (lt != LuaType.Number) return Impossible;
-                if (lua.IsInteger(index)) return fact.Code == TypeCode.Double ? 80 : 79;
+                if (lua.FastIsInteger(index)) return fact.Code == TypeCode.Double ? 80 : 79;
                 return fact.Code == TypeCode.Double ? 100 : 99;
             case ArgKind.Decimal:
                 return lt == LuaType.Number ? 60 : Impossible;
@@ -92,7 +92,7 @@ internal static class Overloads
             case ArgKind.Bytes:
                 return lt == LuaType.String ? 80 : lt == LuaType.Nil ? 40 : Impossible;
             case ArgKind.Enum:
-                if (lt == LuaType.Number) return lua.IsInteger(index) ? 90 : Impossible;
+                if (lt == LuaType.Number) return lua.FastIsInteger(index) ? 90 : Impossible;
                 if (lt == LuaType.String) return Enum.TryParse(fact.Type, lua.ToString(index, false), false, out _) ? 50 : Impossible;
                 return Impossible;
             case ArgKind.Delegate:
@@ -143,16 +143,16 @@ internal static class Overloads
     /// <summary>Converts an argument that scored non-negative for <paramref name="fact"/>.</summary>
     public static object? Convert(LuaState state, Lua lua, int index, ParamFact fact)
     {
-        var lt = lua.Type(index);
+        var lt = lua.FastType(index);
         switch (fact.Kind)
         {
             case ArgKind.Object:
                 return state.ToObject(lua, index);
             case ArgKind.Bool:
-                return lua.ToBoolean(index);
+                return lua.FastToBoolean(index);
             case ArgKind.Integer:
             {
-                var v = lua.IsInteger(index) ? lua.ToInteger(index) : (long)lua.ToNumber(index);
+                var v = lua.FastIsInteger(index) ? lua.FastToInteger(index) : (long)lua.FastToNumber(index);
                 return fact.Code switch
                 {
                     TypeCode.SByte => (sbyte)v, TypeCode.Byte => (byte)v, TypeCode.Int16 => (short)v,
@@ -161,9 +161,9 @@ internal static class Overloads
                 };
             }
             case ArgKind.Float:
-                return fact.Code == TypeCode.Double ? (object)lua.ToNumber(index) : (float)lua.ToNumber(index);
+                return fact.Code == TypeCode.Double ? (object)lua.FastToNumber(index) : (float)lua.FastToNumber(index);
             case ArgKind.Decimal:
-                return lua.IsInteger(index) ? (decimal)lua.ToInteger(index) : (decimal)lua.ToNumber(index);
+                return lua.FastIsInteger(index) ? (decimal)lua.FastToInteger(index) : (decimal)lua.FastToNumber(index);
             case ArgKind.String:
                 return lt == LuaType.Nil ? null : lua.ToString(index, false);
             case ArgKind.Char:
@@ -172,7 +172,7 @@ internal static class Overloads
                 return lt == LuaType.Nil ? null : lua.ToBuffer(index, false);
             case ArgKind.Enum:
                 return lt == LuaType.Number
-                    ? Enum.ToObject(fact.Type, lua.ToInteger(index))
+                    ? Enum.ToObject(fact.Type, lua.FastToInteger(index))
                     : Enum.Parse(fact.Type, lua.ToString(index, false)!);
             case ArgKind.Delegate:
                 if (lt == LuaType.Nil) return null;
@@ -199,7 +199,7 @@ internal static class Overloads
             try
             {
                 if (Score(state, lua, -1, fact.Element) < 0)
-                    throw new ArgumentException($"element {i + 1} of the table is a {lua.TypeName(lua.Type(-1))}, not a value of type {fact.Element.Type.Name}");
+                    throw new ArgumentException($"element {i + 1} of the table is a {lua.TypeName(lua.FastType(-1))}, not a value of type {fact.Element.Type.Name}");
                 array.SetValue(Convert(state, lua, -1, fact.Element), i);
             }
             finally { lua.Pop(1); }
@@ -244,8 +244,8 @@ internal static class Overloads
         for (var i = 0; i < count; i++)
         {
             var idx = first + i;
-            var t = lua.Type(idx);
-            names[i] = t == LuaType.Number ? (lua.IsInteger(idx) ? "integer" : "float") : lua.TypeName(t);
+            var t = lua.FastType(idx);
+            names[i] = t == LuaType.Number ? (lua.FastIsInteger(idx) ? "integer" : "float") : lua.TypeName(t);
         }
         return "(" + string.Join(", ", names) + ")";
     }
@@ -376,8 +376,9 @@ internal sealed class Candidate
         else if (_base is ConstructorInfo ci) ret = ci.Invoke(args);
         else ret = _base.Invoke(self, args);
 
-        if (!lua.CheckStack(_byRef.Length + 2)) throw new InvalidOperationException("out of Lua stack space");
-        lua.PushBoolean(true);
+        // A C function starts with 20 free slots; only long ref/out lists need more.
+        if (_byRef.Length > 8 && !lua.CheckStack(_byRef.Length + 2)) throw new InvalidOperationException("out of Lua stack space");
+        lua.FastPushBoolean(true);
         if (ReturnsValue) state.Push(lua, ret);
         foreach (var i in _byRef) state.Push(lua, args[i]);
         return 1 + (ReturnsValue ? 1 : 0) + _byRef.Length;

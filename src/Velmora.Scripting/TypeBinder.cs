@@ -278,7 +278,7 @@ public sealed class TypeBinder
         var lua = _state.LuaFor(statePtr);
         try
         {
-            var member = _members[(int)lua.ToInteger(Lua.UpValueIndex(1))];
+            var member = _members[(int)lua.FastToInteger(Lua.UpValueIndex(1))];
             return member.Run(_state, lua);
         }
         catch (Exception e)
@@ -358,7 +358,7 @@ public sealed class TypeBinder
     internal bool TryGetObject(Lua lua, int index, out object? obj)
     {
         obj = null;
-        if (_closed || lua.Type(index) != LuaType.UserData || !lua.GetMetaTable(index)) return false;
+        if (_closed || lua.FastType(index) != LuaType.UserData || !lua.GetMetaTable(index)) return false;
         var meta = lua.ToPointer(-1);
         lua.Pop(1);
         if (!_metaByPointer.ContainsKey(meta)) return false;
