@@ -336,8 +336,6 @@ public sealed partial class LuaState : IDisposable
         _lua.Remove(-2);
     }
 
-    internal void PushRegistry(int reference) => _lua.RawGetInteger(LuaRegistry.Index, reference);
-
     internal void PushWrap() => _lua.RawGetInteger(LuaRegistry.Index, _wrapRef);
 
     internal void PushRaise() => _lua.RawGetInteger(LuaRegistry.Index, _raiseRef);

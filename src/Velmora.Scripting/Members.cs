@@ -24,12 +24,11 @@ internal abstract class Member
         return false;
     }
 
-    protected static int Results(LuaState state, Lua lua, object?[] results)
+    protected static int Result(LuaState state, Lua lua, object? result)
     {
-        lua.CheckStack(results.Length + 1);
         lua.FastPushBoolean(true);
-        foreach (var r in results) state.Push(lua, r);
-        return results.Length + 1;
+        state.Push(lua, result);
+        return 2;
     }
 }
 
@@ -75,7 +74,7 @@ internal sealed class MethodGroup : Member
         }
         if (best == null)
         {
-            if (_defaultStruct != null && count == 0) return Results(state, lua, new[] { Activator.CreateInstance(_defaultStruct) });
+            if (_defaultStruct != null && count == 0) return Result(state, lua, Activator.CreateInstance(_defaultStruct));
             return LuaState.Fail(lua, $"no overload of {_type.Name}.{_name} takes {Overloads.DescribeArgs(lua, first, count)}");
         }
         return best.InvokeAndPush(state, lua, self, first, count);
@@ -109,9 +108,7 @@ internal sealed class Getter : Member
     {
         object? self = null;
         if (_instance && !TrySelf(state, lua, _type, _name, out self!, out var failure)) return failure;
-        lua.FastPushBoolean(true);
-        state.Push(lua, _get(self));
-        return 2;
+        return Result(state, lua, _get(self));
     }
 }
 

@@ -154,6 +154,24 @@ public sealed class TypeBinderTests : ScriptFixture
     }
 
     [Fact]
+    public void ScriptsDriveEngineObjects()
+    {
+        var results = Run("""
+            local go = CS.GameObject("hero")
+            local t = go.transform
+            t.position = CS.Vector3(1, 2, 3)
+            go:SetActive(false)
+            local found = CS.GameObject.Find("hero")
+            return go.name, t.position.y, go.activeSelf, t.gameObject == go, found
+            """);
+        Assert.Equal(new object?[] { "hero", 2.0, false, true, null }, results);
+
+        var go = new GameObject("villain");
+        Assert.Equal(new object?[] { "villain", true }, Run("local g = CS.GameObject.Find('villain') return g.name, g == CS.GameObject.Find('villain')"));
+        Assert.Same(go, Eval("CS.GameObject.Find('villain')"));
+    }
+
+    [Fact]
     public void TypesAreRegisteredOnceByShortName()
     {
         Lua.Binder.Register(typeof(Probe));
