@@ -52,8 +52,8 @@ internal static class RapidJson
     {
         var functions = new Functions
         {
-            Encode = ptr => Encode(state.LuaFor(ptr)),
-            Decode = ptr => Decode(state.LuaFor(ptr)),
+            Encode = ptr => Guard(state, ptr, Encode),
+            Decode = ptr => Guard(state, ptr, Decode),
         };
         s_functions.Add(state, functions);
         var lua = state.Raw;
@@ -65,6 +65,18 @@ internal static class RapidJson
         lua.PushLightUserData(IntPtr.Zero);
         if (lua.PCall(3, 0, 0) != LuaStatus.OK) throw new InvalidOperationException(lua.ToString(-1, false));
         lua.SetTop(top);
+    }
+
+    // An exception leaving a C function would end the process; both functions catch their own,
+    // and this catches the one that finding the calling thread could throw.
+    private static int Guard(LuaState state, IntPtr ptr, Func<Lua, int> body)
+    {
+        try { return body(state.LuaFor(ptr)); }
+        catch (Exception e)
+        {
+            Velmora.Engine.Log.Error("rapidjson failed: " + e.Message);
+            return 0;
+        }
     }
 
     private static int Failure(Lua lua, string message)
