@@ -1,0 +1,389 @@
+// The scripting layer knows the engine (for logging and value types) and nothing above it.
+using System.Collections.Concurrent;
+using System.Text;
+using KeraLua;
+using Velmora.Engine;
+using CFunction = KeraLua.LuaFunction;
+
+namespace Velmora.Scripting;
+
+/// <summary>Finds a module's script; may replace <paramref name="name"/> by the path it read, for messages and chunk names.</summary>
+public delegate byte[]? ModuleLoader(ref string name);
+
+/// <summary>
+/// One Lua 5.4 state. Everything that crosses into Lua is protected: a failing host call logs
+/// the error with its traceback, restores the stack top and answers none; a C function never
+/// raises a Lua error itself but hands (false, message) to a Lua wrapper that raises it on the
+/// Lua side, because a Lua error unwinding managed frames aborts the process off Windows.
+/// Main thread only; finalizers of references merely queue their release for <see cref="Tick"/>.
+/// </summary>
+public sealed partial class LuaState : IDisposable
+{
+    /// <summary>The chunk name of the binding's own Lua helpers, as tracebacks show it.</summary>
+    internal const string BindingChunk = "=[binding]";
+
+    private const string Bootstrap = """
+        local log = ...
+        local error, select, tostring, concat = error, select, tostring, table.concat
+        -- print goes to the game's log, so script output reaches log files and captures.
+        print = function(...)
+          local parts = {}
+          for i = 1, select("#", ...) do parts[i] = tostring((select(i, ...))) end
+          log(concat(parts, "\t"))
+        end
+        local function raise(ok, ...)
+          if ok then return ... end
+          error((...), 2)
+        end
+        local function wrap(cfn)
+          return function(...) return raise(cfn(...)) end
+        end
+        local function handler(e)
+          return debug.traceback(tostring(e), 2)
+        end
+        return raise, wrap, handler
+        """;
+
+    private readonly Lua _lua;
+    private readonly IntPtr _mainThread;
+    private readonly int _ownerThread = Environment.CurrentManagedThreadId;
+    private readonly ConcurrentQueue<int> _releaseQueue = new();
+    private readonly int _handlerRef;
+    private readonly int _wrapRef;
+    private readonly int _raiseRef;
+    // Native closures keep only a function pointer: the delegates must stay referenced here.
+    private readonly CFunction _searcherFn;
+    private readonly CFunction _printFn;
+    private readonly List<ModuleLoader> _searchers = new();
+    private bool _disposed;
+
+    public LuaState()
+    {
+        _lua = new Lua(openLibs: true) { Encoding = Encoding.UTF8 };
+        _mainThread = _lua.Handle;
+        _searcherFn = Searcher;
+        _printFn = Print;
+
+        if (_lua.LoadBuffer(Encoding.UTF8.GetBytes(Bootstrap), BindingChunk) != LuaStatus.OK)
+            throw new InvalidOperationException("Lua bootstrap failed: " + _lua.ToString(-1, false));
+        _lua.PushCFunction(_printFn);
+        if (_lua.PCall(1, 3, 0) != LuaStatus.OK)
+            throw new InvalidOperationException("Lua bootstrap failed: " + _lua.ToString(-1, false));
+        _handlerRef = _lua.Ref(LuaRegistry.Index);
+        _wrapRef = _lua.Ref(LuaRegistry.Index);
+        _raiseRef = _lua.Ref(LuaRegistry.Index);
+
+        Binder = new TypeBinder(this);
+        RapidJson.Register(this);
+    }
+
+    /// <summary>The native types visible to scripts under the global table "CS".</summary>
+    public TypeBinder Binder { get; }
+
+    public bool IsDisposed => _disposed;
+
+    /// <summary>The raw KeraLua state, for code in this assembly and tests.</summary>
+    internal Lua Raw => _lua;
+
+    internal int Top => _lua.GetTop();
+
+    /// <summary>Number of Lua functions currently cached as delegates.</summary>
+    public int CachedDelegateCount => _delegates.Count;
+
+    /// <summary>Kilobytes in use by the Lua heap.</summary>
+    public int MemoryKilobytes => _disposed ? 0 : _lua.GarbageCollector(LuaGC.Count, 0);
+
+    /// <summary>
+    /// Once a frame: release the registry references of collected wrappers and delegates, and
+    /// advance the Lua collector, which does not see the .NET memory its objects hold.
+    /// </summary>
+    public void Tick(int gcStepKilobytes = 0)
+    {
+        if (_disposed) return;
+        var released = false;
+        while (_releaseQueue.TryDequeue(out var reference))
+        {
+            _lua.Unref(LuaRegistry.Index, reference);
+            released = true;
+        }
+        if (released) PruneDelegates();
+        _lua.GarbageCollector(LuaGC.Step, gcStepKilobytes);
+    }
+
+    /// <summary>A full collection of both heaps, then the releases it caused; for tests and level changes.</summary>
+    public void FullCollect()
+    {
+        if (_disposed) return;
+        _lua.GarbageCollector(LuaGC.Collect, 0);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Tick();
+        _lua.GarbageCollector(LuaGC.Collect, 0);
+    }
+
+    /// <summary>
+    /// Adds a module searcher in front of the file searchers (after the preload one): it
+    /// answers with the script bytes of a module name, or null to let the next searcher try.
+    /// Chunks it loads are named "@name.lua" so errors read "name.lua:12:". A searcher added
+    /// later runs before one added earlier.
+    /// </summary>
+    public void AddSearcher(Func<string, byte[]?> loader)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        AddSearcher((ref string name) => loader(name));
+    }
+
+    /// <summary>
+    /// As <see cref="AddSearcher(Func{string, byte[]})"/>, for loaders that map a module to a
+    /// file: a loader that replaces the name (with the file's path) has its chunks named
+    /// "@" + that path, and the "not found" message of require shows it.
+    /// </summary>
+    public void AddSearcher(ModuleLoader loader)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        var top = _lua.GetTop();
+        _searchers.Add(loader);
+        _lua.PushInteger(_searchers.Count - 1);
+        _lua.PushCClosure(_searcherFn, 1);
+        var cfn = _lua.Ref(LuaRegistry.Index);
+        DoString("""
+            local cfn = ...
+            table.insert(package.searchers, 2, function(name)
+              local ok, a, b = cfn(name)
+              if not ok then error(a, 2) end
+              return a, b
+            end)
+            """, BindingChunk, new RegistryArg(cfn));
+        _lua.Unref(LuaRegistry.Index, cfn);
+        _lua.SetTop(top);
+    }
+
+    private int Print(IntPtr state)
+    {
+        var lua = LuaFor(state);
+        try { Log.Info(lua.ToString(1, false) ?? ""); }
+        catch (Exception e) { Log.Error("Lua print failed: " + e.Message); }
+        return 0;
+    }
+
+    private int Searcher(IntPtr state)
+    {
+        var lua = LuaFor(state);
+        try
+        {
+            var index = (int)lua.ToInteger(Lua.UpValueIndex(1));
+            var requested = lua.ToString(1, false) ?? "";
+            var name = requested;
+            var bytes = _searchers[index](ref name);
+            if (bytes == null)
+            {
+                lua.PushBoolean(true);
+                lua.PushString("no host script '" + name + "'");
+                return 2;
+            }
+            var chunkName = "@" + (name == requested ? name + ".lua" : name);
+            if (lua.LoadBuffer(StripBom(bytes), chunkName) != LuaStatus.OK)
+            {
+                var message = lua.ToString(-1, false);
+                lua.Pop(1);
+                lua.PushBoolean(false);
+                lua.PushString("error loading module '" + name + "':\n\t" + message);
+                return 2;
+            }
+            lua.PushBoolean(true);
+            lua.Insert(-2);
+            lua.PushString(chunkName);
+            return 3;
+        }
+        catch (Exception e)
+        {
+            return Fail(lua, e);
+        }
+    }
+
+    /// <summary>Runs a chunk; the results, or null when it failed to load or run (logged).</summary>
+    public object?[]? DoString(string code, string chunkName = "chunk") =>
+        DoBuffer(Encoding.UTF8.GetBytes(code), chunkName);
+
+    /// <summary>
+    /// Runs a chunk of UTF-8 source. A name without "@" or "=" gets "@" in front, so errors
+    /// read "name:3:" rather than "[string "name"]:3:".
+    /// </summary>
+    public object?[]? DoBuffer(byte[] code, string chunkName = "chunk") => DoBuffer(code, chunkName, Array.Empty<object?>());
+
+    private object?[]? DoString(string code, string chunkName, params object?[] args) =>
+        DoBuffer(Encoding.UTF8.GetBytes(code), chunkName, args);
+
+    private object?[]? DoBuffer(byte[] code, string chunkName, object?[] args)
+    {
+        ThrowIfUnusable();
+        var top = _lua.GetTop();
+        if (chunkName.Length == 0 || (chunkName[0] != '@' && chunkName[0] != '=')) chunkName = "@" + chunkName;
+        if (_lua.LoadBuffer(StripBom(code), chunkName) != LuaStatus.OK)
+        {
+            Log.Error(_lua.ToString(-1, false) ?? "Lua chunk failed to load: " + chunkName);
+            _lua.SetTop(top);
+            return null;
+        }
+        return ProtectedCall(top, args);
+    }
+
+    /// <summary>
+    /// Calls a Lua function with an argument list. An array among the arguments reaches Lua as
+    /// ONE value, a table copy (see <see cref="Push(object?)"/>): <c>Call(f, id, values)</c> passes
+    /// two values, while an <c>object?[]</c> given alone is, as with any C# params, the list
+    /// itself. The results, or null when the call failed (logged with its traceback).
+    /// </summary>
+    public object?[]? Call(LuaFunction function, params object?[] args)
+    {
+        ArgumentNullException.ThrowIfNull(function);
+        ThrowIfUnusable();
+        var top = _lua.GetTop();
+        function.PushTo(this);
+        return ProtectedCall(top, args);
+    }
+
+    /// <summary>Calls the global function <paramref name="name"/>; null when it is missing or failed.</summary>
+    public object?[]? CallGlobal(string name, params object?[] args)
+    {
+        ThrowIfUnusable();
+        var top = _lua.GetTop();
+        PushGlobal(name);
+        if (_lua.Type(-1) != LuaType.Function)
+        {
+            Log.Error("Lua global '" + name + "' is not a function");
+            _lua.SetTop(top);
+            return null;
+        }
+        return ProtectedCall(top, args);
+    }
+
+    /// <summary>Expects the function at top; calls it protected with the traceback handler.</summary>
+    private object?[]? ProtectedCall(int top, object?[] args)
+    {
+        if (!_lua.CheckStack(args.Length + 4))
+        {
+            Log.Error("Lua stack overflow while calling from native code");
+            _lua.SetTop(top);
+            return null;
+        }
+        _lua.RawGetInteger(LuaRegistry.Index, _handlerRef);
+        _lua.Insert(top + 1);
+        try
+        {
+            foreach (var arg in args) Push(arg);
+        }
+        catch
+        {
+            _lua.SetTop(top);
+            throw;
+        }
+        if (_lua.PCall(args.Length, LuaMultRet, top + 1) != LuaStatus.OK)
+        {
+            Log.Error(_lua.ToString(-1, false) ?? "Lua error (no message)");
+            _lua.SetTop(top);
+            return null;
+        }
+        var count = _lua.GetTop() - (top + 1);
+        var results = count == 0 ? Array.Empty<object?>() : new object?[count];
+        for (var i = 0; i < count; i++) results[i] = ToObject(top + 2 + i);
+        _lua.SetTop(top);
+        return results;
+    }
+
+    private const int LuaMultRet = -1;
+
+    /// <summary>A global read raw (no metamethods), converted like any Lua value.</summary>
+    public object? GetGlobal(string name)
+    {
+        ThrowIfUnusable();
+        var top = _lua.GetTop();
+        PushGlobal(name);
+        var value = ToObject(-1);
+        _lua.SetTop(top);
+        return value;
+    }
+
+    public LuaTable? GetGlobalTable(string name) => GetGlobal(name) as LuaTable;
+
+    public LuaFunction? GetGlobalFunction(string name) => GetGlobal(name) as LuaFunction;
+
+    public void SetGlobal(string name, object? value)
+    {
+        ThrowIfUnusable();
+        var top = _lua.GetTop();
+        _lua.PushGlobalTable();
+        _lua.PushString(name);
+        Push(value);
+        _lua.RawSet(-3);
+        _lua.SetTop(top);
+    }
+
+    /// <summary>A new empty table owned by the caller.</summary>
+    public LuaTable NewTable()
+    {
+        ThrowIfUnusable();
+        _lua.NewTable();
+        var pointer = _lua.ToPointer(-1);
+        return new LuaTable(this, _lua.Ref(LuaRegistry.Index), pointer);
+    }
+
+    private void PushGlobal(string name)
+    {
+        _lua.PushGlobalTable();
+        _lua.PushString(name);
+        _lua.RawGet(-2);
+        _lua.Remove(-2);
+    }
+
+    internal void PushWrap() => _lua.RawGetInteger(LuaRegistry.Index, _wrapRef);
+
+    internal void PushRaise() => _lua.RawGetInteger(LuaRegistry.Index, _raiseRef);
+
+    /// <summary>Called from finalizers on any thread: only queues.</summary>
+    internal void QueueRelease(int reference)
+    {
+        if (!_disposed) _releaseQueue.Enqueue(reference);
+    }
+
+    internal bool OnOwnerThread => Environment.CurrentManagedThreadId == _ownerThread;
+
+    internal Lua LuaFor(IntPtr state) => state == _mainThread ? _lua : Lua.FromIntPtr(state);
+
+    /// <summary>The (false, message) pair that the Lua wrappers turn into an error.</summary>
+    internal static int Fail(Lua lua, Exception e) => Fail(lua, MessageOf(e));
+
+    internal static int Fail(Lua lua, string message)
+    {
+        lua.PushBoolean(false);
+        lua.PushString(message);
+        return 2;
+    }
+
+    internal static string MessageOf(Exception e)
+    {
+        while (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+        return e.Message;
+    }
+
+    private static byte[] StripBom(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes[3..] : bytes;
+
+    private void ThrowIfUnusable()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!OnOwnerThread) throw new InvalidOperationException("A Lua state is used only from the thread that created it.");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _delegates.Clear();
+        _lua.Close();
+        Binder.OnStateClosed();
+    }
+
+    /// <summary>Pushes a registry value as an argument without wrapping it (bootstrap helpers).</summary>
+    private readonly record struct RegistryArg(int Reference);
+}
