@@ -43,6 +43,18 @@ public sealed class DelegateTests : ScriptFixture
     }
 
     [Fact]
+    public void ANativeDelegateIsCallableFromLua()
+    {
+        var calls = 0;
+        Probe.Stored = () => calls++;
+        Run("local cb = CS.Probe.Stored cb() cb() CS.Probe.Keep(cb)");
+        Assert.Equal(2, calls);
+        Probe.Stored!();
+        Assert.Equal(3, calls);
+        Probe.Stored = null;
+    }
+
+    [Fact]
     public void DroppedCallbacksLeaveNoReferencesBehind()
     {
         const string churn = """
