@@ -6,7 +6,10 @@ namespace Velmora.Desktop;
 /// <summary>The command line of the desktop executable.</summary>
 public sealed class DesktopOptions
 {
-    public const string DefaultScene = "Assets/Scenes/Launcher.scene";
+    /// <summary>The game's first scene: the root component and the start-up chain.</summary>
+    public const string DefaultScene = "Assets/Scenes/Startup.scene";
+    /// <summary>The host's own showcase of 3D drawing.</summary>
+    public const string LauncherScene = "Assets/Scenes/Launcher.scene";
 
     public const string Usage =
         "Usage: Velmora.Desktop [--mode package|editor|updatable] [--content DIR] [--data-dir DIR]\n" +

@@ -43,7 +43,7 @@ public class LauncherContentTests
     {
         using var host = Boot();
         using var log = new LogCapture();
-        Assert.True(new ContentAssets(ContentRoot).LoadScene(DesktopOptions.DefaultScene));
+        Assert.True(new ContentAssets(ContentRoot).LoadScene(DesktopOptions.LauncherScene));
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
 
         Assert.NotNull(Camera.main);

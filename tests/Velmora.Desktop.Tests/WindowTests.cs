@@ -47,7 +47,7 @@ public class WindowTests
             var shot = Path.Combine(dir.FullName, "shots", "last.png");
             var data = Path.Combine(dir.FullName, "data");
             var logFile = Path.Combine(dir.FullName, "run.log");
-            var (code, output) = RunDesktop("--quit-after", "3", "--screenshot", shot, "--data-dir", data, "--log", logFile, "--size", "540x960");
+            var (code, output) = RunDesktop("--scene", DesktopOptions.LauncherScene, "--quit-after", "3", "--screenshot", shot, "--data-dir", data, "--log", logFile, "--size", "540x960");
 
             Assert.True(code == 0, $"exit code {code}\n{output}");
             Assert.True(File.Exists(shot), "no screenshot\n" + output);

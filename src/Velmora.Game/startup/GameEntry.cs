@@ -66,6 +66,7 @@ public sealed partial class GameEntry : Behaviour
     {
         DontDestroyOnLoad(gameObject);
         InitBuiltinComponents();
+        ApplyHostOptions();
         GameUtility.CreateRijndaelKey();
         GameUtility.SetScaleMatch();
         Screen.SetResolution(Screen.width, Screen.height, FullScreenMode.FullScreenWindow);
@@ -94,6 +95,31 @@ public sealed partial class GameEntry : Behaviour
     }
 
     static partial void InitMoreComponents();
+
+    /// <summary>The host's resource mode: editor mode reads the working copy of the pack, updatable mode downloaded packs.</summary>
+    private static void ApplyHostOptions()
+    {
+        if (Resource == null) return;
+        switch (HostOptions.resourceMode)
+        {
+            case HostResourceMode.Editor:
+                if (Base != null) Base.EditorResourceMode = true;
+                Resource.ResourceMode = ResourceMode.Editor;
+                Resource.EditorContentRoot = FindWorkingCopy() ?? Application.contentRoot;
+                break;
+            case HostResourceMode.Updatable:
+                Resource.ResourceMode = ResourceMode.Updatable;
+                break;
+        }
+    }
+
+    private static string? FindWorkingCopy()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Velmora.sln")) && Directory.Exists(Path.Combine(dir.FullName, "content")))
+                return Path.Combine(dir.FullName, "content");
+        return null;
+    }
 
     protected override void Update()
     {
