@@ -1,1 +1,1 @@
-﻿Console.WriteLine("Hello, World!");
+return Velmora.Desktop.DesktopHost.Start(args);

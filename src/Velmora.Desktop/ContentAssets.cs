@@ -1,0 +1,77 @@
+using Velmora.Engine;
+
+namespace Velmora.Desktop;
+
+/// <summary>
+/// Assets named in scene documents, read straight from the content folder and kept once per
+/// path. A stand-in until the framework's resource component loads scenes.
+/// </summary>
+public sealed class ContentAssets : IAssetResolver
+{
+    private readonly string _root;
+    private readonly Dictionary<(string, Type), EngineObject?> _cache = new();
+
+    public ContentAssets(string contentRoot) => _root = Path.GetFullPath(contentRoot);
+
+    /// <summary>The file of an asset path, or null when the path would leave the content folder.</summary>
+    public string? FileOf(string assetPath)
+    {
+        var full = Path.GetFullPath(Path.Combine(_root, assetPath.Replace('\\', '/')));
+        var rootWithSep = _root.EndsWith(Path.DirectorySeparatorChar) ? _root : _root + Path.DirectorySeparatorChar;
+        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+    }
+
+    public EngineObject? Resolve(string path, Type type)
+    {
+        if (_cache.TryGetValue((path, type), out var known)) return known;
+        var asset = Load(path, type);
+        _cache[(path, type)] = asset;
+        return asset;
+    }
+
+    private EngineObject? Load(string path, Type type)
+    {
+        var file = FileOf(path);
+        if (file == null) { Log.Error($"asset path leaves the content folder: {path}"); return null; }
+        if (!File.Exists(file)) return null;
+        try
+        {
+            if (type == typeof(Velmora.Engine.Texture2D))
+                return Velmora.Engine.Texture2D.Decode(File.ReadAllBytes(file), TextAsset.NameOf(path));
+            if (type == typeof(Sprite))
+                return Resolve(path, typeof(Velmora.Engine.Texture2D)) is Velmora.Engine.Texture2D t ? Sprite.FromTexture(t) : null;
+            if (type == typeof(TextAsset))
+                return new TextAsset(File.ReadAllBytes(file), TextAsset.NameOf(path));
+            if (type == typeof(Template))
+                return Template.Parse(File.ReadAllText(file), path, this);
+            if (type == typeof(AudioClip))
+                return AudioClip.Load(file, TextAsset.NameOf(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or FormatException)
+        {
+            Log.Error($"{path}: {e.Message}");
+            return null;
+        }
+        Log.Error($"{path}: assets of kind {type.Name} are not read by the desktop host yet");
+        return null;
+    }
+
+    /// <summary>Loads a scene of the pack as the only scene; false (logged) when it cannot be read.</summary>
+    public bool LoadScene(string assetPath)
+    {
+        var file = FileOf(assetPath);
+        if (file == null) { Log.Error($"scene path leaves the content folder: {assetPath}"); return false; }
+        if (!File.Exists(file)) { Log.Error($"scene not found: {assetPath}"); return false; }
+        try
+        {
+            var doc = new SceneDocument(File.ReadAllText(file), assetPath, this);
+            SceneManager.LoadScene(doc);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or FormatException or InvalidOperationException)
+        {
+            Log.Error($"scene {assetPath} could not be read: {e.Message}");
+            return false;
+        }
+    }
+}

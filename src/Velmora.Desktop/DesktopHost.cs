@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Velmora.Desktop.Audio;
+using Velmora.Desktop.Drawing;
+using Velmora.Desktop.Text;
+using Velmora.Engine;
+
+namespace Velmora.Desktop;
+
+/// <summary>The windowed host: the headless frame loop plus a window, drawing, input, sound and fonts.</summary>
+public sealed class DesktopHost
+{
+    public const int ExitOk = 0, ExitFatal = 1, ExitUsage = 2;
+
+    private readonly DesktopOptions _options;
+    private readonly RaylibInputSource _input = new();
+    private readonly Stopwatch _clock = new();
+    private FontLibrary _fonts = null!;
+    private TextureCache _textures = null!;
+    private SceneRenderer _scene = null!;
+    private UiRenderer _ui = null!;
+    private bool _screenshotTaken;
+    private bool _snapRequested;
+    private bool _lastFrame;
+
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    public static int Start(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("error: " + error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return ExitOk;
+        }
+        if (options.Autoplay) Console.WriteLine("--autoplay is not available yet");
+        return new DesktopHost(options).Run();
+    }
+
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public int Run()
+    {
+        Runtime.Reset();
+        if (_options.LogPath != null)
+        {
+            try { Log.OpenFile(_options.LogPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"log file {_options.LogPath}: {e.Message}"); }
+        }
+        ConfigurePaths();
+        ComponentRegistry.RegisterAssembly(typeof(DesktopHost).Assembly);
+        HostOptions.resourceMode = _options.Mode;
+        HostOptions.firstScene = _options.Scene ?? "";
+        HostOptions.autoplay = _options.Autoplay;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, Application.productName);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var audio = RaylibAudioOutput.Open();
+        HostServices.audioOutput = audio ?? (IAudioOutput)NullAudioOutput.Instance;
+        _fonts = new FontLibrary(Path.Combine(Application.contentRoot, FontLibrary.DefaultFontAsset));
+        HostServices.textMeasurer = new TextMeasurer(_fonts);
+        _textures = new TextureCache();
+        _scene = new SceneRenderer(_textures);
+        _ui = new UiRenderer(_fonts, _textures);
+
+        new ContentAssets(Application.contentRoot).LoadScene(_options.Scene ?? DesktopOptions.DefaultScene);
+
+        try { Loop(); }
+        catch (Exception e) { Log.Fatal("desktop host stopped: " + e); }
+
+        Application.NotifyQuitting();
+        if (_options.ScreenshotPath != null && !_screenshotTaken) RenderOnce();
+        HostServices.audioOutput = NullAudioOutput.Instance;
+        HostServices.textMeasurer = null;
+        audio?.Dispose();
+        _scene.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+        var code = Log.FatalLogged ? ExitFatal : ExitOk;
+        Log.CloseFile();
+        return code;
+    }
+
+    private void ConfigurePaths()
+    {
+        Application.contentRoot = _options.ContentDir ?? DefaultContentRoot;
+        if (!Directory.Exists(Application.dataPath)) Log.Error($"content folder has no Assets: {Application.contentRoot}");
+        // --data-dir wins over VELMORA_DATA_DIR, which wins over the platform folder.
+        if (_options.DataDir != null) Application.persistentDataPath = _options.DataDir;
+        try { Directory.CreateDirectory(Application.persistentDataPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"data directory {Application.persistentDataPath}: {e.Message}"); }
+        ProjectSettings.Load(Application.contentRoot);
+    }
+
+    private bool TimeIsUp => _options.QuitAfter is { } s && _clock.Elapsed.TotalSeconds >= s;
+
+    private void Loop()
+    {
+        _clock.Start();
+        while (!Raylib.WindowShouldClose())
+        {
+            // Decided before the frame runs, so the frame that ends the run is the one drawn for --screenshot.
+            _lastFrame = TimeIsUp;
+            Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Application.NotifyFocus(Raylib.IsWindowFocused());
+            Input.BeginFrame(_input);
+            if (Input.GetKeyDown(KeyCode.F12)) _snapRequested = true;
+            HostServices.audioOutput.Update();
+            Overlay.Clear();
+            Raylib.BeginDrawing();
+            Runtime.World.Frame(Raylib.GetFrameTime(), DrawFrame);
+            Raylib.EndDrawing();
+            if (_lastFrame || Application.QuitRequested) break;
+        }
+    }
+
+    private void DrawFrame()
+    {
+        var w = Raylib.GetRenderWidth();
+        var h = Raylib.GetRenderHeight();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _scene.Draw(w, h);
+        _ui.Draw(w, h);
+        Overlay.Draw(_fonts, h);
+
+        if (_snapRequested)
+        {
+            _snapRequested = false;
+            var dir = Path.Combine(Application.persistentDataPath, "screenshots");
+            Capture(Path.Combine(dir, $"velmora-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        }
+        // The frame that ends the run is the one --screenshot keeps.
+        if (_options.ScreenshotPath != null && (_lastFrame || Application.QuitRequested))
+        {
+            Capture(_options.ScreenshotPath);
+            _screenshotTaken = true;
+        }
+    }
+
+    // The window was closed: draw the world as it stands once more for the requested picture.
+    private void RenderOnce()
+    {
+        Raylib.BeginDrawing();
+        _snapRequested = false;
+        DrawFrame();
+        if (!_screenshotTaken) { Capture(_options.ScreenshotPath!); _screenshotTaken = true; }
+        Raylib.EndDrawing();
+    }
+
+    private static void Capture(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // The batch holds the frame's last draws until flushed; the screen has only the clear colour before that.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"screenshot saved: {full}");
+            else Log.Error($"screenshot could not be written: {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"screenshot {path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmora.Engine;
+using Camera = Velmora.Engine.Camera;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Velmora.Desktop.Drawing;
+
+/// <summary>Draws the 3D view of the world: every enabled camera in depth order, meshes lit by the scene's directional light, then sprites.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 _ambient = new(0.35f, 0.35f, 0.4f);
+    // Used when the scene has no directional light: from above, a little from the left and behind.
+    private static readonly Vector3 _defaultLight = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+
+    private readonly LitShader _shader = new();
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly Texture2D _white;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Draws into the current frame; <paramref name="width"/>×<paramref name="height"/> is the framebuffer.</summary>
+    public void Draw(int width, int height)
+    {
+        Collect();
+        SetLight();
+        DrawnLastFrame = 0;
+        foreach (var camera in Camera.allCameras) DrawCamera(camera, width, height);
+        _textures.Prune();
+    }
+
+    private void Collect()
+    {
+        _meshRenderers.Clear();
+        _sprites.Clear();
+        foreach (var c in Runtime.World.AllComponents(false))
+        {
+            if (c is MeshRenderer m && m.isActiveAndEnabled) _meshRenderers.Add(m);
+            else if (c is SpriteRenderer s && s.isActiveAndEnabled && s.sprite != null) _sprites.Add(s);
+        }
+    }
+
+    private void SetLight()
+    {
+        Light? sun = null;
+        foreach (var l in EngineObject.FindObjectsOfType<Light>())
+            if (l.isActiveAndEnabled && l.type == LightType.Directional) { sun = l; break; }
+        if (sun == null) { _shader.SetLight(Space.ToRl(_defaultLight), new Vector3(0.75f), _ambient); return; }
+        var c = sun.color;
+        _shader.SetLight(Space.ToRl(sun.transform.forward), new Vector3(c.r, c.g, c.b) * sun.intensity, _ambient);
+    }
+
+    private void DrawCamera(Camera camera, int width, int height)
+    {
+        var r = camera.rect;
+        // Engine viewports start at the bottom left, as GL's do.
+        var x = (int)MathF.Round(Math.Clamp(r.x, 0f, 1f) * width);
+        var y = (int)MathF.Round(Math.Clamp(r.y, 0f, 1f) * height);
+        var w = (int)MathF.Round(Math.Clamp(r.xMax, 0f, 1f) * width) - x;
+        var h = (int)MathF.Round(Math.Clamp(r.yMax, 0f, 1f) * height) - y;
+        if (w <= 0 || h <= 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Clear(camera, x, y, w, h);
+
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Projection(camera, (float)w / h));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Space.ViewMatrix(camera.transform));
+        Rlgl.EnableDepthTest();
+
+        var mask = camera.cullingMask;
+        foreach (var m in _meshRenderers)
+            if (LayerMask.Contains(mask, m.gameObject.layer)) DrawMesh(m);
+        DrawSprites(camera, mask);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private static void Clear(Camera camera, int x, int y, int w, int h)
+    {
+        if (camera.clearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (camera.clearFlags == CameraClearFlags.Depth) GlDepth.Clear();
+        else
+        {
+            var c = Space.ToRl(camera.backgroundColor);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private static Matrix4x4 Projection(Camera camera, float aspect)
+    {
+        var near = Math.Max(camera.nearClipPlane, 0.001f);
+        var far = Math.Max(camera.farClipPlane, near + 0.01f);
+        if (camera.orthographic)
+        {
+            var top = camera.orthographicSize;
+            var right = top * aspect;
+            return Raymath.MatrixOrtho(-right, right, -top, top, near, far);
+        }
+        return Raymath.MatrixPerspective(Math.Clamp(camera.fieldOfView, 1f, 179f) * Mathf.Deg2Rad, aspect, near, far);
+    }
+
+    private void DrawMesh(MeshRenderer renderer)
+    {
+        var material = renderer.sharedMaterial;
+        var texture = material.mainTexture;
+        unsafe
+        {
+            _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRl(material.color);
+            _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null && texture ? _textures.Get(texture) : _white;
+        }
+        var world = Space.ToRl(renderer.transform.localToWorldMatrix);
+        foreach (var (mesh, local) in _meshes.Parts(renderer.mesh))
+            Raylib.DrawMesh(mesh, _shader.Material, local == Matrix4x4.Identity ? world : world * Matrix4x4.Transpose(local));
+        DrawnLastFrame++;
+    }
+
+    private void DrawSprites(Camera camera, int mask)
+    {
+        if (_sprites.Count == 0) return;
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        var ordered = _sprites
+            .Where(s => LayerMask.Contains(mask, s.gameObject.layer))
+            .OrderBy(s => s.sortingOrder)
+            .ThenByDescending(s => Vector3.Dot(s.transform.position - eye, forward));
+        Rlgl.DisableBackfaceCulling();
+        foreach (var s in ordered) DrawSprite(s);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        var sprite = renderer.sprite!;
+        if (!sprite.texture) return;
+        var gpu = _textures.Get(sprite.texture);
+        var tw = (float)sprite.texture.width;
+        var th = (float)sprite.texture.height;
+        var rect = sprite.rect;
+        var ppu = sprite.pixelsPerUnit > 0f ? sprite.pixelsPerUnit : 100f;
+        var x0 = -sprite.pivot.X / ppu; var x1 = (rect.width - sprite.pivot.X) / ppu;
+        var y0 = -sprite.pivot.Y / ppu; var y1 = (rect.height - sprite.pivot.Y) / ppu;
+        // Texture rows are on the GPU top-down, so v runs opposite to the sprite's bottom-up rect.
+        float u0 = rect.xMin / tw, u1 = rect.xMax / tw, v0 = 1f - rect.yMin / th, v1 = 1f - rect.yMax / th;
+        if (renderer.flipX) (u0, u1) = (u1, u0);
+        if (renderer.flipY) (v0, v1) = (v1, v0);
+
+        var m = renderer.transform.localToWorldMatrix;
+        var c = Space.ToRl(renderer.color * renderer.sharedMaterial.color);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(m, x0, y0, u0, v0);
+        Vertex(m, x1, y0, u1, v0);
+        Vertex(m, x1, y1, u1, v1);
+        Vertex(m, x0, y1, u0, v1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        DrawnLastFrame++;
+    }
+
+    private static void Vertex(Matrix4x4 m, float x, float y, float u, float v)
+    {
+        var p = Space.ToRl(Vector3.Transform(new Vector3(x, y, 0f), m));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

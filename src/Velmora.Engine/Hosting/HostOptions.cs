@@ -1,0 +1,15 @@
+namespace Velmora.Engine;
+
+/// <summary>Where the framework's resource component reads the pack from.</summary>
+public enum HostResourceMode { Package, Editor, Updatable }
+
+/// <summary>
+/// What the host was asked to run, for the game code that boots after it: the resource mode,
+/// the first scene (empty: the game's own first scene) and whether the built-in bot plays.
+/// </summary>
+public static class HostOptions
+{
+    public static HostResourceMode resourceMode { get; set; } = HostResourceMode.Package;
+    public static string firstScene { get; set; } = "";
+    public static bool autoplay { get; set; }
+}

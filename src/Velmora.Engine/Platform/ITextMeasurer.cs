@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Velmora.Engine;
+
+/// <summary>Size in pixels of a text drawn with the host's font; line breaks start new lines.</summary>
+public interface ITextMeasurer
+{
+    Vector2 Measure(string text, float fontSize);
+}
