@@ -5,7 +5,22 @@ namespace Velmora.Engine.Tests.Audio;
 public class AudioSourceTests : IDisposable
 {
     private readonly HeadlessHost _host = new(deltaTime: 0.1f);
-    public void Dispose() => _host.Dispose();
+    public void Dispose() { HostServices.audioOutput = null!; _host.Dispose(); }
+
+    private sealed class RecordingOutput : IAudioOutput
+    {
+        public readonly List<string> calls = new();
+        private int _next = 1;
+        public bool IsAvailable => true;
+        public int Play(string path, float volume, bool loop) { calls.Add($"play {Path.GetFileName(path)} {volume} {loop}"); return _next++; }
+        public void Stop(int voice) => calls.Add($"stop {voice}");
+        public void Pause(int voice) => calls.Add($"pause {voice}");
+        public void Resume(int voice) => calls.Add($"resume {voice}");
+        public void SetVolume(int voice, float volume) => calls.Add($"volume {voice} {volume}");
+        public bool IsPlaying(int voice) => true;
+        public void StopAll() { }
+        public void Update() { }
+    }
 
     /// <summary>A silent 16-bit mono WAV of the given length.</summary>
     private string Wav(float seconds, int rate = 8000)
@@ -82,10 +97,25 @@ public class AudioSourceTests : IDisposable
         Assert.False(s.isPlaying);
         s.enabled = true;
         Assert.True(s.isPlaying);
-        s.volume = 0.4f;
-        Assert.Equal(0.4f, ((NullAudioOutput)AudioOutput.current).GetVolume(1), 3); // the first voice of a fresh world
+        _host.Step(5);
         s.gameObject.SetActive(false);
         Assert.False(s.isPlaying);
-        Assert.Equal(0, ((NullAudioOutput)AudioOutput.current).voiceCount);
+        Assert.Equal(0f, s.time);
+    }
+
+    [Fact]
+    public void The_device_gets_the_voice_calls_that_match_the_source_state()
+    {
+        var output = new RecordingOutput();
+        HostServices.audioOutput = output;
+        var s = Source(3f);
+        s.volume = 0.5f;
+        s.Play();
+        s.Pause();
+        s.UnPause();
+        s.mute = true;
+        s.loop = true;
+        s.Stop();
+        Assert.Equal(new[] { "play tone3.wav 0.5 False", "pause 1", "resume 1", "volume 1 0", "stop 1", "play tone3.wav 0 True", "stop 2" }, output.calls);
     }
 }

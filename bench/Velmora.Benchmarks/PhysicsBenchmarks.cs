@@ -1,0 +1,49 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Velmora.Engine;
+
+namespace Velmora.Benchmarks;
+
+/// <summary>One physics fixed step with 2 000 colliders: 1 500 static boxes (a sixth of them triggers) and 500 spheres that move every step.</summary>
+[MemoryDiagnoser]
+public class PhysicsTriggerBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private PhysicsSystem _physics = null!;
+    private readonly List<Transform> _movers = new();
+    private float _phase;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        Velmora.Engine.Random.InitState(7);
+        for (var i = 0; i < 1500; i++)
+        {
+            var go = new GameObject("static");
+            go.transform.position = new Vector3(Velmora.Engine.Random.Range(0f, 128f), 0.5f, Velmora.Engine.Random.Range(0f, 128f));
+            go.AddComponent<BoxCollider>().isTrigger = i % 6 == 0;
+        }
+        for (var i = 0; i < 500; i++)
+        {
+            var go = new GameObject("mover");
+            go.transform.position = new Vector3(Velmora.Engine.Random.Range(0f, 128f), 0.5f, Velmora.Engine.Random.Range(0f, 128f));
+            go.AddComponent<SphereCollider>().radius = 0.5f;
+            _movers.Add(go.transform);
+        }
+        _physics = Runtime.World.GetSystem<PhysicsSystem>();
+        for (var i = 0; i < 10; i++) Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void Step()
+    {
+        _phase += 0.02f;
+        var d = new Vector3(MathF.Sin(_phase) * 0.1f, 0, MathF.Cos(_phase) * 0.1f);
+        foreach (var t in _movers) t.localPosition += d;
+        _physics.Step();
+    }
+}
