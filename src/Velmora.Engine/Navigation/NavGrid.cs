@@ -17,9 +17,15 @@ public sealed class NavGrid
     private readonly float[] _g;
     private readonly int[] _parent;
     private readonly int[] _openStamp, _closedStamp;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly CellHeap _open = new();
     private readonly List<int> _cellPath = new();
+    private readonly List<Vector3> _turns = new();
     private int _stamp;
+
+    // Crowds chase one target: the second request in a row for the same goal cell builds a
+    // Dijkstra tree rooted at the goal, and later requests for that goal just walk up it.
+    private int[]? _treeParent;
+    private int _treeGoal = -1, _lastGoal = -1;
 
     public NavGrid(Vector2 origin, float cellSize, int width, int depth, bool[] walkable, float[] height, float stepHeight)
     {
@@ -104,35 +110,114 @@ public sealed class NavGrid
         corners.Clear();
         if (!Nearest(from, cellSize * 4, out var start)) return false;
         var (sx, sz) = CellOf(start);
+        // Off the walkable area the destination becomes its nearest walkable point, which keeps
+        // the search from exhausting the whole level looking for a cell it can never enter.
+        if (!IsWalkable(to) && Nearest(to, (width + depth) * cellSize, out var snapped)) to = snapped;
         var (gx, gz) = CellOf(to);
         var goalInside = IsWalkable(gx, gz);
         var startIndex = sz * width + sx;
         var goalIndex = goalInside ? gz * width + gx : -1;
-        var reached = Search(startIndex, goalIndex, to, out var end);
+        bool reached;
+        int end;
         _cellPath.Clear();
-        for (var i = end; i != startIndex; i = _parent[i]) _cellPath.Add(i);
-        _cellPath.Add(startIndex);
-        _cellPath.Reverse();
+        if (goalIndex >= 0 && (goalIndex == _treeGoal || goalIndex == _lastGoal))
+        {
+            if (_treeGoal != goalIndex) BuildTree(goalIndex);
+            reached = _openStamp[startIndex] == _stamp;
+            if (reached)
+            {
+                end = goalIndex;
+                for (var i = startIndex; i != goalIndex; i = _treeParent![i]) _cellPath.Add(i);
+                _cellPath.Add(goalIndex);
+            }
+            else
+            {
+                _treeGoal = -1;
+                reached = Search(startIndex, goalIndex, to, out end);
+                TracePath(startIndex, end);
+            }
+        }
+        else
+        {
+            reached = Search(startIndex, goalIndex, to, out end);
+            TracePath(startIndex, end);
+        }
+        _lastGoal = goalIndex;
 
         var target = reached ? to with { Y = _height[goalIndex] } : ClampIntoCell(to, end % width, end / width);
+        // String pulling over the cells where the grid path turns: a taut path only bends there.
+        _turns.Clear();
+        _turns.Add(start);
+        for (var i = 1; i + 1 < _cellPath.Count; i++)
+        {
+            int a = _cellPath[i - 1], b = _cellPath[i], c = _cellPath[i + 1];
+            if (b - a != c - b) _turns.Add(CellCenter(b % width, b / width));
+        }
+        _turns.Add(target);
         corners.Add(start);
         var anchor = start;
-        for (var i = 1; i < _cellPath.Count; i++)
+        for (var i = 1; i < _turns.Count; i++)
         {
-            var next = i == _cellPath.Count - 1 ? target : CellCenter(_cellPath[i] % width, _cellPath[i] / width);
-            var after = i + 1 < _cellPath.Count ? (i + 1 == _cellPath.Count - 1 ? target : CellCenter(_cellPath[i + 1] % width, _cellPath[i + 1] / width)) : next;
-            if (i + 1 < _cellPath.Count && LineWalkable(anchor, after)) continue;
-            corners.Add(next);
-            anchor = next;
+            if (i + 1 < _turns.Count && LineWalkable(anchor, _turns[i + 1])) continue;
+            corners.Add(_turns[i]);
+            anchor = _turns[i];
         }
         if (corners.Count == 1 || Flat(corners[^1] - target).LengthSquared() > 1e-8f) corners.Add(target);
         if (corners.Count == 2 && Flat(corners[0] - corners[1]).LengthSquared() < 1e-10f) corners.RemoveAt(1);
         return reached;
     }
 
-    private bool Search(int start, int goal, Vector3 goalWorld, out int end)
+    private void TracePath(int start, int end)
+    {
+        for (var i = end; i != start; i = _parent[i]) _cellPath.Add(i);
+        _cellPath.Add(start);
+        _cellPath.Reverse();
+    }
+
+    /// <summary>Dijkstra over the goal's whole component; the tree's cells carry the current stamp in the open stamps.</summary>
+    private void BuildTree(int goal)
+    {
+        _treeParent ??= new int[_walkable.Length];
+        NextStamp();
+        _open.Clear();
+        _g[goal] = 0f;
+        _treeParent[goal] = goal;
+        _openStamp[goal] = _stamp;
+        _open.Enqueue(goal, 0f);
+        while (_open.TryDequeue(out var cur, out _))
+        {
+            if (_closedStamp[cur] == _stamp) continue;
+            _closedStamp[cur] = _stamp;
+            int cx = cur % width, cz = cur / width;
+            for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = cx + dx, nz = cz + dz;
+                    if (!IsWalkable(nx, nz)) continue;
+                    var ni = nz * width + nx;
+                    if (_closedStamp[ni] == _stamp || MathF.Abs(_height[ni] - _height[cur]) > _stepHeight) continue;
+                    if (dx != 0 && dz != 0 && (!IsWalkable(cx + dx, cz) || !IsWalkable(cx, cz + dz))) continue;
+                    var g = _g[cur] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
+                    if (_openStamp[ni] == _stamp && _g[ni] <= g) continue;
+                    _openStamp[ni] = _stamp;
+                    _g[ni] = g;
+                    _treeParent[ni] = cur;
+                    _open.Enqueue(ni, g);
+                }
+        }
+        _treeGoal = goal;
+    }
+
+    private void NextStamp()
     {
         if (++_stamp == int.MaxValue) { Array.Clear(_openStamp); Array.Clear(_closedStamp); _stamp = 1; }
+    }
+
+    private bool Search(int start, int goal, Vector3 goalWorld, out int end)
+    {
+        _treeGoal = -1;
+        NextStamp();
         _open.Clear();
         _g[start] = 0f;
         _parent[start] = start;
@@ -206,6 +291,48 @@ public sealed class NavGrid
             if (MathF.Abs(nh - h) > _stepHeight) return false;
             h = nh;
         }
+        return true;
+    }
+}
+
+/// <summary>Binary min-heap of cells by cost; reused across searches, so it stops allocating once grown.</summary>
+internal sealed class CellHeap
+{
+    private (float Cost, int Cell)[] _items = new (float, int)[256];
+    private int _count;
+
+    public void Clear() => _count = 0;
+
+    public void Enqueue(int cell, float cost)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        var i = _count++;
+        while (i > 0)
+        {
+            var parent = (i - 1) >> 1;
+            if (_items[parent].Cost <= cost) break;
+            _items[i] = _items[parent];
+            i = parent;
+        }
+        _items[i] = (cost, cell);
+    }
+
+    public bool TryDequeue(out int cell, out float cost)
+    {
+        if (_count == 0) { cell = 0; cost = 0f; return false; }
+        (cost, cell) = _items[0];
+        var last = _items[--_count];
+        var i = 0;
+        while (true)
+        {
+            var child = 2 * i + 1;
+            if (child >= _count) break;
+            if (child + 1 < _count && _items[child + 1].Cost < _items[child].Cost) child++;
+            if (_items[child].Cost >= last.Cost) break;
+            _items[i] = _items[child];
+            i = child;
+        }
+        _items[i] = last;
         return true;
     }
 }

@@ -60,6 +60,28 @@ public class NavigationTests : IDisposable
         for (var i = 1; i < corners.Count; i++) Assert.True(grid.LineWalkable(corners[i - 1], corners[i]));
     }
 
+    [Fact]
+    public void Paths_of_a_crowd_chasing_one_goal_are_as_short_as_single_searches()
+    {
+        var grid = LLevel().navMeshData!;
+        var goal = new Vector3(2, 0, -2);
+        var starts = new[] { new Vector3(2, 0, 2), new Vector3(-3, 0, 3), new Vector3(8, 0, 8), new Vector3(2, 0, 2) };
+        var single = new List<float>();
+        var corners = new List<Vector3>();
+        foreach (var s in starts)
+        {
+            grid.FindPath(s, new Vector3(-9, 0, 9), corners); // a different goal in between: a fresh search
+            grid.FindPath(s, goal, corners);
+            single.Add(Length(corners));
+        }
+        var crowd = starts.Select(s => { grid.FindPath(s, goal, corners); return (Length(corners), corners.ToList()); }).ToList();
+        for (var i = 0; i < starts.Length; i++)
+        {
+            Assert.Equal(single[i], crowd[i].Item1, 0);
+            for (var k = 1; k < crowd[i].Item2.Count; k++) Assert.True(grid.LineWalkable(crowd[i].Item2[k - 1], crowd[i].Item2[k]));
+        }
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1.5f)]
