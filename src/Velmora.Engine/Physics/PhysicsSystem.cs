@@ -20,8 +20,9 @@ public sealed class PhysicsSystem : EngineSystem
     private const int MaxCellsPerCollider = 64;
 
     private readonly List<Collider> _colliders = new();
-    private readonly Dictionary<long, List<int>> _cells = new();
-    private readonly List<List<int>> _usedCells = new();
+    private int[] _bucketStart = Array.Empty<int>(), _fill = Array.Empty<int>(), _entries = Array.Empty<int>();
+    private bool[] _trigger = Array.Empty<bool>();
+    private (int, int, int, int, int, int)[] _ranges = Array.Empty<(int, int, int, int, int, int)>();
     private readonly List<int> _oversized = new();
     private readonly Dictionary<long, (Collider A, Collider B)> _contacts = new();
     private readonly HashSet<long> _found = new();
@@ -125,49 +126,73 @@ public sealed class PhysicsSystem : EngineSystem
     private static long Key(Collider a, Collider b) =>
         a._physicsId < b._physicsId ? ((long)a._physicsId << 32) | (uint)b._physicsId : ((long)b._physicsId << 32) | (uint)a._physicsId;
 
-    private static long CellKey(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
-
     private static int Floor(float v) => (int)MathF.Floor(v / CellSize);
 
+    private static uint Bucket(int x, int y, int z, uint mask) => (uint)(x * 73856093 ^ y * 19349663 ^ z * 83492791) & mask;
+
+    // The hash is rebuilt every step by counting sort into a flat bucket array: no dictionary,
+    // no per-cell lists. Different cells sharing a bucket only cost an extra bounds test.
     private void FindPairs()
     {
         _found.Clear();
         _enters.Clear();
         _stays.Clear();
-        foreach (var list in _usedCells) list.Clear();
-        _usedCells.Clear();
         _oversized.Clear();
+        var n = _colliders.Count;
+        if (_trigger.Length < n) { _trigger = new bool[n * 2]; _ranges = new (int, int, int, int, int, int)[n * 2]; }
 
-        for (var i = 0; i < _colliders.Count; i++)
+        var entries = 0;
+        for (var i = 0; i < n; i++)
         {
             var c = _colliders[i];
             c.UpdateShape();
+            _trigger[i] = c.isTrigger;
             c._stamp = 0;
             int x0 = Floor(c._shape.min.X), y0 = Floor(c._shape.min.Y), z0 = Floor(c._shape.min.Z);
             int x1 = Floor(c._shape.max.X), y1 = Floor(c._shape.max.Y), z1 = Floor(c._shape.max.Z);
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider) { _oversized.Add(i); c._stamp = OversizedStamp; continue; }
-            for (var x = x0; x <= x1; x++)
-                for (var y = y0; y <= y1; y++)
-                    for (var z = z0; z <= z1; z++)
-                    {
-                        var key = CellKey(x, y, z);
-                        if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<int>(8);
-                        if (list.Count == 0) _usedCells.Add(list);
-                        list.Add(i);
-                    }
+            var cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+            if (cells > MaxCellsPerCollider) { _oversized.Add(i); c._stamp = OversizedStamp; _ranges[i] = (0, 0, 0, -1, -1, -1); continue; }
+            _ranges[i] = (x0, y0, z0, x1, y1, z1);
+            entries += (int)cells;
         }
-        // Cells that stayed empty for a step are dropped so a wandering crowd does not grow the table forever.
-        if (_cells.Count > 4 * _usedCells.Count + 1024)
-            foreach (var key in _cells.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList()) _cells.Remove(key);
+        var buckets = 1024;
+        while (buckets < entries * 2) buckets <<= 1;
+        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
+        if (_entries.Length < entries) _entries = new int[entries * 2];
+        var mask = (uint)(buckets - 1);
+        Array.Clear(_bucketStart, 0, buckets + 1);
+        for (var i = 0; i < n; i++)
+        {
+            var (x0, y0, z0, x1, y1, z1) = _ranges[i];
+            for (var x = x0; x <= x1; x++) for (var y = y0; y <= y1; y++) for (var z = z0; z <= z1; z++) _bucketStart[Bucket(x, y, z, mask) + 1]++;
+        }
+        for (var b = 0; b < buckets; b++) _bucketStart[b + 1] += _bucketStart[b];
+        if (_fill.Length < buckets) _fill = new int[buckets];
+        Array.Copy(_bucketStart, _fill, buckets);
+        for (var i = 0; i < n; i++)
+        {
+            var (x0, y0, z0, x1, y1, z1) = _ranges[i];
+            for (var x = x0; x <= x1; x++) for (var y = y0; y <= y1; y++) for (var z = z0; z <= z1; z++) _entries[_fill[Bucket(x, y, z, mask)]++] = i;
+        }
 
-        foreach (var list in _usedCells)
-            for (var p = 0; p < list.Count; p++)
-                for (var q = p + 1; q < list.Count; q++)
-                    Test(list[p], list[q]);
+        for (var b = 0; b < buckets; b++)
+        {
+            int from = _bucketStart[b], to = _bucketStart[b + 1];
+            for (var p = from; p < to; p++)
+            {
+                var i = _entries[p];
+                var ti = _trigger[i];
+                for (var q = p + 1; q < to; q++)
+                {
+                    var j = _entries[q];
+                    if ((ti || _trigger[j]) && i != j) Test(i, j);
+                }
+            }
+        }
         foreach (var i in _oversized)
-            for (var j = 0; j < _colliders.Count; j++)
+            for (var j = 0; j < n; j++)
                 // Two oversized colliders meet once, from the lower index.
-                if (j != i && !(j < i && _colliders[j]._stamp == OversizedStamp)) Test(i, j);
+                if (j != i && (_trigger[i] || _trigger[j]) && !(j < i && _colliders[j]._stamp == OversizedStamp)) Test(i, j);
     }
 
     private const int OversizedStamp = 1;
