@@ -15,6 +15,13 @@ public class WorldShowcaseTests : IDisposable
         }
     }
 
+    /// <summary>Reads the few asset kinds the showcase names straight from the pack.</summary>
+    private sealed class PackFiles : IAssetResolver
+    {
+        public EngineObject? Resolve(string path, Type type) =>
+            type == typeof(RuntimeAnimatorController) ? RuntimeAnimatorController.Load(Path.Combine(ContentRoot, path)) : null;
+    }
+
     private readonly HeadlessHost _host = new(ContentRoot, deltaTime: 1f / 60f);
     public void Dispose() => _host.Dispose();
 
@@ -23,7 +30,7 @@ public class WorldShowcaseTests : IDisposable
     {
         using var log = new LogCapture();
         var json = File.ReadAllText(Path.Combine(ContentRoot, "Assets/Scenes/WorldShowcase.scene"));
-        SceneManager.LoadScene(new SceneDocument(json, "Assets/Scenes/WorldShowcase.scene"));
+        SceneManager.LoadScene(new SceneDocument(json, "Assets/Scenes/WorldShowcase.scene", new PackFiles()));
         _host.Step(2);
         Assert.Empty(log.At(LogLevel.Error).Concat(log.At(LogLevel.Warning)));
         Assert.NotNull(GameObject.Find("Level")!.GetComponent<NavMeshSurface>()!.navMeshData);
@@ -35,8 +42,11 @@ public class WorldShowcaseTests : IDisposable
         Assert.True(Vector3.Distance(hero.transform.position, chaser.transform.position) < startGap - 3f, "the chasers close in");
 
         // Walk west into the pickup, then keep pushing into the rim: the controller stops at the wall.
+        var animator = hero.GetComponent<Animator>()!;
+        Assert.Equal("idle", animator.GetCurrentAnimatorStateInfo(0).name);
         _host.Input.KeyDown(KeyCode.A);
         _host.Step(30);
+        Assert.Equal("run", animator.GetCurrentAnimatorStateInfo(0).name);
         _host.Input.KeyUp(KeyCode.A);
         _host.Input.KeyDown(KeyCode.W);
         _host.Step(40);
