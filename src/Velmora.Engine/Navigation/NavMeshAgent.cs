@@ -96,7 +96,11 @@ public sealed class NavMeshAgent : Behaviour
         return ok;
     }
 
-    protected internal override void OnDisable() => velocity = Vector3.Zero;
+    protected internal override void OnDisable()
+    {
+        velocity = Vector3.Zero;
+        ResetPath();
+    }
 
     protected internal override void Update()
     {

@@ -6,7 +6,7 @@ public enum CollectObjects { All, Children }
 
 /// <summary>
 /// Builds the walkable grid that agents path on. Floor: for each cell, the lowest top among the
-/// renderers and solid colliders on <see cref="groundLayers"/> that cover its centre. Blocked:
+/// mesh renderers and solid colliders on <see cref="groundLayers"/> that cover its centre. Blocked:
 /// cells whose centre lies within <see cref="agentRadius"/> (horizontally) of a solid collider on
 /// <see cref="obstacleLayers"/> that stands between the step height and the agent height above
 /// that floor. Agents, character controllers and triggers never count as level geometry.
@@ -50,7 +50,7 @@ public sealed class NavMeshSurface : Behaviour
             foreach (var c in go.Components)
             {
                 if (c._destroyed) continue;
-                if (c is Renderer r && r.isActiveAndEnabled && onGround && r is not SpriteRenderer) ground.Add(r.bounds);
+                if (c is MeshRenderer r && r.isActiveAndEnabled && onGround) ground.Add(r.bounds);
                 else if (c is Collider col && col.isActiveAndEnabled && !col.isTrigger && col is not CharacterController)
                 {
                     if (onGround) ground.Add(col.bounds);
