@@ -47,3 +47,42 @@ public class PhysicsTriggerBenchmarks
         _physics.Step();
     }
 }
+
+/// <summary>One <see cref="CharacterController.Move"/> of a frame's length along a wall, among 2 000 other colliders.</summary>
+[MemoryDiagnoser]
+public class CharacterControllerBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private CharacterController _controller = null!;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        Velmora.Engine.Random.InitState(11);
+        for (var i = 0; i < 2000; i++)
+        {
+            var go = new GameObject("static");
+            go.transform.position = new Vector3(Velmora.Engine.Random.Range(0f, 128f), 0.5f, Velmora.Engine.Random.Range(0f, 128f));
+            go.AddComponent<BoxCollider>();
+        }
+        var wall = new GameObject("wall");
+        wall.transform.position = new Vector3(-5, 1, 0);
+        wall.AddComponent<BoxCollider>().size = new Vector3(1, 2, 200);
+        var hero = new GameObject("hero");
+        hero.transform.position = new Vector3(-4, 1, 0);
+        _controller = hero.AddComponent<CharacterController>();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public CollisionFlags MoveAlongWall()
+    {
+        // Back and forth along the wall while pressing into it.
+        var dir = (_frame++ / 200) % 2 == 0 ? 1f : -1f;
+        return _controller.Move(new Vector3(-0.1f, 0, 0.1f * dir));
+    }
+}

@@ -21,6 +21,8 @@ public sealed class CharacterController : Collider
     // Depenetration passes per sub-step; two walls of a corner settle in two, the rest is margin.
     private const int SolverPasses = 4;
 
+    private readonly List<Collider> _candidates = new();
+
     [DontSerialize] public CollisionFlags collisionFlags { get; private set; }
     [DontSerialize] public bool isGrounded => (collisionFlags & CollisionFlags.Below) != 0;
     /// <summary>Displacement of the last <see cref="Move"/> divided by that frame's delta time.</summary>
@@ -48,6 +50,20 @@ public sealed class CharacterController : Collider
         var flags = CollisionFlags.None;
         var offset = Vector3.Zero;
         var baseShape = _shape;
+        // Depenetration can push sideways by up to the motion's length again, hence the doubled reach.
+        var reach = new Vector3(motion.Length() * 2f + _shape.radius);
+        var sweep = WorldShape.Box(Vector3.Zero, Quaternion.Identity, Vector3.Zero);
+        sweep.min = _shape.min - reach;
+        sweep.max = _shape.max + reach;
+        _candidates.Clear();
+        var all = system.Colliders;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var other = all[i];
+            if (other == this || other.isTrigger || !system.LayersTouch(gameObject.layer, other.gameObject.layer)) continue;
+            other.UpdateShape();
+            if (other._shape.BoundsOverlap(sweep)) _candidates.Add(other);
+        }
         for (var s = 0; s < steps; s++)
         {
             offset += motion / steps;
@@ -55,13 +71,8 @@ public sealed class CharacterController : Collider
             {
                 var shape = Shifted(baseShape, offset);
                 var pushed = false;
-                var colliders = system.Colliders;
-                for (var i = 0; i < colliders.Count; i++)
+                foreach (var other in _candidates)
                 {
-                    var other = colliders[i];
-                    if (other == this || other.isTrigger || !system.LayersTouch(gameObject.layer, other.gameObject.layer)) continue;
-                    if (other._index < 0) continue;
-                    other.UpdateShape();
                     if (!ShapeMath.Penetration(shape, other._shape, out var n, out var depth)) continue;
                     offset += n * depth;
                     shape = Shifted(baseShape, offset);
