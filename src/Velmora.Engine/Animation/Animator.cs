@@ -43,6 +43,7 @@ public sealed class Animator : Behaviour
     private string _state = "";
     private float _time;
     private bool _fireStart;
+    private int _passes;
 
     public AnimatorControllerParameter[] parameters => runtimeAnimatorController?.parameters ?? Array.Empty<AnimatorControllerParameter>();
     public int parameterCount => parameters.Length;
@@ -75,7 +76,7 @@ public sealed class Animator : Behaviour
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
     {
         Bind();
-        return _clip == null ? default : new AnimatorStateInfo(_state, _time / _clip.length, _clip.length, _clip.isLooping);
+        return _clip == null ? default : new AnimatorStateInfo(_state, _passes + _time / _clip.length, _clip.length, _clip.isLooping);
     }
 
     /// <summary>Starts the state from <paramref name="normalizedTime"/> of its clip (events at that exact time fire).</summary>
@@ -104,6 +105,7 @@ public sealed class Animator : Behaviour
         _state = clip.name;
         _time = time;
         _fireStart = true;
+        _passes = 0;
     }
 
     internal void Tick()
@@ -126,7 +128,7 @@ public sealed class Animator : Behaviour
                 if (pass == 0 ? !any : any || t.from != _state) continue;
                 if (t.trigger != null && !_triggers.Contains(t.trigger)) continue;
                 if (t.boolName != null && GetBool(t.boolName) != t.boolValue) continue;
-                if (t.atEnd && (_clip!.isLooping ? _time < _clip.length : _time < _clip.length - 1e-5f)) continue;
+                if (t.atEnd && !(_clip!.isLooping ? _passes > 0 : _time >= _clip.length - 1e-5f)) continue;
                 if (any && t.trigger == null && t.to == _state) continue;
                 if (t.trigger != null) _triggers.Remove(t.trigger);
                 Enter(c.FindClip(t.to)!, 0f);
@@ -156,6 +158,7 @@ public sealed class Animator : Behaviour
             if (!Fire(clip, from, len, inclusiveStart) || _clip != clip) return;
             to -= len;
             from = 0f;
+            _passes++;
             inclusiveStart = false;
             if (to > 0f) { if (!FireAtZero(clip) || _clip != clip) return; }
         }

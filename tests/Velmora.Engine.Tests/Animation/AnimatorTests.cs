@@ -75,6 +75,7 @@ public class AnimatorTests : IDisposable
         _host.Step(21);
         Assert.Equal("run", State());
         Assert.Equal(2, _sink.calls.Count(c => c == "step:l"));
+        Assert.Equal(2.1f, _animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 3); // 21 frames of 0.05 s on a 0.5 s clip
         _animator.SetBool("isRun", false);
         _host.Step();
         Assert.Equal("idle", State());
