@@ -59,11 +59,12 @@ public sealed class PhysicsSystem : EngineSystem
 
     public void SetIgnore(int a, int b, bool ignore)
     {
+        if ((uint)a >= 32 || (uint)b >= 32) { Log.Error($"{nameof(Physics.IgnoreLayerCollision)}: layers must be 0 to 31, not {a} and {b}"); return; }
         if (ignore) { _ignore[a] |= 1u << b; _ignore[b] |= 1u << a; }
         else { _ignore[a] &= ~(1u << b); _ignore[b] &= ~(1u << a); }
     }
 
-    public bool LayersTouch(int a, int b) => (_ignore[a] & (1u << b)) == 0;
+    public bool LayersTouch(int a, int b) => (uint)a >= 32 || (uint)b >= 32 || (_ignore[a] & (1u << b)) == 0;
 
     internal void Register(Collider c)
     {
