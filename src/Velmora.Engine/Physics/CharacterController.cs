@@ -21,6 +21,9 @@ public sealed class CharacterController : Collider
     // Depenetration passes per sub-step; two walls of a corner settle in two, the rest is margin.
     private const int SolverPasses = 4;
 
+    // How far a solid may have moved since its shape was last computed and still be found.
+    private const float StaleMargin = 2f;
+
     private readonly List<Collider> _candidates = new();
 
     [DontSerialize] public CollisionFlags collisionFlags { get; private set; }
@@ -55,12 +58,18 @@ public sealed class CharacterController : Collider
         var sweep = WorldShape.Box(Vector3.Zero, Quaternion.Identity, Vector3.Zero);
         sweep.min = _shape.min - reach;
         sweep.max = _shape.max + reach;
+        var slack = sweep;
+        slack.min -= new Vector3(StaleMargin);
+        slack.max += new Vector3(StaleMargin);
         _candidates.Clear();
         var all = system.Colliders;
         for (var i = 0; i < all.Count; i++)
         {
             var other = all[i];
             if (other == this || other.isTrigger || !system.LayersTouch(gameObject.layer, other.gameObject.layer)) continue;
+            // The shape from the last fixed step filters; only near ones are brought up to date.
+            if (!other._hasShape) other.UpdateShape();
+            if (!other._shape.BoundsOverlap(slack)) continue;
             other.UpdateShape();
             if (other._shape.BoundsOverlap(sweep)) _candidates.Add(other);
         }

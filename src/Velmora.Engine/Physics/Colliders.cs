@@ -32,7 +32,13 @@ public abstract class Collider : Behaviour
 
     public int layer => gameObject.layer;
 
-    internal void UpdateShape() => _shape = ComputeShape();
+    internal bool _hasShape;
+
+    internal void UpdateShape()
+    {
+        _shape = ComputeShape();
+        _hasShape = true;
+    }
 
     private protected abstract WorldShape ComputeShape();
 
