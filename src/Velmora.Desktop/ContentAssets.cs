@@ -46,6 +46,8 @@ public sealed class ContentAssets : IAssetResolver
                 return Template.Parse(File.ReadAllText(file), path, this);
             if (type == typeof(AudioClip))
                 return AudioClip.Load(file, TextAsset.NameOf(path));
+            if (type == typeof(RuntimeAnimatorController))
+                return RuntimeAnimatorController.Parse(File.ReadAllText(file), TextAsset.NameOf(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or FormatException)
         {

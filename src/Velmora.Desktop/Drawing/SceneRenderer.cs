@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly List<MeshRenderer> _meshRenderers = new();
     private readonly List<SpriteRenderer> _sprites = new();
+    private readonly EffectsRenderer _effects = new();
     private readonly Texture2D _white;
 
     public SceneRenderer(TextureCache textures)
@@ -85,6 +86,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var m in _meshRenderers)
             if (LayerMask.Contains(mask, m.gameObject.layer)) DrawMesh(m);
         DrawSprites(camera, mask);
+        _effects.Draw(camera, mask);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -25,6 +25,8 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
     /// <summary>Viewport in normalized screen coordinates.</summary>
     public Rect rect = new(0, 0, 1, 1);
+    /// <summary>When set, the host draws this camera into the texture instead of the screen.</summary>
+    public RenderTexture? targetTexture;
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main

@@ -6,7 +6,14 @@ namespace Velmora.Engine;
 public sealed class Material : EngineObject, ICloneableAsset
 {
     public Material() { }
-    public Material(Material source) { color = source.color; mainTexture = source.mainTexture; shaderName = source.shaderName; renderQueue = source.renderQueue; name = source.name; }
+    public Material(Material source)
+    {
+        color = source.color; mainTexture = source.mainTexture; shaderName = source.shaderName; renderQueue = source.renderQueue; name = source.name;
+        foreach (var (k, v) in source._properties) _properties[k] = v;
+    }
+
+    // Named shader inputs ("_AlphaScale", "_EmissiveRange", "_Rect"); the host honours the ones it knows.
+    private readonly Dictionary<string, object> _properties = new();
 
     public Color color = Color.white;
     public Texture2D? mainTexture;
@@ -14,6 +21,16 @@ public sealed class Material : EngineObject, ICloneableAsset
     public int renderQueue = 2000;
 
     public EngineObject CloneAsset() => new Material(this) { name = name + "(Clone)" };
+
+    public bool HasProperty(string name) => _properties.ContainsKey(name);
+    public void SetFloat(string name, float value) => _properties[name] = value;
+    public float GetFloat(string name) => _properties.TryGetValue(name, out var v) && v is float f ? f : 0f;
+    public void SetColor(string name, Color value) => _properties[name] = value;
+    public Color GetColor(string name) => _properties.TryGetValue(name, out var v) && v is Color c ? c : name == "_Color" ? color : default;
+    public void SetVector(string name, System.Numerics.Vector4 value) => _properties[name] = value;
+    public System.Numerics.Vector4 GetVector(string name) => _properties.TryGetValue(name, out var v) && v is System.Numerics.Vector4 x ? x : default;
+    public void SetTexture(string name, Texture2D? value) { if (value == null) _properties.Remove(name); else _properties[name] = value; }
+    public Texture2D? GetTexture(string name) => _properties.TryGetValue(name, out var v) ? v as Texture2D : name == "_MainTex" ? mainTexture : null;
 }
 
 public enum PrimitiveType { Cube, Sphere, Cylinder, Capsule, Plane, Quad }

@@ -1,0 +1,338 @@
+using System.Numerics;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// Walkable cells of one surface on the XZ plane, with a floor height per cell. Paths are A*
+/// over 8 neighbours (no diagonal squeezes past a blocked corner) and then string-pulled with
+/// line-of-sight checks, so they hug corners at the agent-radius margin baked into the cells.
+/// </summary>
+public sealed class NavGrid
+{
+    private readonly bool[] _walkable;
+    private readonly float[] _height;
+    private readonly float _stepHeight;
+
+    // Search scratch, reused by every query on this grid; stamps avoid clearing per search.
+    private readonly float[] _g;
+    private readonly int[] _parent;
+    private readonly int[] _openStamp, _closedStamp;
+    private readonly CellHeap _open = new();
+    private readonly List<int> _cellPath = new();
+    private readonly List<Vector3> _turns = new();
+    private int _stamp;
+
+    // Crowds chase one target: the second request in a row for the same goal cell builds a
+    // Dijkstra tree rooted at the goal, and later requests for that goal just walk up it.
+    private int[]? _treeParent;
+    private int _treeGoal = -1, _lastGoal = -1;
+
+    public NavGrid(Vector2 origin, float cellSize, int width, int depth, bool[] walkable, float[] height, float stepHeight)
+    {
+        this.origin = origin; this.cellSize = cellSize; this.width = width; this.depth = depth;
+        _walkable = walkable; _height = height; _stepHeight = stepHeight;
+        var n = width * depth;
+        _g = new float[n]; _parent = new int[n]; _openStamp = new int[n]; _closedStamp = new int[n];
+    }
+
+    /// <summary>World XZ of the corner of cell (0, 0).</summary>
+    public Vector2 origin { get; }
+    public float cellSize { get; }
+    public int width { get; }
+    public int depth { get; }
+
+    public int walkableCount { get { var n = 0; foreach (var w in _walkable) if (w) n++; return n; } }
+
+    public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < width && z < depth && _walkable[z * width + x];
+
+    public bool IsWalkable(Vector3 world) { var (x, z) = CellOf(world); return IsWalkable(x, z); }
+
+    public (int X, int Z) CellOf(Vector3 world) =>
+        ((int)MathF.Floor((world.X - origin.X) / cellSize), (int)MathF.Floor((world.Z - origin.Y) / cellSize));
+
+    public Vector3 CellCenter(int x, int z) =>
+        new(origin.X + (x + 0.5f) * cellSize, _height[z * width + x], origin.Y + (z + 0.5f) * cellSize);
+
+    public float FloorAt(Vector3 world)
+    {
+        var (x, z) = CellOf(world);
+        return x >= 0 && z >= 0 && x < width && z < depth ? _height[z * width + x] : world.Y;
+    }
+
+    public bool Contains(Vector3 world)
+    {
+        var (x, z) = CellOf(world);
+        return x >= 0 && z >= 0 && x < width && z < depth;
+    }
+
+    /// <summary>The walkable point nearest <paramref name="world"/> within <paramref name="maxDistance"/> (XZ), searched ring by ring.</summary>
+    public bool Nearest(Vector3 world, float maxDistance, out Vector3 result)
+    {
+        var (cx, cz) = CellOf(world);
+        if (IsWalkable(cx, cz)) { result = world with { Y = _height[cz * width + cx] }; return true; }
+        var rings = (int)MathF.Ceiling(maxDistance / cellSize) + 1;
+        var best = float.MaxValue;
+        result = world;
+        for (var r = 1; r <= rings; r++)
+        {
+            for (var dz = -r; dz <= r; dz++)
+                for (var dx = -r; dx <= r; dx++)
+                {
+                    if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
+                    int x = cx + dx, z = cz + dz;
+                    if (!IsWalkable(x, z)) continue;
+                    var p = ClampIntoCell(world, x, z);
+                    var d = Flat(p - world).LengthSquared();
+                    if (d < best) { best = d; result = p; }
+                }
+            // A hit on ring r can still be beaten by ring r + 1 only by less than one cell.
+            if (best < float.MaxValue && MathF.Sqrt(best) < (r - 1) * cellSize) break;
+        }
+        return best <= maxDistance * maxDistance;
+    }
+
+    private Vector3 ClampIntoCell(Vector3 p, int x, int z)
+    {
+        var inset = cellSize * 0.01f;
+        var minX = origin.X + x * cellSize + inset; var minZ = origin.Y + z * cellSize + inset;
+        return new Vector3(Math.Clamp(p.X, minX, minX + cellSize - 2 * inset), _height[z * width + x], Math.Clamp(p.Z, minZ, minZ + cellSize - 2 * inset));
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>
+    /// Fills <paramref name="corners"/> with a smoothed path from <paramref name="from"/> towards
+    /// <paramref name="to"/>. When the destination cannot be reached the path ends at the reachable
+    /// cell nearest to it and the result is false.
+    /// </summary>
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        if (!Nearest(from, cellSize * 4, out var start)) return false;
+        var (sx, sz) = CellOf(start);
+        // Off the walkable area the destination becomes its nearest walkable point, which keeps
+        // the search from exhausting the whole level looking for a cell it can never enter.
+        if (!IsWalkable(to) && Nearest(to, (width + depth) * cellSize, out var snapped)) to = snapped;
+        var (gx, gz) = CellOf(to);
+        var goalInside = IsWalkable(gx, gz);
+        var startIndex = sz * width + sx;
+        var goalIndex = goalInside ? gz * width + gx : -1;
+        bool reached;
+        int end;
+        _cellPath.Clear();
+        if (goalIndex >= 0 && (goalIndex == _treeGoal || goalIndex == _lastGoal))
+        {
+            if (_treeGoal != goalIndex) BuildTree(goalIndex);
+            reached = _openStamp[startIndex] == _stamp;
+            if (reached)
+            {
+                end = goalIndex;
+                for (var i = startIndex; i != goalIndex; i = _treeParent![i]) _cellPath.Add(i);
+                _cellPath.Add(goalIndex);
+            }
+            else
+            {
+                _treeGoal = -1;
+                reached = Search(startIndex, goalIndex, to, out end);
+                TracePath(startIndex, end);
+            }
+        }
+        else
+        {
+            reached = Search(startIndex, goalIndex, to, out end);
+            TracePath(startIndex, end);
+        }
+        _lastGoal = goalIndex;
+
+        var target = reached ? to with { Y = _height[goalIndex] } : ClampIntoCell(to, end % width, end / width);
+        // String pulling over the cells where the grid path turns: a taut path only bends there.
+        _turns.Clear();
+        _turns.Add(start);
+        for (var i = 1; i + 1 < _cellPath.Count; i++)
+        {
+            int a = _cellPath[i - 1], b = _cellPath[i], c = _cellPath[i + 1];
+            if (b - a != c - b) _turns.Add(CellCenter(b % width, b / width));
+        }
+        _turns.Add(target);
+        corners.Add(start);
+        var anchor = start;
+        for (var i = 1; i < _turns.Count; i++)
+        {
+            if (i + 1 < _turns.Count && LineWalkable(anchor, _turns[i + 1])) continue;
+            corners.Add(_turns[i]);
+            anchor = _turns[i];
+        }
+        if (corners.Count == 1 || Flat(corners[^1] - target).LengthSquared() > 1e-8f) corners.Add(target);
+        if (corners.Count == 2 && Flat(corners[0] - corners[1]).LengthSquared() < 1e-10f) corners.RemoveAt(1);
+        return reached;
+    }
+
+    private void TracePath(int start, int end)
+    {
+        for (var i = end; i != start; i = _parent[i]) _cellPath.Add(i);
+        _cellPath.Add(start);
+        _cellPath.Reverse();
+    }
+
+    /// <summary>Dijkstra over the goal's whole component; the tree's cells carry the current stamp in the open stamps.</summary>
+    private void BuildTree(int goal)
+    {
+        _treeParent ??= new int[_walkable.Length];
+        NextStamp();
+        _open.Clear();
+        _g[goal] = 0f;
+        _treeParent[goal] = goal;
+        _openStamp[goal] = _stamp;
+        _open.Enqueue(goal, 0f);
+        while (_open.TryDequeue(out var cur, out _))
+        {
+            if (_closedStamp[cur] == _stamp) continue;
+            _closedStamp[cur] = _stamp;
+            int cx = cur % width, cz = cur / width;
+            for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = cx + dx, nz = cz + dz;
+                    if (!IsWalkable(nx, nz)) continue;
+                    var ni = nz * width + nx;
+                    if (_closedStamp[ni] == _stamp || MathF.Abs(_height[ni] - _height[cur]) > _stepHeight) continue;
+                    if (dx != 0 && dz != 0 && (!IsWalkable(cx + dx, cz) || !IsWalkable(cx, cz + dz))) continue;
+                    var g = _g[cur] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
+                    if (_openStamp[ni] == _stamp && _g[ni] <= g) continue;
+                    _openStamp[ni] = _stamp;
+                    _g[ni] = g;
+                    _treeParent[ni] = cur;
+                    _open.Enqueue(ni, g);
+                }
+        }
+        _treeGoal = goal;
+    }
+
+    private void NextStamp()
+    {
+        if (++_stamp == int.MaxValue) { Array.Clear(_openStamp); Array.Clear(_closedStamp); _stamp = 1; }
+    }
+
+    private bool Search(int start, int goal, Vector3 goalWorld, out int end)
+    {
+        _treeGoal = -1;
+        NextStamp();
+        _open.Clear();
+        _g[start] = 0f;
+        _parent[start] = start;
+        _openStamp[start] = _stamp;
+        var goalX = (goalWorld.X - origin.X) / cellSize - 0.5f;
+        var goalZ = (goalWorld.Z - origin.Y) / cellSize - 0.5f;
+        _open.Enqueue(start, Heuristic(start, goalX, goalZ));
+        end = start;
+        var bestH = float.MaxValue;
+        while (_open.TryDequeue(out var cur, out _))
+        {
+            if (_closedStamp[cur] == _stamp) continue;
+            _closedStamp[cur] = _stamp;
+            if (cur == goal) { end = cur; return true; }
+            var h = Heuristic(cur, goalX, goalZ);
+            if (h < bestH || (h == bestH && _g[cur] < _g[end])) { bestH = h; end = cur; }
+            int cx = cur % width, cz = cur / width;
+            for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = cx + dx, nz = cz + dz;
+                    if (!IsWalkable(nx, nz)) continue;
+                    var ni = nz * width + nx;
+                    if (_closedStamp[ni] == _stamp || MathF.Abs(_height[ni] - _height[cur]) > _stepHeight) continue;
+                    if (dx != 0 && dz != 0 && (!IsWalkable(cx + dx, cz) || !IsWalkable(cx, cz + dz))) continue;
+                    var g = _g[cur] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
+                    if (_openStamp[ni] == _stamp && _g[ni] <= g) continue;
+                    _openStamp[ni] = _stamp;
+                    _g[ni] = g;
+                    _parent[ni] = cur;
+                    _open.Enqueue(ni, g + Heuristic(ni, goalX, goalZ));
+                }
+        }
+        return false;
+    }
+
+    private float Heuristic(int cell, float gx, float gz)
+    {
+        var dx = MathF.Abs(cell % width - gx); var dz = MathF.Abs(cell / width - gz);
+        return MathF.Max(dx, dz) + 0.41421356f * MathF.Min(dx, dz);
+    }
+
+    /// <summary>Whether every cell the XZ segment passes through is walkable, checking both cells where it crosses a corner.</summary>
+    public bool LineWalkable(Vector3 a, Vector3 b)
+    {
+        var ax = (a.X - origin.X) / cellSize; var az = (a.Z - origin.Y) / cellSize;
+        var bx = (b.X - origin.X) / cellSize; var bz = (b.Z - origin.Y) / cellSize;
+        int x = (int)MathF.Floor(ax), z = (int)MathF.Floor(az);
+        int ex = (int)MathF.Floor(bx), ez = (int)MathF.Floor(bz);
+        if (!IsWalkable(x, z)) return false;
+        var h = _height[z * width + x];
+        float dx = bx - ax, dz = bz - az;
+        int stepX = Math.Sign(dx), stepZ = Math.Sign(dz);
+        var tDeltaX = stepX != 0 ? MathF.Abs(1f / dx) : float.MaxValue;
+        var tDeltaZ = stepZ != 0 ? MathF.Abs(1f / dz) : float.MaxValue;
+        var tMaxX = stepX > 0 ? (x + 1 - ax) * tDeltaX : stepX < 0 ? (ax - x) * tDeltaX : float.MaxValue;
+        var tMaxZ = stepZ > 0 ? (z + 1 - az) * tDeltaZ : stepZ < 0 ? (az - z) * tDeltaZ : float.MaxValue;
+        var guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2;
+        while ((x != ex || z != ez) && guard-- > 0)
+        {
+            if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
+            {
+                if (!IsWalkable(x + stepX, z) || !IsWalkable(x, z + stepZ)) return false;
+                x += stepX; z += stepZ; tMaxX += tDeltaX; tMaxZ += tDeltaZ;
+            }
+            else if (tMaxX < tMaxZ) { x += stepX; tMaxX += tDeltaX; }
+            else { z += stepZ; tMaxZ += tDeltaZ; }
+            if (!IsWalkable(x, z)) return false;
+            var nh = _height[z * width + x];
+            if (MathF.Abs(nh - h) > _stepHeight) return false;
+            h = nh;
+        }
+        return true;
+    }
+}
+
+/// <summary>Binary min-heap of cells by cost; reused across searches, so it stops allocating once grown.</summary>
+internal sealed class CellHeap
+{
+    private (float Cost, int Cell)[] _items = new (float, int)[256];
+    private int _count;
+
+    public void Clear() => _count = 0;
+
+    public void Enqueue(int cell, float cost)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        var i = _count++;
+        while (i > 0)
+        {
+            var parent = (i - 1) >> 1;
+            if (_items[parent].Cost <= cost) break;
+            _items[i] = _items[parent];
+            i = parent;
+        }
+        _items[i] = (cost, cell);
+    }
+
+    public bool TryDequeue(out int cell, out float cost)
+    {
+        if (_count == 0) { cell = 0; cost = 0f; return false; }
+        (cost, cell) = _items[0];
+        var last = _items[--_count];
+        var i = 0;
+        while (true)
+        {
+            var child = 2 * i + 1;
+            if (child >= _count) break;
+            if (child + 1 < _count && _items[child + 1].Cost < _items[child].Cost) child++;
+            if (_items[child].Cost >= last.Cost) break;
+            _items[i] = _items[child];
+            i = child;
+        }
+        _items[i] = last;
+        return true;
+    }
+}
