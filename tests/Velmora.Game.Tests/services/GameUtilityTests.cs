@@ -66,6 +66,46 @@ public class GameUtilityTests : IDisposable
     }
 
     [Fact]
+    public void Vectors_from_independent_tools_match()
+    {
+        // openssl enc -aes-256-ecb with the development key from Settings.json
+        Assert.Equal("/xZTswDsfygTOczWoz8l9yLBvk6/HOQg5WO67WSJpWI=", GameUtility.Encrypt("关羽 and 张飞"));
+        // openssl pkeyutl -encrypt (PKCS#1 v1.5) with the development public key
+        Assert.Equal("Velmora RSA vector", GameUtility.RSADecrypt(
+            "jH3LODI8FasWl5AQ9AyEMUy5LDKrEycWMxbFGID/fP2z1jV0DrkQ0W3u9KuLFhLuMkErTDXEeWPQ/SIZtv50lqD7xKATlkg7/0NwozNNgUFpQczyXhXIRvUcn9Z01J21a9ggi5spu4pPz2KUny1Aatmv59vag7X/jdw0sFfiJUQ="));
+        // md5sum
+        Assert.Equal("1aa811d7f072c5059eea7fec7c6786f0", GameUtility.MD5Encrypt("赵云"));
+    }
+
+    [Fact]
+    public void Json_wrappers_round_trip_and_clone_is_deep()
+    {
+        var list = GameUtility.ListToJson(new List<int> { 3, 1, 2 });
+        Assert.Equal("{\"target\":[3,1,2]}", list);
+        Assert.Equal(new[] { 3, 1, 2 }, GameUtility.ListFromJson<int>(list));
+
+        var dic = GameUtility.DicToJson(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 });
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }, GameUtility.DicFromJson<string, int>(dic));
+        // Only the first n pairs count when the lists differ in length.
+        Assert.Equal(new Dictionary<string, int> { ["x"] = 9 }, GameUtility.DicFromJson<string, int>("{\"keys\":[\"x\",\"y\"],\"values\":[9]}"));
+
+        var source = new List<List<int>> { new() { 1 } };
+        var clone = GameUtility.SerializerClone(source);
+        clone[0].Add(2);
+        Assert.Single(source[0]);
+    }
+
+    [Fact]
+    public void Android_only_queries_answer_empty_with_a_warning()
+    {
+        using var log = new LogCapture();
+        Assert.Equal("", GameUtility.getPhoneIMEI());
+        Assert.Equal("", GameUtility.getANDROID_ID());
+        Assert.False(GameUtility.IsAndroid());
+        Assert.Equal(2, log.At(LogLevel.Warning).Count());
+    }
+
+    [Fact]
     public void Digests()
     {
         Assert.Equal("", GameUtility.MD5Encrypt(""));
