@@ -75,6 +75,7 @@ public sealed class DesktopHost
         HostServices.textMeasurer = new TextMeasurer(_fonts);
         _textures = new TextureCache();
         _scene = new SceneRenderer(_textures);
+        Velmora.Engine.Capture.service = new DesktopCapture(_scene);
         _ui = new UiRenderer(_fonts, _textures);
 
         new ContentAssets(Application.contentRoot).LoadScene(_options.Scene ?? DesktopOptions.DefaultScene);
@@ -87,6 +88,7 @@ public sealed class DesktopHost
         Runtime.Shutdown();
         HostServices.audioOutput = NullAudioOutput.Instance;
         HostServices.textMeasurer = null;
+        Velmora.Engine.Capture.service = null;
         audio?.Dispose();
         _scene.Dispose();
         _textures.Dispose();

@@ -6,9 +6,20 @@ namespace Velmora.Desktop.Tests;
 /// <summary>The real executable in a real window (under Xvfb when there is no display).</summary>
 public class WindowTests
 {
-    private static (int Code, string Output) RunDesktop(params string[] args) => RunDesktop(args, default);
+    internal static (int Code, string Output) RunDesktop(params string[] args) => RunDesktop(args, default);
 
-    private static (int Code, string Output) RunDesktop(string[] args, (string Name, string Value) env, bool noScreen = false)
+    /// <summary>A content pack with only the project settings and the font, for scenes written by a test.</summary>
+    internal static string MinimalContent(string root)
+    {
+        var content = Path.Combine(root, "content");
+        Directory.CreateDirectory(Path.Combine(content, "Assets", "Fonts"));
+        Directory.CreateDirectory(Path.Combine(content, "ProjectSettings"));
+        File.Copy(Path.Combine(DesktopHost.DefaultContentRoot, "ProjectSettings", "Project.json"), Path.Combine(content, "ProjectSettings", "Project.json"));
+        File.Copy(Path.Combine(DesktopHost.DefaultContentRoot, Text.FontLibrary.DefaultFontAsset), Path.Combine(content, Text.FontLibrary.DefaultFontAsset));
+        return content;
+    }
+
+    internal static (int Code, string Output) RunDesktop(string[] args, (string Name, string Value) env, bool noScreen = false)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
         Assert.True(File.Exists(exe), $"desktop build output missing: {exe}");

@@ -39,6 +39,14 @@ public sealed class SceneRenderer : IDisposable
         _textures.Prune();
     }
 
+    /// <summary>Draws one camera alone into the current target (a render texture) of the given size.</summary>
+    public void DrawCameraOnly(Camera camera, int width, int height)
+    {
+        Collect();
+        SetLight();
+        DrawCamera(camera, width, height);
+    }
+
     private void Collect()
     {
         _meshRenderers.Clear();
