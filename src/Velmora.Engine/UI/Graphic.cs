@@ -88,6 +88,9 @@ public sealed class Image : Graphic
     public bool preserveAspect;
     public float pixelsPerUnitMultiplier = 1f;
 
+    /// <summary>The same as <see cref="type"/>, under a name documents can use ("type" names the component there).</summary>
+    public ImageType imageType { get => type; set => type = value; }
+
     public Sprite? sprite { get => _sprite; set { if (_sprite == value) return; _sprite = value; SetLayoutDirty(); } }
     public float fillAmount { get => _fillAmount; set => _fillAmount = Mathf.Clamp01(value); }
     public bool hasBorder => _sprite != null && _sprite.border != Vector4.Zero;
