@@ -82,6 +82,20 @@ public sealed class EventSystem : Behaviour
 
     public PointerEventData? GetPointer(int pointerId) => _pointers.TryGetValue(pointerId, out var p) ? p : null;
 
+    /// <summary>
+    /// A press and release at <paramref name="screenPoint"/> through the same dispatch as a finger
+    /// (for bots and scripted checks); the object that took the press, or null.
+    /// </summary>
+    public GameObject? SimulateClick(Vector2 screenPoint)
+    {
+        var data = new PointerEventData(this) { pointerId = -2, position = screenPoint };
+        Raycast(data);
+        Press(data);
+        var pressed = data.pointerPress;
+        Release(data, false);
+        return pressed;
+    }
+
     internal void Process()
     {
         for (var i = 0; i < Input.touchCount; i++)

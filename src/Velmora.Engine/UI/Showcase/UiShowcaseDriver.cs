@@ -10,6 +10,10 @@ namespace Velmora.Engine.UI;
 public sealed class UiShowcaseDriver : Behaviour
 {
     public int rows = 24;
+    /// <summary>Real-time second at which the driver clicks its own button once (0: never), for window checks.</summary>
+    public float autoClickAt;
+    private bool _autoClicked;
+    private Button? _button;
     public int clicks { get; private set; }
 
     protected internal override void Start()
@@ -18,6 +22,7 @@ public sealed class UiShowcaseDriver : Behaviour
         var counter = transform.Find("Panel/Counter")?.GetComponent<Text>();
         var panel = transform.Find("Panel")?.GetComponent<Image>();
         if (button == null || counter == null || panel == null) { Log.Error("UiShowcaseDriver: the showcase objects are missing"); return; }
+        _button = button;
         var palette = new[] { new Color(0.12f, 0.16f, 0.23f), new Color(0.2f, 0.12f, 0.25f), new Color(0.1f, 0.22f, 0.16f) };
         button.onClick.AddListener(() =>
         {
@@ -45,6 +50,15 @@ public sealed class UiShowcaseDriver : Behaviour
             }
 
         StartTweens();
+    }
+
+    protected internal override void Update()
+    {
+        if (_autoClicked || autoClickAt <= 0f || _button == null || Time.unscaledTime < autoClickAt) return;
+        _autoClicked = true;
+        var cam = _button.GetComponentInParent<Canvas>()?.eventCamera;
+        var at = RectTransformUtility.WorldToScreenPoint(cam, _button.transform.position);
+        EventSystems.EventSystem.current?.SimulateClick(at);
     }
 
     private void StartTweens()
