@@ -310,4 +310,34 @@ public class TweenTests : IDisposable
         _host.Step();
         Near(1f, second);
     }
+
+    [Fact]
+    public void Yoyo_sequence_plays_its_timeline_back_and_forth()
+    {
+        var v = 0f;
+        var calls = 0;
+        Tween.Sequence()
+            .Append(Tween.To(() => v, x => v = x, 10f, 1f).SetEase(Ease.Linear))
+            .InsertCallback(0.5f, () => calls++)
+            .SetLoops(2, LoopType.Yoyo);
+        _host.Step(13);
+        Near(7f, v);
+        _host.Step(10);
+        Near(0f, v);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
+    public void Completing_an_unstarted_tween_sets_the_end_without_start_or_step_callbacks()
+    {
+        var t = Obj();
+        t.localPosition = new Vector3(1, 0, 0);
+        var log = new List<string>();
+        var tw = t.DOLocalMoveX(5f, 1f).SetLoops(3, LoopType.Yoyo)
+            .OnStart(() => log.Add("start")).OnStepComplete(() => log.Add("step")).OnUpdate(() => log.Add("update")).OnComplete(() => log.Add("complete"));
+        tw.Complete();
+        Near(5f, t.localPosition.X);
+        Assert.Equal(new[] { "update", "complete" }, log);
+        Assert.False(tw.active);
+    }
 }
