@@ -84,18 +84,22 @@ public sealed class UiRenderer
         var rt = img.rectTransform;
         var r = rt.rect;
         var sprite = img.sprite;
-        if (sprite == null)
+        uint id;
+        Rect uv;
+        if (sprite == null) { id = Rlgl.GetTextureIdDefault(); uv = new Rect(0, 0, 1, 1); }
+        else
         {
-            Quad(Rlgl.GetTextureIdDefault(), rt, img.type == ImageType.Filled ? img.FilledRect() : r, new Rect(0, 0, 1, 1), cam, colour);
-            return;
+            var tex = sprite.texture;
+            id = _textures.Get(tex).Id;
+            uv = new Rect(sprite.rect.x / tex.width, sprite.rect.y / tex.height, sprite.rect.width / tex.width, sprite.rect.height / tex.height);
         }
-        var tex = sprite.texture;
-        var id = _textures.Get(tex).Id;
-        var uv = new Rect(sprite.rect.x / tex.width, sprite.rect.y / tex.height, sprite.rect.width / tex.width, sprite.rect.height / tex.height);
         switch (img.type)
         {
-            case ImageType.Sliced when img.hasBorder:
+            case ImageType.Sliced when sprite != null && img.hasBorder:
                 DrawSliced(img, id, uv, cam, colour);
+                break;
+            case ImageType.Filled when img.fillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360:
+                DrawRadial(img, id, uv, cam, colour);
                 break;
             case ImageType.Filled:
             {
@@ -105,9 +109,79 @@ public sealed class UiRenderer
                 break;
             }
             default:
-                Quad(id, rt, img.preserveAspect ? Fit(r, sprite.rect.size) : r, uv, cam, colour);
+                Quad(id, rt, img.preserveAspect && sprite != null ? Fit(r, sprite.rect.size) : r, uv, cam, colour);
                 break;
         }
+    }
+
+    /// <summary>A pie of the rectangle: a fan from the fill centre swept by the fill amount.</summary>
+    private void DrawRadial(Image img, uint id, Rect uv, Camera? cam, EngineColor colour)
+    {
+        var amount = img.fillAmount;
+        if (amount <= 0f) return;
+        var rt = img.rectTransform;
+        var r = rt.rect;
+        var o = ((img.fillOrigin % 4) + 4) % 4;
+        Vector2 centre; float start, total;
+        switch (img.fillMethod)
+        {
+            case FillMethod.Radial90:
+                centre = o switch { 0 => r.min, 1 => new Vector2(r.xMin, r.yMax), 2 => r.max, _ => new Vector2(r.xMax, r.yMin) };
+                start = o switch { 0 => 90f, 1 => 0f, 2 => -90f, _ => 180f };
+                total = 90f;
+                break;
+            case FillMethod.Radial180:
+                centre = o switch { 0 => new Vector2(r.center.X, r.yMin), 1 => new Vector2(r.xMin, r.center.Y), 2 => new Vector2(r.center.X, r.yMax), _ => new Vector2(r.xMax, r.center.Y) };
+                start = o switch { 0 => 180f, 1 => 90f, 2 => 0f, _ => -90f };
+                total = 180f;
+                break;
+            default:
+                centre = r.center;
+                start = o switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
+                total = 360f;
+                break;
+        }
+        // Clockwise sweeps towards smaller angles; the other way starts from the far end of the range.
+        var sign = img.fillClockwise ? -1f : 1f;
+        if (!img.fillClockwise && total < 360f) start -= total;
+        var steps = Math.Max(2, (int)MathF.Ceiling(64 * amount * total / 360f));
+        var points = new Vector2[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = (start + sign * total * amount * i / steps) * Mathf.Deg2Rad;
+            points[i] = OnEdge(r, centre, new Vector2(MathF.Cos(a), MathF.Sin(a)));
+        }
+        var c = Space.ToRl(colour);
+        Vector2 Uv(Vector2 p) => new(uv.x + (p.X - r.x) / r.width * uv.width, 1f - (uv.y + (p.Y - r.y) / r.height * uv.height));
+        Vector2 Px(Vector2 p) { var s = Screen(rt, p, cam); return new Vector2(s.X, _height - s.Y); }
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 0; i < steps; i++)
+        {
+            var a = centre; var b = points[i]; var d = points[i + 1];
+            var pa = Px(a); var pb = Px(b); var pd = Px(d);
+            // Raylib keeps triangles wound counter-clockwise on screen.
+            if ((pb.X - pa.X) * (pd.Y - pa.Y) - (pb.Y - pa.Y) * (pd.X - pa.X) > 0f) { (b, d) = (d, b); (pb, pd) = (pd, pb); }
+            foreach (var (p, px) in new[] { (a, pa), (b, pb), (d, pd) })
+            {
+                var t = Uv(p);
+                Rlgl.TexCoord2f(t.X, t.Y);
+                Rlgl.Vertex2f(px.X, px.Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 OnEdge(Rect r, Vector2 from, Vector2 dir)
+    {
+        var t = float.MaxValue;
+        if (dir.X > 1e-6f) t = MathF.Min(t, (r.xMax - from.X) / dir.X);
+        if (dir.X < -1e-6f) t = MathF.Min(t, (r.xMin - from.X) / dir.X);
+        if (dir.Y > 1e-6f) t = MathF.Min(t, (r.yMax - from.Y) / dir.Y);
+        if (dir.Y < -1e-6f) t = MathF.Min(t, (r.yMin - from.Y) / dir.Y);
+        return t == float.MaxValue ? from : from + dir * MathF.Max(0f, t);
     }
 
     private static Rect Fit(Rect r, Vector2 size)
@@ -150,6 +224,7 @@ public sealed class UiRenderer
         var rt = text.rectTransform;
         var lines = text.GetLines();
         if (lines.Count == 0) return;
+        DrawCaret(text, lines, cam);
         var origin = Screen(rt, Vector2.Zero, cam);
         var unitX = Screen(rt, Vector2.UnitX, cam) - origin;
         var pixelsPerUnit = unitX.Length();
@@ -170,6 +245,19 @@ public sealed class UiRenderer
                 x += run.width;
             }
         }
+    }
+
+    /// <summary>A blinking bar after the typed text of a focused single-line input field.</summary>
+    private void DrawCaret(Velmora.Engine.UI.Text text, List<TextLine> lines, Camera? cam)
+    {
+        if (text.transform.parent?.GetComponent<InputField>() is not { isFocused: true } field || field.textComponent != text) return;
+        if ((int)(Time.unscaledTime * 2f) % 2 == 1) return;
+        var line = lines[^1];
+        var shown = text.text[..Math.Clamp(field.caretPosition, 0, text.text.Length)];
+        var top = text.LineOrigin(line, lines.Count - 1, lines.Count);
+        var x = top.X + TextMeasurement.current.Measure(shown, text.fontSize).X;
+        var local = new Rect(x + 1f, top.Y - text.lineHeight, Math.Max(2f, text.fontSize * 0.08f), text.lineHeight);
+        Quad(Rlgl.GetTextureIdDefault(), text.rectTransform, local, new Rect(0, 0, 1, 1), cam, text.color.WithAlpha(text.drawColor.a));
     }
 
     private Vector2 Screen(RectTransform rt, Vector2 local, Camera? cam) =>

@@ -23,6 +23,7 @@ public sealed class UiShowcaseDriver : Behaviour
         var panel = transform.Find("Panel")?.GetComponent<Image>();
         if (button == null || counter == null || panel == null) { Log.Error("UiShowcaseDriver: the showcase objects are missing"); return; }
         _button = button;
+        if (button.GetComponent<Image>() is { } face) { face.sprite = RoundedPanel(); face.type = ImageType.Sliced; }
         var palette = new[] { new Color(0.12f, 0.16f, 0.23f), new Color(0.2f, 0.12f, 0.25f), new Color(0.1f, 0.22f, 0.16f) };
         button.onClick.AddListener(() =>
         {
@@ -50,6 +51,25 @@ public sealed class UiShowcaseDriver : Behaviour
             }
 
         StartTweens();
+    }
+
+    /// <summary>A white 48 px square with rounded 16 px corners, sliced so the corners keep their shape.</summary>
+    private static Sprite RoundedPanel()
+    {
+        const int size = 48, radius = 16;
+        var tex = new Texture2D(size, size) { name = "rounded-panel" };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var cx = Math.Clamp(x + 0.5f, radius, size - radius);
+                var cy = Math.Clamp(y + 0.5f, radius, size - radius);
+                var d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                var a = Mathf.Clamp01(radius - d + 0.5f);
+                var edge = d > radius - 3f ? 0.8f : 1f;
+                tex.SetPixel(x, y, new Color(edge, edge, edge, a));
+            }
+        tex.Apply();
+        return Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius, radius, radius, radius));
     }
 
     protected internal override void Update()
