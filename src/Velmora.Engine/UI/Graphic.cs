@@ -47,9 +47,10 @@ public abstract class Graphic : Behaviour, ILayoutElement
         if (!RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint, eventCamera)) return false;
         for (var t = transform; t != null; t = t.parent)
         {
-            foreach (var f in t.GetComponents<ICanvasRaycastFilter>())
+            var comps = t.gameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
             {
-                if (f is Behaviour b && !b.isActiveAndEnabled) continue;
+                if (comps[i] is not ICanvasRaycastFilter f || (f is Behaviour b && !b.isActiveAndEnabled)) continue;
                 if (!f.IsRaycastLocationValid(screenPoint, eventCamera)) return false;
             }
             if (t.GetComponent<Canvas>() is { overrideSorting: true }) break;
