@@ -82,6 +82,41 @@ public class WindowTests
         finally { dir.Delete(true); }
     }
 
+    [Theory]
+    [InlineData(' ', 95, 1, "]^]^]^]^")]   // all of ASCII at title size: raylib's own packer drops "]" and "^"
+    [InlineData('\u4E00', 2000, 5, "\u9F8D\u9F9C\u9F4A")]
+    public void EveryCharacterOfALargeSetReachesTheAtlas(char first, int count, int step, string shown)
+    {
+        var dir = Directory.CreateTempSubdirectory("velmora-window-");
+        try
+        {
+            var content = Path.Combine(dir.FullName, "content");
+            Directory.CreateDirectory(Path.Combine(content, "Assets", "Fonts"));
+            File.Copy(Path.Combine(DesktopHost.DefaultContentRoot, Text.FontLibrary.DefaultFontAsset), Path.Combine(content, Text.FontLibrary.DefaultFontAsset));
+            var many = string.Concat(Enumerable.Range(0, count).Select(i => (char)(first + i * step)));
+            // Glyphs sit in the atlas in code point order; a packer that runs out of room drops the
+            // last ones, so the visible label is made of the highest code points.
+            object Label(string text, float y) => new { type = "Velmora.Desktop.Showcase.OverlayLabel", text, anchor = new[] { 0.5f, y }, fontSize = 96, shadow = "#00000000" };
+            var scene = System.Text.Json.JsonSerializer.Serialize(new
+            {
+                objects = new object[]
+                {
+                    new { name = "Cam", components = new object[] { new { type = "Camera", backgroundColor = "#000000" } } },
+                    new { name = "Labels", components = new[] { Label(many, 0.8f), Label(shown, 0.3f) } },
+                },
+            });
+            File.WriteAllText(Path.Combine(content, "Assets", "Text.scene"), scene);
+            var shot = Path.Combine(dir.FullName, "text.png");
+            var (code, output) = RunDesktop("--content", content, "--scene", "Assets/Text.scene", "--quit-after", "0.5",
+                "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data"), "--size", "540x600");
+            Assert.True(code == 0, output);
+            Assert.DoesNotContain("Failed to package character", output);
+            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+            Assert.True(Count(img, 0, img.Width, (r, g, b) => r > 200 && g > 200 && b > 200, 330, 520) > 1000, "the highest characters are drawn");
+        }
+        finally { dir.Delete(true); }
+    }
+
     [Fact]
     public void WithoutAScreenTheHostSaysSoAndFails()
     {
@@ -182,10 +217,10 @@ public class WindowTests
         finally { dir.Delete(true); }
     }
 
-    private static int Count(ImageResult img, int x0, int x1, Func<int, int, int, bool> test)
+    private static int Count(ImageResult img, int x0, int x1, Func<int, int, int, bool> test, int y0 = 0, int y1 = int.MaxValue)
     {
         var n = 0;
-        for (var y = 0; y < img.Height; y++)
+        for (var y = y0; y < Math.Min(y1, img.Height); y++)
             for (var x = x0; x < x1; x++)
             {
                 var i = (y * img.Width + x) * 4;

@@ -39,7 +39,7 @@ public static class Overlay
     {
         // Every new character of the frame first, so the glyph atlas is rebuilt at most once.
         foreach (var item in _items)
-            if (item is TextItem t) fonts.Require(t.Text);
+            if (item is TextItem t) fonts.Require(t.Text, t.Size);
         foreach (var item in _items)
         {
             switch (item)
