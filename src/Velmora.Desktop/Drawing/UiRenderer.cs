@@ -40,7 +40,9 @@ public sealed class UiRenderer
         var items = ui.DrawList();
         // Every character of the frame first, so the glyph atlas is rebuilt at most once.
         foreach (var item in items)
-            if (item.graphic is Velmora.Engine.UI.Text t) _fonts.Require(t.text);
+            if (item.graphic is Velmora.Engine.UI.Text t && PixelSize(t, item.canvas.eventCamera) is > 0f and var px)
+                foreach (var line in t.GetLines())
+                    foreach (var run in line.runs) _fonts.Require(run.text, px);
 
         Rect? scissor = null;
         foreach (var item in items)
@@ -225,11 +227,8 @@ public sealed class UiRenderer
         var lines = text.GetLines();
         if (lines.Count == 0) return;
         DrawCaret(text, lines, cam);
-        var origin = Screen(rt, Vector2.Zero, cam);
-        var unitX = Screen(rt, Vector2.UnitX, cam) - origin;
-        var pixelsPerUnit = unitX.Length();
-        if (pixelsPerUnit <= 0f) return;
-        var size = text.fontSize * pixelsPerUnit;
+        var size = PixelSize(text, cam);
+        if (size <= 0f) return;
         CanvasGroup.Evaluate(rt, out var groupAlpha, out _, out _);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -245,6 +244,14 @@ public sealed class UiRenderer
                 x += run.width;
             }
         }
+    }
+
+    /// <summary>The font size in window pixels: canvas units times the canvas's pixels per unit.</summary>
+    private float PixelSize(Velmora.Engine.UI.Text text, Camera? cam)
+    {
+        var rt = text.rectTransform;
+        var unit = (Screen(rt, Vector2.UnitX, cam) - Screen(rt, Vector2.Zero, cam)).Length();
+        return text.fontSize * unit;
     }
 
     /// <summary>A blinking bar after the typed text of a focused single-line input field.</summary>
