@@ -5,8 +5,10 @@ namespace Velmora.Engine.EventSystems;
 
 /// <summary>
 /// Turns touches into pointer events on UI elements. Runs at the start of each frame, right after
-/// the input snapshot, so every Update already sees this frame's clicks. The desktop host feeds
-/// the mouse as touch 0; touches follow the phases of <see cref="Input"/>.
+/// the input snapshot, so every Update already sees this frame's clicks. Every touch of
+/// <see cref="Input"/> is its own pointer (fewer with <see cref="Input.multiTouchEnabled"/> off).
+/// The desktop host feeds the left mouse button as touch 0 and, while Ctrl is held, a second touch
+/// mirrored through the window centre for pinch gestures.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
