@@ -340,4 +340,21 @@ public class TweenTests : IDisposable
         Assert.Equal(new[] { "update", "complete" }, log);
         Assert.False(tw.active);
     }
+
+    [Fact]
+    public void Incremental_local_rotation_keeps_turning_and_beyond_360_winds_the_long_way()
+    {
+        var t = Obj();
+        t.DOLocalRotate(new Vector3(0, 0, 90), 0.5f).SetLoops(3, LoopType.Incremental).SetEase(Ease.Linear);
+        _host.Step(16);
+        Near(0f, Mathf.DeltaAngle(270f, t.localEulerAngles.Z), 0.05f);
+
+        var u = Obj("u");
+        var angles = new List<float>();
+        u.DOLocalRotate(new Vector3(0, 720, 0), 1f, RotateMode.FastBeyond360).SetEase(Ease.Linear).OnUpdate(() => angles.Add(u.localEulerAngles.Y));
+        _host.Step(10);
+        Assert.Equal(10, angles.Count);
+        Near(0f, Mathf.DeltaAngle(72f, angles[0]), 0.05f);
+        Near(0f, Mathf.DeltaAngle(360f + 144f, angles[1]), 0.05f);
+    }
 }
