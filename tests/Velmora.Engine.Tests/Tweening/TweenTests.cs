@@ -357,4 +357,29 @@ public class TweenTests : IDisposable
         Near(0f, Mathf.DeltaAngle(72f, angles[0]), 0.05f);
         Near(0f, Mathf.DeltaAngle(360f + 144f, angles[1]), 0.05f);
     }
+
+    [Fact]
+    public void Pause_holds_play_resumes_and_restart_replays_with_its_delay()
+    {
+        var v = 0f;
+        var tw = Tween.To(() => v, x => v = x, 1f, 1f).SetEase(Ease.Linear).SetDelay(0.2f).SetAutoKill(false);
+        _host.Step(4);
+        Near(0.2f, v);
+        tw.Pause();
+        _host.Step(5);
+        Near(0.2f, v);
+        Assert.False(tw.isPlaying);
+        tw.Play();
+        _host.Step(2);
+        Near(0.4f, v);
+        tw.Restart();
+        Near(0f, v);
+        _host.Step(2);
+        Near(0f, v);
+        _host.Step(1);
+        Near(0.1f, v);
+        _host.Step(20);
+        Assert.True(tw.isComplete);
+        Assert.True(tw.active);
+    }
 }
