@@ -230,6 +230,7 @@ public sealed partial class ResourceComponent : FrameworkComponent, IAssetResolv
         ".scene" => typeof(SceneDocument),
         ".png" or ".jpg" or ".jpeg" => typeof(Texture2D),
         ".mp3" or ".wav" => typeof(AudioClip),
+        ".controller" => typeof(RuntimeAnimatorController),
         _ => null,
     };
 
@@ -246,6 +247,9 @@ public sealed partial class ResourceComponent : FrameworkComponent, IAssetResolv
                 return AudioClip.Load(filePath, name)
                     ?? throw new AssetLoadException(LoadAssetStatus.AssetError, $"'{assetName}' is not an MP3 or WAV sound.");
             if (kind == typeof(SceneDocument)) return new SceneDocument(TextAsset.Decode(File.ReadAllBytes(filePath)), assetName, this);
+            if (kind == typeof(RuntimeAnimatorController))
+                return RuntimeAnimatorController.Parse(TextAsset.Decode(File.ReadAllBytes(filePath)), name)
+                    ?? throw new AssetLoadException(LoadAssetStatus.AssetError, $"'{assetName}' is not an animator controller.");
             return LoadTemplate(assetName, filePath);
         }
         catch (AssetLoadException) { throw; }

@@ -47,6 +47,7 @@ public class ResourceComponentTests : IDisposable
         _world.Write("Assets/Art/Music/click.wav", Wav(8000));
         _world.Write("Assets/Art/Prefab/UI/Panel.prefab", "{\"name\":\"Panel\",\"components\":[{\"type\":\"SpriteHolder\",\"sprite\":\"Assets/Art/Atlas/logo.png\"}]}");
         _world.Write("Assets/Scenes/Map1.scene", "{\"name\":\"Map1\",\"objects\":[{\"name\":\"Ground\"}]}");
+        _world.Write("Assets/Art/Prefab/Models/Hero.controller", "{\"default\":\"idle\",\"clips\":[{\"name\":\"idle\",\"length\":1,\"loop\":true}]}");
     }
 
     [Theory]
@@ -58,6 +59,7 @@ public class ResourceComponentTests : IDisposable
     [InlineData("Assets/Art/Music/click.wav", null, typeof(AudioClip), "click")]
     [InlineData("Assets/Art/Prefab/UI/Panel.prefab", null, typeof(Template), "Panel")]
     [InlineData("Assets/Scenes/Map1.scene", typeof(SceneDocument), typeof(SceneDocument), "Map1")]
+    [InlineData("Assets/Art/Prefab/Models/Hero.controller", null, typeof(RuntimeAnimatorController), "Hero")]
     public void Asset_loads_complete_on_a_later_frame_once_with_the_kind_of_the_file(string path, Type? requested, Type expected, string name)
     {
         WriteKinds();

@@ -45,6 +45,8 @@ public sealed class ResLoading : Behaviour
     {
         tipTime = 0f;
         SetProgressValue(0f);
+        // The window manager sets the label again once it loads; until then the screen already shows the version.
+        SetVersion();
         if (tip != null) tip.text = LoadingTips.Instance.Tip();
         if (GameUtility.IsPad() && gameLogo != null) gameLogo.localPosition = new Vector3(0f, -350f, 0f);
         if (GameUtility.HasNotch())
