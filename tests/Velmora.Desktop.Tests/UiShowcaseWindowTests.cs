@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 namespace Velmora.Desktop.Tests;
@@ -13,26 +12,7 @@ public class UiShowcaseWindowTests
         throw new DirectoryNotFoundException("content with the UI showcase");
     }
 
-    private static (int Code, string Output) Run(params string[] args)
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) psi.ArgumentList.Add(a);
-        }
-        else psi.FileName = dotnet;
-        psi.ArgumentList.Add(exe);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("VELMORA_DATA_DIR");
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2))) { p.Kill(entireProcessTree: true); Assert.Fail("the desktop host did not end"); }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int Code, string Output) Run(params string[] args) => WindowTests.RunDesktop(args);
 
     /// <summary>Runs the showcase (from <paramref name="content"/>) for two seconds and returns the last frame.</summary>
     private static ImageResult Shot(string content, DirectoryInfo dir, string name)
