@@ -133,10 +133,11 @@ public sealed partial class TableMgr
         {
             if (!record.HasMember(field.Name)) continue;
             var raw = Unwrap(record.GetRawValue(field.Name));
-            object converted = field.FieldType == typeof(string) ? raw as string ?? ""
-                : field.FieldType == typeof(int) ? ToInt(raw)
-                : field.FieldType == typeof(float) ? Convert.ToSingle(raw ?? 0f, CultureInfo.InvariantCulture)
-                : throw new FormatException($"{rowType.Name}.{field.Name} has no reader");
+            object converted;
+            if (field.FieldType == typeof(string)) converted = raw as string ?? "";
+            else if (field.FieldType == typeof(int)) converted = ToInt(raw);
+            else if (field.FieldType == typeof(float)) converted = Convert.ToSingle(raw ?? 0f, CultureInfo.InvariantCulture);
+            else throw new FormatException($"{rowType.Name}.{field.Name} has no reader");
             field.SetValue(row, converted);
         }
         return row;
