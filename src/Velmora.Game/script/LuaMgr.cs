@@ -68,22 +68,23 @@ public sealed class LuaMgr : SingletonCS<LuaMgr>
 
     internal static byte[]? EditorLoader(ref string name)
     {
-        var root = Path.Combine(Application.dataPath, "Lua");
-        var path = Application.dataPath + "/Lua/" + name.Replace('.', '/') + ".lua";
+        var root = Application.dataPath + "/Lua/";
+        var path = root + name.Replace('.', '/') + ".lua";
         return ReadScript(ref name, root, path, "not file--->");
     }
 
     internal static byte[]? AndroidLoader(ref string name)
     {
-        var root = ReadOnlyPath();
-        var path = root + "lua/" + name.Replace('.', '/').ToLowerInvariant() + ".lua.bytes";
+        // The read-only path has no trailing separator: "lua/" follows it directly, as the packer writes it.
+        var root = ReadOnlyPath() + "lua/";
+        var path = root + name.Replace('.', '/').ToLowerInvariant() + ".lua.bytes";
         return ReadScript(ref name, root, path, "no path for-->");
     }
 
     internal static byte[]? IPhoneLoader(ref string name)
     {
-        var root = ReadOnlyPath();
-        var path = root + "lua/" + name.Replace('.', '/') + ".lua.bytes";
+        var root = ReadOnlyPath() + "lua/";
+        var path = root + name.Replace('.', '/') + ".lua.bytes";
         return ReadScript(ref name, root, path, "no path for-->");
     }
 
@@ -94,7 +95,7 @@ public sealed class LuaMgr : SingletonCS<LuaMgr>
         name = path;
         // Module names come from scripts: one that climbs out of the script folder finds nothing.
         var full = Path.GetFullPath(path);
-        var inside = full.StartsWith(Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        var inside = full.StartsWith(Path.GetFullPath(root), StringComparison.Ordinal);
         if (inside && File.Exists(full)) return File.ReadAllBytes(full);
         Log.Error(missing + path);
         return null;
