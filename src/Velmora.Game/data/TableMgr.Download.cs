@@ -92,6 +92,16 @@ public sealed partial class TableMgr
     }
 
     /// <summary>
+    /// A table asset file: the packaged JSON form, or a stored download, which begins with the
+    /// NRBF header record's zero byte where JSON cannot.
+    /// </summary>
+    internal static TableDataBase ReadAssetFile(byte[] bytes, string name)
+    {
+        if (bytes.Length == 0 || bytes[0] != 0) return TableAssetFormat.Read(TextAsset.Decode(bytes), name);
+        return ReadNrbf(bytes, out var error) ?? throw new FormatException(error);
+    }
+
+    /// <summary>
     /// A table asset from an [MS-NRBF] payload whose root is one of the nine table classes: the
     /// member "table" (an Int32 or an enum record), "Ids" and the typed row list (arrays or
     /// List records), each row a class record of the table's row class. Null with the reason otherwise.

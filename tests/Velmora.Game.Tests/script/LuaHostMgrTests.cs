@@ -159,7 +159,10 @@ public class LuaHostMgrTests
     public void The_demo_scripts_hold_every_global_the_native_side_calls()
     {
         using var world = new GameTestWorld();
+        using var log = new LogCapture();
         var state = LoadAndWait(world).LuaEnv!;
+        Assert.Empty(log.At(LogLevel.Error));
+        Assert.Equal(5, LuaHostMgr.Instance.m_CachedLuaScripts.Count);
         var calls = new[]
         {
             ("MessageManager", "FireMessage"), ("Network", "ReqSystemParam"), ("Network", "Receive"), ("Network", "Failure"),

@@ -51,6 +51,15 @@ public class TableDownloadTests
         Assert.Equal(new[] { (7, "30"), (9, "0.5") }, table.mtbConstants.Select(r => (r.Id, r.values)));
     }
 
+    [Fact]
+    public void A_stored_download_loads_again_as_a_table_asset()
+    {
+        using var pack = new TempPack().Write(AssetUtility.GetTableAsset("tbConstantSerialize"), ConstantTablePayload());
+        using var world = new GameTestWorld(pack.Root);
+        var asset = Assert.IsType<tbConstantSerialize>(GameEntry.Resource!.LoadAssetSync(AssetUtility.GetTableAsset("tbConstantSerialize")));
+        Assert.Equal(new[] { 7, 9 }, asset.Ids);
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("not nrbf")]
