@@ -184,6 +184,8 @@ public class LuaHostMgrTests
         using var weapon = (LuaTable)state.DoString("return EnhanceDataMgr.ReadWeaponData(3, 2, '{\"attack\": 12.5}')")![0]!;
         Assert.Equal(12.5, weapon["attack"]);
         Assert.Equal(12.5, state.DoString("return EnhanceDataMgr.GetEnemyWeaponAttribute(1, 'attack', EnhanceDataMgr.ReadWeaponData(3, 2, '{\"attack\": 12.5}'))")![0]);
+        Assert.Equal(new object?[] { false, "Assets/Configs/LuaPath.txt" },
+            state.DoString("return CS.TableMgr.Instance.IsReady, CS.AssetUtility.GetConfig('LuaPath')"));
         Assert.True(LuaWebMgr.Instance.IsSubscribed);
         Assert.NotNull(LuaWebMgr.Instance.receiveFunc);
     }
