@@ -12,16 +12,17 @@ namespace Velmora.Game;
 public sealed class LuaMgr : SingletonCS<LuaMgr>
 {
     public readonly string mainFile = "HotFixLuaEnter".ToLowerInvariant();
+    // The state of the current world, disposed when a new world starts.
+    private static LuaState? _lastState;
     private LuaState? _luaenv;
 
     static LuaMgr() => Runtime.WorldReset += () => _lastState?.Dispose();
-    private static LuaState? _lastState;
 
     public LuaState luaenv
     {
         get
         {
-            if (_luaenv == null || _luaenv.IsDisposed) _lastState = _luaenv = new LuaState();
+            if (_luaenv == null || _luaenv.IsDisposed) _luaenv = NewState();
             return _luaenv;
         }
     }
@@ -36,8 +37,14 @@ public sealed class LuaMgr : SingletonCS<LuaMgr>
     public void InitLua()
     {
         _luaenv?.Dispose();
-        _lastState = _luaenv = new LuaState();
-        ScriptTypes.Register(_luaenv.Binder);
+        _luaenv = NewState();
+    }
+
+    private static LuaState NewState()
+    {
+        var state = new LuaState();
+        ScriptTypes.Register(state.Binder);
+        return _lastState = state;
     }
 
     public void LoadLua()
