@@ -115,6 +115,37 @@ public class TableDownloadTests
         }
     }
 
+    [Fact]
+    public void A_download_that_brings_the_last_table_finishes_once_and_later_downloads_are_not_taken()
+    {
+        using var pack = new TempPack();
+        foreach (var id in Enum.GetValues<TableID>().Where(t => t != TableID.tbConstant))
+        {
+            var asset = AssetUtility.GetTableAsset(id + "Serialize");
+            pack.Write(asset, File.ReadAllBytes(Path.Combine(TestContent.DemoPack, asset)));
+        }
+        var payload = ConstantTablePayload();
+        using var log = new LogCapture();
+        var (server, world) = Start(_ => (200, payload), pack);
+        using (server)
+        using (world)
+        {
+            Assert.Equal(1, TableMgr.Instance.count);
+            var url = server.BaseUrl + "/Table/tbConstant.bin";
+            GameEntry.WebRequest!.AddWebRequest(url, new TablePath { name = "tbConstant", path = url });
+            StepUntil(world, () => TableMgr.Instance.IsReady);
+            Assert.Equal(1, log.Count("Load table finish."));
+            Assert.Equal(9, TableMgr.Instance.mData.Count);
+
+            File.Delete(TableMgr.StoredPath(TableID.tbConstant));
+            GameEntry.WebRequest.AddWebRequest(url, new TablePath { name = "tbConstant", path = url });
+            StepUntil(world, () => server.Requests == 2 && GameEntry.WebRequest.PendingCount == 0);
+            world.Step(3);
+            Assert.False(File.Exists(TableMgr.StoredPath(TableID.tbConstant)));
+            Assert.Equal(1, log.Count("Load table finish."));
+        }
+    }
+
     [Theory]
     [InlineData("tbConstant", "truncated", "Downloaded table tbConstant is unusable: ")]
     [InlineData("tbHero", "good", "Downloaded table tbHero is unusable: it holds table tbConstant")]
