@@ -90,6 +90,7 @@ public sealed partial class GameEntry : Behaviour
         Setting = FrameworkRegistry.Get<SettingComponent>();
         BuiltinData = FrameworkRegistry.Get<BuiltinDataComponent>();
         InitMoreComponents();
+        WindowStartup.Register();
         TimerManager.GetInstance();
         TimerManager.Init();
     }
