@@ -29,7 +29,9 @@ public sealed partial class WindowManager
     {
         if (WindowPrefabsInfo.ContainsKey(type))
         {
-            callback?.Invoke(open());
+            // Opened before the callback check: a null-conditional call would skip the open itself.
+            var opened = open();
+            callback?.Invoke(opened);
             return;
         }
         UILoading.Instance?.Show();
@@ -43,7 +45,8 @@ public sealed partial class WindowManager
                 return;
             }
             WindowPrefabsInfo.TryAdd(type, template);
-            callback?.Invoke(Instance != null ? open() : null);
+            var result = Instance != null ? open() : null;
+            callback?.Invoke(result);
         });
     }
 
