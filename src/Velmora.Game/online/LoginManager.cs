@@ -29,7 +29,14 @@ public sealed class LoginManager : SingletonCS<LoginManager>, PreloadInterFace
     public void LoadWindow()
     {
         var wm = WindowManager.Instance;
-        if (wm == null) { Log.Error("LoginManager: no window manager to load the login windows"); return; }
+        if (wm == null)
+        {
+            // Nothing could ever load them: say so and let the start-up chain move on.
+            Log.Error("LoginManager: no window manager to load the login windows");
+            isResReady = true;
+            Ready();
+            return;
+        }
         wm.PreLoadWindow(() =>
         {
             isResReady = true;
