@@ -66,6 +66,7 @@ public sealed partial class GameEntry : Behaviour
     {
         DontDestroyOnLoad(gameObject);
         InitBuiltinComponents();
+        ScriptStartup.Register();
         ApplyHostOptions();
         GameUtility.CreateRijndaelKey();
         GameUtility.SetScaleMatch();
