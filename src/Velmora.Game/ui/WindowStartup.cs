@@ -17,7 +17,17 @@ public static class WindowStartup
         if (!login.Contains(Login)) login.Add(Login);
         if (!ProcedurePreload.Entries.Contains(Windows)) ProcedurePreload.Entries.Insert(0, Windows);
         ProcedurePreload.OpenPromptWindow = OpenPrompt;
+        LuaWindowBase.ScriptEnvironment = () => LuaHostMgr.Instance.LuaEnv;
+        foreach (var type in ScriptFacingTypes)
+            if (!ScriptTypes.Types.Contains(type)) ScriptTypes.Types.Add(type);
     }
+
+    private static readonly Type[] ScriptFacingTypes =
+    {
+        typeof(WindowManager), typeof(WindowBase), typeof(LuaWindowBase), typeof(WindowID), typeof(WindowPath),
+        typeof(UIAnimationFactory), typeof(UIAnimationType), typeof(PoolManager), typeof(DelayRecycle), typeof(LifeTimer),
+        typeof(LoginManager), typeof(Printer), typeof(GmData), typeof(LevelInfo), typeof(Level), typeof(UiScripting), typeof(tbFbLevel), typeof(tbHero), typeof(WindowBackKey),
+    };
 
     /// <summary>Stands in when the scene has no window manager, so that the start-up chain still moves on.</summary>
     private sealed class MissingWindowManager : PreloadInterFace
