@@ -129,3 +129,17 @@ public sealed class WindowLoadingTests : IDisposable
         Assert.Equal("0" + SystemInfo.deviceModel + "0", LoginManager.Instance.GetDeviceId());
     }
 }
+
+public sealed class WindowStartupTests
+{
+    [Fact]
+    public void Preload_lists_put_login_after_the_script_host_and_windows_first_in_the_second()
+    {
+        using var world = new GameTestWorld();
+        Assert.Equal(new[] { "HotPatchLoader", "LuaHostMgr", "LoginManager" },
+            ProcedurePreloadPart1_Login.Entries.Select(e => e().GetType().Name));
+        var second = ProcedurePreload.Entries.Select(e => e().GetType().Name).ToList();
+        Assert.Equal(new[] { "MissingWindowManager", "PreLoadManager" }, second);
+        Assert.NotNull(ProcedurePreload.OpenPromptWindow);
+    }
+}
