@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game.Tests.Services;
+namespace Velmora.Game.Tests.services;
 
 public sealed class PoolManagerTests
 {

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Engine.UI;
 using Velmora.Scripting;
 
-namespace Velmora.Game.Tests.UI;
+namespace Velmora.Game.Tests.ui;
 
 public sealed class LuaWindowBaseTests
 {

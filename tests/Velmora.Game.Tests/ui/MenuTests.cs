@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game.Tests.UI;
+namespace Velmora.Game.Tests.ui;
 
 /// <summary>The real first scene with the demo pack: start-up ends in the scripted main menu.</summary>
 public sealed class MenuTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game.Tests.UI;
+namespace Velmora.Game.Tests.ui;
 
 public sealed class ScreenshotTests : IDisposable
 {

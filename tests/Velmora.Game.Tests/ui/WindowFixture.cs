@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game.Tests.UI;
+namespace Velmora.Game.Tests.ui;
 
 /// <summary>Records every notification as "Name.Notification", in order, into a shared log.</summary>
 public sealed class RecordingWindow : WindowBase

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game.Tests.UI;
+namespace Velmora.Game.Tests.ui;
 
 public sealed class WindowLoadingTests : IDisposable
 {

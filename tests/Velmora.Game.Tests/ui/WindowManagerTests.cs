@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game.Tests.UI;
+namespace Velmora.Game.Tests.ui;
 
 public sealed class WindowManagerTests
 {
