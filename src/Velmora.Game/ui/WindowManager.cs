@@ -67,7 +67,8 @@ public sealed partial class WindowManager : Behaviour, PreloadInterFace
         m_self = this;
         if (IsRetain) DontDestroyOnLoad(gameObject);
         m_uiRoot = GameObject.FindWithTag("UIRoot");
-        mCanvas = GameObject.Find("UICanvas")?.GetComponent<Canvas>();
+        // Scenes without a separate "UICanvas" object draw windows on the UI root's own canvas.
+        mCanvas = GameObject.Find("UICanvas")?.GetComponent<Canvas>() ?? m_uiRoot?.GetComponent<Canvas>();
         UIModelCamera = GameObject.Find("ModelCamera")?.GetComponent<Camera>();
         if (m_uiRoot != null)
         {

@@ -14,6 +14,7 @@ public sealed class MenuTests
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
         Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
+        host.Step(5); // the main menu's open animation ends
         return host;
     }
 
@@ -102,7 +103,12 @@ public sealed class MenuTests
         using var log = new LogCapture();
         using var host = Boot(log);
         var main = WindowManager.CurrentWindow!;
-        Click(main, "Menu/Heroes");
+        // A real tap through the event system, at the button's place on the screen.
+        var button = main.transform.Find("Menu/Heroes")!;
+        var at = RectTransformUtility.WorldToScreenPoint(GameEntry.Instance!.uiCamera, button.position);
+        host.Input.PointerDown(0, at);
+        host.Step();
+        host.Input.PointerUp(0);
         host.Step(5);
         var heroes = WindowManager.CurrentWindow!;
         Assert.Equal("HeroesWindow", heroes.WindowID);
