@@ -92,6 +92,16 @@ public sealed partial class TableMgr
     }
 
     /// <summary>
+    /// A table asset file: the packaged JSON form, or a stored download, which begins with the
+    /// NRBF header record's zero byte where JSON cannot.
+    /// </summary>
+    internal static TableDataBase ReadAssetFile(byte[] bytes, string name)
+    {
+        if (bytes.Length == 0 || bytes[0] != 0) return TableAssetFormat.Read(TextAsset.Decode(bytes), name);
+        return ReadNrbf(bytes, out var error) ?? throw new FormatException(error);
+    }
+
+    /// <summary>
     /// A table asset from an [MS-NRBF] payload whose root is one of the nine table classes: the
     /// member "table" (an Int32 or an enum record), "Ids" and the typed row list (arrays or
     /// List records), each row a class record of the table's row class. Null with the reason otherwise.
@@ -133,10 +143,11 @@ public sealed partial class TableMgr
         {
             if (!record.HasMember(field.Name)) continue;
             var raw = Unwrap(record.GetRawValue(field.Name));
-            object converted = field.FieldType == typeof(string) ? raw as string ?? ""
-                : field.FieldType == typeof(int) ? ToInt(raw)
-                : field.FieldType == typeof(float) ? Convert.ToSingle(raw ?? 0f, CultureInfo.InvariantCulture)
-                : throw new FormatException($"{rowType.Name}.{field.Name} has no reader");
+            object converted;
+            if (field.FieldType == typeof(string)) converted = raw as string ?? "";
+            else if (field.FieldType == typeof(int)) converted = ToInt(raw);
+            else if (field.FieldType == typeof(float)) converted = Convert.ToSingle(raw ?? 0f, CultureInfo.InvariantCulture);
+            else throw new FormatException($"{rowType.Name}.{field.Name} has no reader");
             field.SetValue(row, converted);
         }
         return row;

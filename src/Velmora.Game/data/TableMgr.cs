@@ -10,7 +10,7 @@ public sealed partial class TableMgr : SingletonCS<TableMgr>, PreloadInterFace
     public bool isReady;
     public int count;
 
-    static TableMgr() => ResourceComponent.RegisterAssetLoader(".asset", file => TableAssetFormat.Read(file.ReadAllText(), TextAsset.NameOf(file.AssetName)));
+    static TableMgr() => ResourceComponent.RegisterAssetLoader(".asset", file => ReadAssetFile(file.ReadAllBytes(), TextAsset.NameOf(file.AssetName)));
 
     public bool IsReady => isReady;
 

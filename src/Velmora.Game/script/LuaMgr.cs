@@ -12,16 +12,17 @@ namespace Velmora.Game;
 public sealed class LuaMgr : SingletonCS<LuaMgr>
 {
     public readonly string mainFile = "HotFixLuaEnter".ToLowerInvariant();
+    // The state of the current world, disposed when a new world starts.
+    private static LuaState? _lastState;
     private LuaState? _luaenv;
 
     static LuaMgr() => Runtime.WorldReset += () => _lastState?.Dispose();
-    private static LuaState? _lastState;
 
     public LuaState luaenv
     {
         get
         {
-            if (_luaenv == null || _luaenv.IsDisposed) _lastState = _luaenv = new LuaState();
+            if (_luaenv == null || _luaenv.IsDisposed) _luaenv = NewState();
             return _luaenv;
         }
     }
@@ -36,8 +37,14 @@ public sealed class LuaMgr : SingletonCS<LuaMgr>
     public void InitLua()
     {
         _luaenv?.Dispose();
-        _lastState = _luaenv = new LuaState();
-        ScriptTypes.Register(_luaenv.Binder);
+        _luaenv = NewState();
+    }
+
+    private static LuaState NewState()
+    {
+        var state = new LuaState();
+        ScriptTypes.Register(state.Binder);
+        return _lastState = state;
     }
 
     public void LoadLua()
@@ -68,22 +75,23 @@ public sealed class LuaMgr : SingletonCS<LuaMgr>
 
     internal static byte[]? EditorLoader(ref string name)
     {
-        var root = Path.Combine(Application.dataPath, "Lua");
-        var path = Application.dataPath + "/Lua/" + name.Replace('.', '/') + ".lua";
+        var root = Application.dataPath + "/Lua/";
+        var path = root + name.Replace('.', '/') + ".lua";
         return ReadScript(ref name, root, path, "not file--->");
     }
 
     internal static byte[]? AndroidLoader(ref string name)
     {
-        var root = ReadOnlyPath();
-        var path = root + "lua/" + name.Replace('.', '/').ToLowerInvariant() + ".lua.bytes";
+        // The read-only path has no trailing separator: "lua/" follows it directly, as the packer writes it.
+        var root = ReadOnlyPath() + "lua/";
+        var path = root + name.Replace('.', '/').ToLowerInvariant() + ".lua.bytes";
         return ReadScript(ref name, root, path, "no path for-->");
     }
 
     internal static byte[]? IPhoneLoader(ref string name)
     {
-        var root = ReadOnlyPath();
-        var path = root + "lua/" + name.Replace('.', '/') + ".lua.bytes";
+        var root = ReadOnlyPath() + "lua/";
+        var path = root + name.Replace('.', '/') + ".lua.bytes";
         return ReadScript(ref name, root, path, "no path for-->");
     }
 
@@ -94,7 +102,7 @@ public sealed class LuaMgr : SingletonCS<LuaMgr>
         name = path;
         // Module names come from scripts: one that climbs out of the script folder finds nothing.
         var full = Path.GetFullPath(path);
-        var inside = full.StartsWith(Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        var inside = full.StartsWith(Path.GetFullPath(root), StringComparison.Ordinal);
         if (inside && File.Exists(full)) return File.ReadAllBytes(full);
         Log.Error(missing + path);
         return null;

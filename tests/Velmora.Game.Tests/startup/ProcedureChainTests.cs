@@ -36,6 +36,7 @@ public class ProcedureChainTests
         ProcedurePreload.Entries.Add(() => new Recording(started, "windows"));
         try
         {
+            using var log = new LogCapture();
             using var world = new GameTestWorld(editorMode: editor, procedures: Chain);
             Assert.True(world.StepUntil(() =>
             {
@@ -47,6 +48,9 @@ public class ProcedureChainTests
             Assert.Equal(new[] { "ProcedurePreload", "ProcedureMain" }, order.Skip(prefix.Length));
             Assert.Equal(new[] { "hotpatch", "lua", "windows" }, started);
             Assert.True(TableMgr.Instance.IsReady);
+            Assert.Equal(1, log.Count("Common/entry: Lua scripts started"));
+            Assert.NotNull(LuaHostMgr.Instance.LuaEnv!.GetGlobalTable("MessageManager"));
+            Assert.True(PreLoadManager.Instance.IsReady);
         }
         finally
         {
