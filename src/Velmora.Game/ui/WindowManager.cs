@@ -22,7 +22,10 @@ public sealed partial class WindowManager : Behaviour, PreloadInterFace
     public static Camera? UIModelCamera;
     public static bool isLowMemoryDevice = true;
 
-    /// <summary>Forces the memory verdict (true: low memory, false: enough); null reads the machine.</summary>
+    /// <summary>
+    /// Forces the memory verdict (true: low memory, false: enough); null leaves it to the setting
+    /// "LowMemoryDevice" ("true"/"false", VELMORA_LOWMEMORYDEVICE), and without one to the machine.
+    /// </summary>
     public static bool? LowMemoryOverride;
 
     [DontSerialize] public List<WindowBase> m_windowGoList = new();
@@ -83,8 +86,11 @@ public sealed partial class WindowManager : Behaviour, PreloadInterFace
             if (CommonPannel == null) CommonPannel = rootT;
         }
         if (gameObject.GetComponent<AudioSource>() == null) gameObject.AddComponent<AudioSource>();
-        isLowMemoryDevice = LowMemoryOverride ?? SystemInfo.systemMemorySize < LowMemoryLimitMb;
+        isLowMemoryDevice = LowMemoryOverride ?? ForcedLowMemory() ?? SystemInfo.systemMemorySize < LowMemoryLimitMb;
     }
+
+    private static bool? ForcedLowMemory() =>
+        bool.TryParse(GameSettings.Get("LowMemoryDevice"), out var forced) ? forced : null;
 
     protected override void Start()
     {

@@ -208,6 +208,24 @@ public sealed class WindowManagerTests
         Assert.Equal(!destroyed, f.Manager.m_windowGoBack.Contains(d));
     }
 
+    [Theory]
+    [InlineData("true", 8000, true)]
+    [InlineData("false", 1000, false)]
+    [InlineData("", 1000, true)]
+    public void The_low_memory_setting_forces_either_case(string setting, int memoryMb, bool low)
+    {
+        Environment.SetEnvironmentVariable("VELMORA_LOWMEMORYDEVICE", setting);
+        try
+        {
+            using var f = new WindowFixture(memoryMb);
+            Assert.Equal(low, WindowManager.isLowMemoryDevice);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("VELMORA_LOWMEMORYDEVICE", null);
+        }
+    }
+
     [Fact]
     public void Close_true_on_enough_memory_caches_like_close_false()
     {
