@@ -91,6 +91,7 @@ public sealed partial class GameEntry : Behaviour
         Setting = FrameworkRegistry.Get<SettingComponent>();
         BuiltinData = FrameworkRegistry.Get<BuiltinDataComponent>();
         InitMoreComponents();
+        WindowStartup.Register();
         TimerManager.GetInstance();
         TimerManager.Init();
     }

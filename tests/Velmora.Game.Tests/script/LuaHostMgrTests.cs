@@ -162,7 +162,8 @@ public class LuaHostMgrTests
         using var log = new LogCapture();
         var state = LoadAndWait(world).LuaEnv!;
         Assert.Empty(log.At(LogLevel.Error));
-        Assert.Equal(5, LuaHostMgr.Instance.m_CachedLuaScripts.Count);
+        var listed = File.ReadAllLines(Path.Combine(TestContent.DemoPack, "Assets/Configs/LuaPath.txt")).Count(l => l.Trim().Length > 0);
+        Assert.Equal(listed, LuaHostMgr.Instance.m_CachedLuaScripts.Count);
         var calls = new[]
         {
             ("MessageManager", "FireMessage"), ("Network", "ReqSystemParam"), ("Network", "Receive"), ("Network", "Failure"),

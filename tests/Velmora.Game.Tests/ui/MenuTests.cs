@@ -1,0 +1,125 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game.Tests.ui;
+
+/// <summary>The real first scene with the demo pack: start-up ends in the scripted main menu.</summary>
+public sealed class MenuTests
+{
+    private static HeadlessHost Boot(LogCapture log)
+    {
+        var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
+        var path = "Assets/Scenes/Startup.scene";
+        SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
+        var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
+        Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
+        host.Step(5); // the main menu's open animation ends
+        return host;
+    }
+
+    [Fact]
+    public void Game_starts_into_the_scripted_main_menu()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        AssertNoErrors(log);
+        Assert.True(WindowManager.IsOnlyMainWindow());
+    }
+
+    // The scene is read here without the desktop's asset resolver; only that complaint is expected.
+    private static void AssertNoErrors(LogCapture log) =>
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+
+    private static void Click(WindowBase win, string path) =>
+        win.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+
+    private static void PressEscape(HeadlessHost host)
+    {
+        host.Input.KeyDown(KeyCode.Escape);
+        host.Step();
+        host.Input.KeyUp(KeyCode.Escape);
+        host.Step();
+    }
+
+    [Fact]
+    public void Level_list_opens_full_screen_scrolls_and_Esc_returns_to_the_menu()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var main = WindowManager.CurrentWindow!;
+        Click(main, "Menu/Levels");
+        host.Step(10);
+        var levels = WindowManager.CurrentWindow!;
+        Assert.Equal("LevelSelectWindow", levels.WindowID);
+        Assert.False(main.gameObject.activeSelf);
+
+        var content = (RectTransform)levels.transform.Find("Scroll View/Viewport/Content")!;
+        var rows = Enumerable.Range(0, content.childCount).Select(i => content.GetChild(i)).Where(c => c.gameObject.activeSelf).ToList();
+        Assert.Equal(UiScripting.Levels().Length + 4, rows.Count);
+        Assert.Equal("Level1", rows[0].name);
+
+        var before = content.anchoredPosition.Y;
+        host.Input.PointerDown(0, new Vector2(270, 300));
+        host.Step();
+        for (var y = 300; y <= 700; y += 50) { host.Input.PointerMove(0, new Vector2(270, y)); host.Step(); }
+        host.Input.PointerUp(0);
+        host.Step(5);
+        Assert.True(content.anchoredPosition.Y > before + 100, "list did not scroll: " + content.anchoredPosition.Y);
+        var lua = LuaHostMgr.Instance.LuaEnv!;
+        var scrolled = ((Velmora.Scripting.LuaTable)lua.GetGlobal("LevelSelectWindow")!)["scrolled"];
+        Assert.True(Convert.ToInt64(scrolled) > 0);
+
+        PressEscape(host);
+        Assert.Same(main, WindowManager.CurrentWindow);
+        Assert.True(main.gameObject.activeSelf);
+        Assert.False(levels.gameObject.activeSelf);
+        AssertNoErrors(log);
+    }
+
+    [Fact]
+    public void Settings_sub_window_switches_the_stored_music_preference()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        PlayerPrefs.SetString("music", "1");
+        var main = WindowManager.CurrentWindow!;
+        Click(main, "Menu/Settings");
+        host.Step(5);
+        Assert.True(WindowManager.IsLastSubWindow("SettingsWindow"));
+        Assert.Same(main, WindowManager.CurrentWindow);
+        var settings = WindowManager.Instance!.m_subWindowGoList[^1];
+        Click(settings, "Panel/Music/Switch");
+        Assert.Equal("0", PlayerPrefs.GetString("music"));
+        Assert.Equal("关 OFF", settings.transform.Find("Panel/Music/Switch/Label")!.gameObject.GetComponent<Text>()!.text);
+        Click(settings, "Panel/Close");
+        Assert.False(settings.gameObject.activeSelf);
+        Assert.Empty(WindowManager.Instance.m_subWindowGoList);
+    }
+
+    [Fact]
+    public void Heroes_window_shows_a_pooled_model_and_returns_it_on_close()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var main = WindowManager.CurrentWindow!;
+        // A real tap through the event system, at the button's place on the screen.
+        var button = main.transform.Find("Menu/Heroes")!;
+        var at = RectTransformUtility.WorldToScreenPoint(GameEntry.Instance!.uiCamera, button.position);
+        host.Input.PointerDown(0, at);
+        host.Step();
+        host.Input.PointerUp(0);
+        host.Step(5);
+        var heroes = WindowManager.CurrentWindow!;
+        Assert.Equal("HeroesWindow", heroes.WindowID);
+        var first = UiScripting.Heroes()[0];
+        Assert.Equal(first.name, heroes.transform.Find("Info/Name")!.gameObject.GetComponent<Text>()!.text);
+        Click(heroes, "Info/Next");
+        var pool = PoolManager.Instance!;
+        Assert.Single(pool.objs[first.model + "UI"]);
+        Click(heroes, "Header/Close");
+        Assert.Same(main, WindowManager.CurrentWindow);
+        Assert.Single(pool.objs[UiScripting.Heroes()[1].model + "UI"]);
+        AssertNoErrors(log);
+    }
+}
