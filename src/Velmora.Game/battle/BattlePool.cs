@@ -19,11 +19,15 @@ internal static class BattlePool
     private static readonly Dictionary<string, List<Parked>> _parked = new();
     private static PoolRunner? _runner;
 
-    static BattlePool() => Runtime.WorldReset += () =>
+    static BattlePool()
     {
-        _parked.Clear();
-        _runner = null;
-    };
+        BattleAssets.EnsureLoaders();
+        Runtime.WorldReset += () =>
+        {
+            _parked.Clear();
+            _runner = null;
+        };
+    }
 
     /// <summary>A parked copy under <paramref name="key"/>, else a new copy of the template at <paramref name="templatePath"/>; none when it cannot load.</summary>
     public static GameObject? GetModel(string key, string templatePath)

@@ -44,11 +44,15 @@ public sealed partial class GameCtrl : Behaviour
     private const float WinDelay = 3f;
     private const float SwitchViewDelay = 1.5f;
 
-    static GameCtrl() => Runtime.WorldReset += () =>
+    static GameCtrl()
     {
-        instance = null;
-        LogDebug = true;
-    };
+        BattleAssets.EnsureLoaders();
+        Runtime.WorldReset += () =>
+        {
+            instance = null;
+            LogDebug = true;
+        };
+    }
 
     protected override void Awake()
     {

@@ -42,3 +42,36 @@ internal sealed class BattleWorld : IDisposable
 
     public void Dispose() => World.Dispose();
 }
+
+/// <summary>Builders of the pieces a fight stands on.</summary>
+internal static class Arena
+{
+    /// <summary>A flat ground slab of the given half size with a navigation surface built on it.</summary>
+    public static NavMeshSurface Ground(float half = 30f)
+    {
+        var level = new GameObject("Level");
+        var surface = level.AddComponent<NavMeshSurface>();
+        surface.groundLayers = LayerMask.GetMask("Ground");
+        surface.obstacleLayers = LayerMask.GetMask("Wall");
+        var ground = new GameObject("Ground") { layer = LayerMask.NameToLayer("Ground") };
+        ground.transform.SetParent(level.transform, false);
+        ground.transform.localPosition = new System.Numerics.Vector3(0f, -0.5f, 0f);
+        ground.transform.localScale = new System.Numerics.Vector3(half * 2f, 1f, half * 2f);
+        ground.AddComponent<MeshRenderer>().mesh = PrimitiveType.Cube;
+        ground.AddComponent<BoxCollider>();
+        surface.BuildNavMesh();
+        return surface;
+    }
+
+    /// <summary>A trigger box on a named layer.</summary>
+    public static Collider Trigger(string layer, System.Numerics.Vector3 at, Transform? parent = null, float size = 1f)
+    {
+        var go = new GameObject(layer) { layer = LayerMask.NameToLayer(layer) };
+        if (parent != null) go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new System.Numerics.Vector3(size);
+        box.isTrigger = true;
+        return box;
+    }
+}

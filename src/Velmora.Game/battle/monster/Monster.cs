@@ -176,7 +176,7 @@ public sealed class Monster : Actor, ITriggerEnterHandler
         var origin = new Vector3(transform.position.X, 0.2f, transform.position.Z);
         var hero = LayerMask.NameToLayer("Hero");
         var mask = hero >= 0 ? ~(1 << hero) : ~0;
-        return Physics.Raycast(origin, transform.forward, out var hit, 1f, mask) && hit.collider.gameObject != gameObject;
+        return Physics.Raycast(origin, transform.forward, out var hit, 1f, mask, QueryTriggerInteraction.Ignore) && hit.collider.gameObject != gameObject;
     }
 
     public void OnTriggerEnter(Collider other)
