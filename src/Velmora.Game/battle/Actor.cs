@@ -38,6 +38,7 @@ public abstract class Actor : Behaviour
     public Vector3 bornWorldPos;
 
     private const float HpPanelShowSeconds = 1f;
+    private const float CloseEnoughSlack = 1e-3f;
 
     protected override void Awake() => OnCreate();
 
@@ -94,7 +95,8 @@ public abstract class Actor : Behaviour
             StopTrackTarget();
             return false;
         }
-        return Vector3.Distance(transform.position, curTarget.position) <= stopDistance;
+        // The agent halts up to a hair beyond its stopping distance; without the allowance a chaser would never count as close.
+        return Vector3.Distance(transform.position, curTarget.position) <= stopDistance + CloseEnoughSlack;
     }
 
     public void MoveTo(Vector3 position)
