@@ -19,8 +19,8 @@ public sealed partial class MapLoader : Behaviour
     /// <summary>Game seconds to wait for the map data and its templates before building with what came.</summary>
     public const float LoadTimeout = 5f;
 
-    private List<GameObject> _assets = new();
-    private Dictionary<string, GameObject> _roots = new();
+    private readonly List<GameObject> _assets = new();
+    private readonly Dictionary<string, GameObject> _roots = new();
     private NavMeshSurface? _surface;
     private Dictionary<string, GameObject> _objects = new();
     private Coroutine? _loading;
@@ -44,12 +44,8 @@ public sealed partial class MapLoader : Behaviour
 
     protected override void Awake() => _surface = GetComponent<NavMeshSurface>();
 
-    protected override void Start()
-    {
-        _surface = GetComponent<NavMeshSurface>();
-        _assets = new List<GameObject>();
-        _roots = new Dictionary<string, GameObject>();
-    }
+    // The lists start empty at construction, so a load asked for before this step keeps its state.
+    protected override void Start() => _surface = GetComponent<NavMeshSurface>();
 
     public void LoadMapAsset(int mapName, Action? callback)
     {
