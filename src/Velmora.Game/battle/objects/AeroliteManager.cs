@@ -53,7 +53,7 @@ public sealed class AeroliteManager : Behaviour
             yield return new WaitForSeconds(seconds);
             if (!GameCtrl.instance || GameCtrl.instance!.curGameStatus != GameStatus.Fighting)
             {
-                Log.Info("SpawnAerolites StopCoroutine");
+                Log.Debug("SpawnAerolites StopCoroutine");
                 co_aerolite = null;
                 yield break;
             }
