@@ -14,3 +14,20 @@ internal static class BattleHazards
 
     public static void ClearAll() => GameObject.Find(AeroliteManagerName)?.SendMessage("ClearAll");
 }
+
+/// <summary>Reaches a portal's exit through its message name, so the hero does not depend on the map objects' types.</summary>
+internal static class BattlePortals
+{
+    public static bool TryGetExitPosition(GameObject portal, out System.Numerics.Vector3 exit)
+    {
+        exit = default;
+        foreach (var c in portal.GetComponents<Component>())
+        {
+            var method = c.GetType().GetMethod("GetExitPosition", Type.EmptyTypes);
+            if (method == null || method.ReturnType != typeof(System.Numerics.Vector3)) continue;
+            exit = (System.Numerics.Vector3)method.Invoke(c, null)!;
+            return true;
+        }
+        return false;
+    }
+}

@@ -15,3 +15,16 @@ public static class ScriptMessages
 
     public static void Post(string id, params object?[] args) => Posted?.Invoke(id, args);
 }
+
+/// <summary>
+/// Calls into functions of the scripts' global tables. Until the Lua host is in the game there
+/// is nothing to call and the answer is none.
+/// </summary>
+public static class ScriptCalls
+{
+    public static Func<string, string, object?[], object?>? Handler;
+
+    static ScriptCalls() => Runtime.WorldReset += () => Handler = null;
+
+    public static object? Call(string table, string function, params object?[] args) => Handler?.Invoke(table, function, args);
+}
