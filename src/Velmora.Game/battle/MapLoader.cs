@@ -61,6 +61,14 @@ public sealed partial class MapLoader : Behaviour
         _assets.Clear();
     }
 
+    /// <summary>The current level's hero spawn point (the copy named after <see cref="hero"/>), or none.</summary>
+    public Transform? GetHeroSpawn()
+    {
+        for (var i = _assets.Count - 1; i >= 0; i--)
+            if (_assets[i] && _assets[i].name == hero && _assets[i].transform.parent == null) return _assets[i].transform;
+        return null;
+    }
+
     /// <summary>The root of that name (top level), created on first use and kept across levels.</summary>
     public GameObject GetRoot(string name) => GetRoot(name, null);
 

@@ -74,6 +74,7 @@ public class MapLoaderTests
 
         var hero = created[8];
         Assert.Equal(("HeroSpawn", (Transform?)null, new Vector3(0f, 0f, -4f)), (hero.name, hero.transform.parent, hero.transform.position));
+        Assert.Same(hero.transform, loader.GetHeroSpawn());
         Assert.Equal(new Vector3(0f, 0f, 6f), loader.GetRoot("EnergySpawn").transform.GetChild(0).position);
 
         var env = loader.GetRoot("Env");
