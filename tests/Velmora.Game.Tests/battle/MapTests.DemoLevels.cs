@@ -61,4 +61,23 @@ public class DemoLevelTests
                 $"map {map}: pickup at {e} cannot be reached");
         }
     }
+
+    [Fact]
+    public void Battle_scene_loader_builds_the_first_level_with_its_meteor_manager()
+    {
+        using var world = new BattleWorld(deltaTime: 0.1f);
+        var loaded = false;
+        world.Ctrl.LoadingScene("Map1", () => loaded = true);
+        Assert.True(world.World.StepUntil(() => loaded, 30));
+        var loader = EngineObject.FindObjectOfType<MapLoader>()!;
+        Assert.NotNull(AeroliteManager.instance);
+        Assert.Same(AeroliteManager.instance!.gameObject, GameObject.Find("AeroliteManager"));
+
+        var built = false;
+        loader.LoadMapAsset(1, () => built = true);
+        Assert.True(world.World.StepUntil(() => built, 30));
+        Assert.NotNull(loader.GetComponent<NavMeshSurface>()!.navMeshData);
+        Assert.Equal(4, loader.GetRoot("EnergySpawn").transform.childCount);
+        Assert.True(NavMesh.SamplePosition(loader.GetHeroSpawn()!.position, out _, 0.1f));
+    }
 }
