@@ -10,7 +10,6 @@ namespace Velmora.Game;
 public static class GizmosTools
 {
     public const string UnlitShader = "Unlit/Color";
-    private const float DisplaySeconds = 1f;
 
     public static bool needShowGizmos;
     public static int Segments = 30;
@@ -47,7 +46,7 @@ public static class GizmosTools
         var mesh = SectorMesh(radius, angle);
         var go = Show("Semicircle", origin, mesh, Color.red);
         go.transform.rotation = Rotation.LookRotation(direction);
-        ExpireAfter(go, DisplaySeconds);
+        ExpireAfter(go);
         return go;
     }
 
@@ -111,7 +110,7 @@ public static class GizmosTools
         var triangles = new List<int>();
         for (var j = 1; j < corners.Length - 1; j++) triangles.AddRange(new[] { 0, j, j + 1 });
         var go = Show("Rectang", pos, new GizmoMesh(corners, triangles.ToArray()), Color.blue);
-        ExpireAfter(go, DisplaySeconds);
+        ExpireAfter(go);
         return go;
     }
 
@@ -125,8 +124,8 @@ public static class GizmosTools
         return go;
     }
 
-    // Stands where the pool's life timer goes: the same game-time lifetime, without the component.
-    private static void ExpireAfter(GameObject go, float seconds) => EngineObject.Destroy(go, seconds);
+    // The pool's life timer with its default second; it schedules itself when added, before a changed lifetime could count.
+    private static void ExpireAfter(GameObject go) => go.AddComponent<LifeTimer>();
 
     private static void Line(Vector3 from, Vector3 to) => drawLine?.Invoke(from, to);
 }
