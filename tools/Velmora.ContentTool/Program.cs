@@ -5,7 +5,7 @@ return ContentTool.Run(args);
 
 internal static class ContentTool
 {
-    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]";
+    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool levels [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]";
 
     public static int Run(string[] args)
     {
@@ -22,6 +22,8 @@ internal static class ContentTool
             {
                 case "tables":
                     return BuildTables(Opt("--src", Path.Combine(root, "content-src", "tables")), Opt("--out", Path.Combine(root, "content", "Assets", "Art", "TableAsset")));
+                case "levels":
+                    return BuildLevels(Opt("--src", Path.Combine(root, "content-src", "levels")), Opt("--out", Path.Combine(root, "content", "Assets", "Art", "MapData")));
                 case "validate":
                     return Validate(Opt("--content", Path.Combine(root, "content")));
                 default:
@@ -50,6 +52,14 @@ internal static class ContentTool
             built++;
         }
         Console.WriteLine($"{built} tables written to {outDir}");
+        return 0;
+    }
+
+    private static int BuildLevels(string src, string outDir)
+    {
+        if (!Directory.Exists(src)) { Console.Error.WriteLine($"error: missing {src}"); return 1; }
+        var built = LevelCompiler.CompileFolder(src, outDir, Console.WriteLine);
+        Console.WriteLine($"{built.Count} maps written to {outDir}");
         return 0;
     }
 

@@ -5,8 +5,10 @@ namespace Velmora.Engine.EventSystems;
 
 /// <summary>
 /// Turns touches into pointer events on UI elements. Runs at the start of each frame, right after
-/// the input snapshot, so every Update already sees this frame's clicks. The desktop host feeds
-/// the mouse as touch 0; touches follow the phases of <see cref="Input"/>.
+/// the input snapshot, so every Update already sees this frame's clicks. Every touch of
+/// <see cref="Input"/> is its own pointer (fewer with <see cref="Input.multiTouchEnabled"/> off).
+/// The desktop host feeds the left mouse button as touch 0 and, while Ctrl is held, a second touch
+/// mirrored through the window centre for pinch gestures.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -81,6 +83,20 @@ public sealed class EventSystem : Behaviour
         Runtime.World.GetSystem<UiSystem>().RaycastAll(data.position, results);
 
     public PointerEventData? GetPointer(int pointerId) => _pointers.TryGetValue(pointerId, out var p) ? p : null;
+
+    /// <summary>
+    /// A press and release at <paramref name="screenPoint"/> through the same dispatch as a finger
+    /// (for bots and scripted checks); the object that took the press, or null.
+    /// </summary>
+    public GameObject? SimulateClick(Vector2 screenPoint)
+    {
+        var data = new PointerEventData(this) { pointerId = -2, position = screenPoint };
+        Raycast(data);
+        Press(data);
+        var pressed = data.pointerPress;
+        Release(data, false);
+        return pressed;
+    }
 
     internal void Process()
     {

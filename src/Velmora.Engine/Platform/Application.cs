@@ -19,6 +19,8 @@ public static class Application
     public static event Action? quitting;
     /// <summary>Raised with true when the window gains focus and false when it loses it.</summary>
     public static event Action<bool>? focusChanged;
+    /// <summary>Raised when the system reports that memory is running low.</summary>
+    public static event Action? lowMemory;
 
     /// <summary>Per-user data: $VELMORA_DATA_DIR, else the platform's application data folder + "/velmora".</summary>
     public static string persistentDataPath
@@ -93,9 +95,16 @@ public static class Application
         catch (Exception e) { Log.Exception(e, "focus handler"); }
     }
 
+    public static void NotifyLowMemory()
+    {
+        try { lowMemory?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "low memory handler"); }
+    }
+
     internal static void Reset()
     {
         QuitRequested = false;
+        lowMemory = null;
         isFocused = true;
         quitting = null;
         focusChanged = null;

@@ -47,9 +47,10 @@ public abstract class Graphic : Behaviour, ILayoutElement
         if (!RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint, eventCamera)) return false;
         for (var t = transform; t != null; t = t.parent)
         {
-            foreach (var f in t.GetComponents<ICanvasRaycastFilter>())
+            var comps = t.gameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
             {
-                if (f is Behaviour b && !b.isActiveAndEnabled) continue;
+                if (comps[i] is not ICanvasRaycastFilter f || (f is Behaviour b && !b.isActiveAndEnabled)) continue;
                 if (!f.IsRaycastLocationValid(screenPoint, eventCamera)) return false;
             }
             if (t.GetComponent<Canvas>() is { overrideSorting: true }) break;
@@ -87,6 +88,9 @@ public sealed class Image : Graphic
     public bool fillCenter = true;
     public bool preserveAspect;
     public float pixelsPerUnitMultiplier = 1f;
+
+    /// <summary>The same as <see cref="type"/>, under a name documents can use ("type" names the component there).</summary>
+    public ImageType imageType { get => type; set => type = value; }
 
     public Sprite? sprite { get => _sprite; set { if (_sprite == value) return; _sprite = value; SetLayoutDirty(); } }
     public float fillAmount { get => _fillAmount; set => _fillAmount = Mathf.Clamp01(value); }

@@ -64,9 +64,10 @@ public static class LayoutUtility
     {
         var value = fallback;
         var priority = int.MinValue;
-        foreach (var e in rect.GetComponents<ILayoutElement>())
+        var comps = rect.gameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (e is Behaviour b && !b.isActiveAndEnabled) continue;
+            if (comps[i] is not ILayoutElement e || (e is Behaviour b && !b.isActiveAndEnabled)) continue;
             var v = property(e);
             if (v < 0f) continue;
             if (e.layoutPriority > priority) { priority = e.layoutPriority; value = v; }
@@ -385,8 +386,6 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
 /// </summary>
 public static class LayoutRebuilder
 {
-    private static readonly List<ILayoutController> _scratch = new();
-
     /// <summary>Asks for a layout before the next drawing (every controller is laid out each frame anyway).</summary>
     public static void MarkLayoutForRebuild(RectTransform rect) { }
 
@@ -407,7 +406,7 @@ public static class LayoutRebuilder
     private static bool HasControllers(Transform t)
     {
         if (!t.gameObject.activeInHierarchy) return false;
-        foreach (var c in t.GetComponents<ILayoutController>()) if (c is Behaviour { isActiveAndEnabled: true }) return true;
+        foreach (var c in t.gameObject.Components) if (c is ILayoutController and Behaviour { isActiveAndEnabled: true }) return true;
         for (var i = 0; i < t.childCount; i++) if (HasControllers(t.GetChild(i))) return true;
         return false;
     }
@@ -416,9 +415,10 @@ public static class LayoutRebuilder
     {
         if (!t.gameObject.activeInHierarchy) return;
         for (var i = 0; i < t.childCount; i++) CalculateInputs(t.GetChild(i), horizontal);
-        foreach (var c in t.GetComponents<ILayoutController>())
+        var comps = t.gameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (c is Behaviour b && !b.isActiveAndEnabled) continue;
+            if (comps[i] is not ILayoutController c || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
             if (horizontal) c.CalculateLayoutInputHorizontal(); else c.CalculateLayoutInputVertical();
         }
     }
@@ -426,14 +426,15 @@ public static class LayoutRebuilder
     private static void SetLayout(Transform t, bool horizontal)
     {
         if (!t.gameObject.activeInHierarchy) return;
-        _scratch.Clear();
-        foreach (var c in t.GetComponents<ILayoutController>())
-            if (c is not Behaviour b || b.isActiveAndEnabled) _scratch.Add(c);
+        var comps = t.gameObject.Components;
         // Self-sizing first, then the children are placed in the new size.
-        foreach (var c in _scratch.OrderBy(c => c is ContentSizeFitter ? 0 : 1).ToArray())
-        {
-            if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
-        }
+        for (var pass = 0; pass < 2; pass++)
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not ILayoutController c || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
+                if ((c is ContentSizeFitter) != (pass == 0)) continue;
+                if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
+            }
         for (var i = 0; i < t.childCount; i++) SetLayout(t.GetChild(i), horizontal);
     }
 }

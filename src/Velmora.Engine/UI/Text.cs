@@ -65,7 +65,7 @@ public sealed class Text : Graphic
     public List<TextLine> GetLines()
     {
         var r = rectTransform.rect;
-        var lines = Layout(horizontalOverflow == HorizontalWrapMode.Wrap ? r.width : float.PositiveInfinity);
+        var lines = new List<TextLine>(Layout(horizontalOverflow == HorizontalWrapMode.Wrap ? r.width : float.PositiveInfinity));
         if (verticalOverflow == VerticalWrapMode.Truncate)
         {
             var lh = lineHeight;
@@ -75,11 +75,21 @@ public sealed class Text : Graphic
         return lines;
     }
 
-    /// <summary>Lines broken to fit <paramref name="maxWidth"/>.</summary>
-    public List<TextLine> Layout(float maxWidth)
+    // Two slots: the unwrapped layout (preferred width) and the wrapped one (height, drawing).
+    private readonly (string text, int size, float width, bool rich, Color color, ITextMeasurer measurer)?[] _layoutKey = new (string, int, float, bool, Color, ITextMeasurer)?[2];
+    private readonly List<TextLine>?[] _layoutLines = new List<TextLine>?[2];
+
+    /// <summary>Lines broken to fit <paramref name="maxWidth"/>. The last result is kept: layout asks several times a frame.</summary>
+    public IReadOnlyList<TextLine> Layout(float maxWidth)
     {
+        var slot = float.IsPositiveInfinity(maxWidth) ? 0 : 1;
+        var key = (_text, _fontSize, maxWidth, supportRichText, color, TextMeasurement.current);
+        if (_layoutLines[slot] is { } cached && _layoutKey[slot] == key) return cached;
         var spans = supportRichText ? ParseRichText(_text, color) : new List<(string, Color)> { (_text, color) };
-        return BreakLines(spans, _fontSize, maxWidth);
+        var lines = BreakLines(spans, _fontSize, maxWidth);
+        _layoutLines[slot] = lines;
+        _layoutKey[slot] = key;
+        return lines;
     }
 
     /// <summary>Top-left of line <paramref name="index"/> in local space, by the alignment.</summary>

@@ -80,8 +80,9 @@ public sealed class UiSystem : EngineSystem
             var r = mask.ScreenClipRect(cam);
             clip = clip is { } outer ? Intersect(outer, r) : r;
         }
-        foreach (var g in go.GetComponents<Graphic>())
-            if (g.isActiveAndEnabled && g.transform is RectTransform) _draw.Add(new UiDrawItem(g, canvas, _draw.Count, clip));
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.isActiveAndEnabled && g.transform is RectTransform) _draw.Add(new UiDrawItem(g, canvas, _draw.Count, clip));
         for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), canvas, cam, clip, false);
     }
 

@@ -66,6 +66,7 @@ public sealed partial class GameEntry : Behaviour
     {
         DontDestroyOnLoad(gameObject);
         InitBuiltinComponents();
+        ScriptStartup.Register();
         ApplyHostOptions();
         GameUtility.CreateRijndaelKey();
         GameUtility.SetScaleMatch();
@@ -90,6 +91,7 @@ public sealed partial class GameEntry : Behaviour
         Setting = FrameworkRegistry.Get<SettingComponent>();
         BuiltinData = FrameworkRegistry.Get<BuiltinDataComponent>();
         InitMoreComponents();
+        WindowStartup.Register();
         TimerManager.GetInstance();
         TimerManager.Init();
     }

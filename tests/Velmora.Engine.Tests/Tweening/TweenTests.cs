@@ -310,4 +310,76 @@ public class TweenTests : IDisposable
         _host.Step();
         Near(1f, second);
     }
+
+    [Fact]
+    public void Yoyo_sequence_plays_its_timeline_back_and_forth()
+    {
+        var v = 0f;
+        var calls = 0;
+        Tween.Sequence()
+            .Append(Tween.To(() => v, x => v = x, 10f, 1f).SetEase(Ease.Linear))
+            .InsertCallback(0.5f, () => calls++)
+            .SetLoops(2, LoopType.Yoyo);
+        _host.Step(13);
+        Near(7f, v);
+        _host.Step(10);
+        Near(0f, v);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
+    public void Completing_an_unstarted_tween_sets_the_end_without_start_or_step_callbacks()
+    {
+        var t = Obj();
+        t.localPosition = new Vector3(1, 0, 0);
+        var log = new List<string>();
+        var tw = t.DOLocalMoveX(5f, 1f).SetLoops(3, LoopType.Yoyo)
+            .OnStart(() => log.Add("start")).OnStepComplete(() => log.Add("step")).OnUpdate(() => log.Add("update")).OnComplete(() => log.Add("complete"));
+        tw.Complete();
+        Near(5f, t.localPosition.X);
+        Assert.Equal(new[] { "update", "complete" }, log);
+        Assert.False(tw.active);
+    }
+
+    [Fact]
+    public void Incremental_local_rotation_keeps_turning_and_beyond_360_winds_the_long_way()
+    {
+        var t = Obj();
+        t.DOLocalRotate(new Vector3(0, 0, 90), 0.5f).SetLoops(3, LoopType.Incremental).SetEase(Ease.Linear);
+        _host.Step(16);
+        Near(0f, Mathf.DeltaAngle(270f, t.localEulerAngles.Z), 0.05f);
+
+        var u = Obj("u");
+        var angles = new List<float>();
+        u.DOLocalRotate(new Vector3(0, 720, 0), 1f, RotateMode.FastBeyond360).SetEase(Ease.Linear).OnUpdate(() => angles.Add(u.localEulerAngles.Y));
+        _host.Step(10);
+        Assert.Equal(10, angles.Count);
+        Near(0f, Mathf.DeltaAngle(72f, angles[0]), 0.05f);
+        Near(0f, Mathf.DeltaAngle(360f + 144f, angles[1]), 0.05f);
+    }
+
+    [Fact]
+    public void Pause_holds_play_resumes_and_restart_replays_with_its_delay()
+    {
+        var v = 0f;
+        var tw = Tween.To(() => v, x => v = x, 1f, 1f).SetEase(Ease.Linear).SetDelay(0.2f).SetAutoKill(false);
+        _host.Step(4);
+        Near(0.2f, v);
+        tw.Pause();
+        _host.Step(5);
+        Near(0.2f, v);
+        Assert.False(tw.isPlaying);
+        tw.Play();
+        _host.Step(2);
+        Near(0.4f, v);
+        tw.Restart();
+        Near(0f, v);
+        _host.Step(2);
+        Near(0f, v);
+        _host.Step(1);
+        Near(0.1f, v);
+        _host.Step(20);
+        Assert.True(tw.isComplete);
+        Assert.True(tw.active);
+    }
 }

@@ -137,3 +137,47 @@ public class EventSystemTests : UiFixture
         Assert.True(logs.Contains("boom"));
     }
 }
+
+public class GroupAndTouchTests : UiFixture
+{
+    [Fact]
+    public void Nested_group_alphas_multiply_unless_a_group_ignores_its_parents()
+    {
+        var outer = Rect("outer", CanvasRect, Vector2.Zero, new Vector2(300, 300));
+        outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var inner = Rect("inner", outer, Vector2.Zero, new Vector2(200, 200));
+        var innerGroup = inner.gameObject.AddComponent<CanvasGroup>();
+        innerGroup.alpha = 0.5f;
+        var img = Img("img", Vector2.Zero, new Vector2(50, 50), inner);
+        img.color = new Color(1, 1, 1, 0.8f);
+        Assert.Equal(0.2f, img.drawColor.a, 5);
+        innerGroup.ignoreParentGroups = true;
+        Assert.Equal(0.4f, img.drawColor.a, 5);
+    }
+
+    [Fact]
+    public void Two_fingers_press_two_buttons_at_once_unless_multi_touch_is_off()
+    {
+        var left = Img("left", new Vector2(-150, 0), new Vector2(100, 100)).gameObject.AddComponent<Button>();
+        var right = Img("right", new Vector2(150, 0), new Vector2(100, 100)).gameObject.AddComponent<Button>();
+        int l = 0, r = 0;
+        left.onClick.AddListener(() => l++);
+        right.onClick.AddListener(() => r++);
+        Host.Input.PointerDown(0, Centre + new Vector2(-150, 0));
+        Host.Input.PointerDown(1, Centre + new Vector2(150, 0));
+        Host.Step();
+        Host.Input.PointerUp(0);
+        Host.Input.PointerUp(1);
+        Host.Step();
+        Assert.Equal((1, 1), (l, r));
+
+        Input.multiTouchEnabled = false;
+        Host.Input.PointerDown(0, Centre + new Vector2(-150, 0));
+        Host.Input.PointerDown(1, Centre + new Vector2(150, 0));
+        Host.Step();
+        Host.Input.PointerUp(0);
+        Host.Input.PointerUp(1);
+        Host.Step();
+        Assert.Equal(3, l + r);
+    }
+}

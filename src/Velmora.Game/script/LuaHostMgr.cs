@@ -1,0 +1,181 @@
+using Velmora.Engine;
+using Velmora.Framework.Resource;
+using Velmora.Scripting;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// The game's one Lua state: reads the "LuaPath" list during the first preload, caches every
+/// script by module name, serves require from that cache, runs "Common/entry" and posts
+/// native messages to "MessageManager"."FireMessage".
+/// </summary>
+public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
+{
+    public const string LuaFolder = "Assets/Art/Lua/";
+    public const string ScriptExtension = ".lua.txt";
+    public const string EntryChunk = "require \"Common/entry\"";
+
+    private static bool isStart;
+    // The state of the current world, disposed when a new world starts (tests make many).
+    private static LuaState? _live;
+
+    private LuaState? mluaEnv;
+    public readonly Dictionary<string, byte[]> m_CachedLuaScripts = new(StringComparer.Ordinal);
+    private LuaTable? msgluaTable;
+    private LuaFunction? mFirMsgFuc;
+    public int LoadCount;
+
+    static LuaHostMgr() => Runtime.WorldReset += () =>
+    {
+        isStart = false;
+        _live?.Dispose();
+        _live = null;
+    };
+
+    public bool IsReady { get; private set; }
+
+    public LuaState? LuaEnv => mluaEnv;
+
+    public static bool IsStart { get => isStart; set => isStart = value; }
+
+    public void StartLoad() => LoadLua();
+
+    public void LoadLua()
+    {
+        if (GameEntry.Base is { EditorResourceMode: true })
+        {
+            IsReady = true;
+            Init();
+            return;
+        }
+        ResourceManager.Load(AssetUtility.GetConfig("LuaPath"), OnLuaPathLoaded);
+    }
+
+    private void OnLuaPathLoaded(object? asset)
+    {
+        if (asset is not TextAsset list)
+        {
+            // Already logged by the loader; nothing is coming, so the host starts without scripts.
+            LoadCount = 0;
+            Check();
+            return;
+        }
+        var pieces = list.text.Split("\r\n");
+        ResourceManager.UnLoadAsset(list);
+        LoadCount = pieces.Length;
+        var requested = 0;
+        foreach (var piece in pieces)
+        {
+            if (piece.Length == 0) { LoadCount--; continue; }
+            var assetName = piece.Replace('\\', '/');
+            var resource = GameEntry.Resource;
+            if (resource == null)
+            {
+                OnScriptFailed(assetName, LoadAssetStatus.NotReady, "no resource component", null);
+                continue;
+            }
+            resource.LoadAsset(assetName, new LoadAssetCallbacks(OnScriptLoaded, OnScriptFailed));
+            requested++;
+        }
+        // A list without a single script line would otherwise wait for callbacks that never come.
+        if (requested == 0) Check();
+    }
+
+    private void OnScriptLoaded(string assetName, object asset, float duration, object? userData)
+    {
+        if (asset is TextAsset text)
+        {
+            var module = ModuleName(assetName);
+            m_CachedLuaScripts.TryAdd(module, text.bytes);
+        }
+        else Log.Error("The loaded asset should be a text asset.");
+        // Counted either way: one unusable list entry must not hold the start-up.
+        LoadCount--;
+        Check();
+        GameEntry.Resource?.UnloadAsset(asset);
+    }
+
+    private void OnScriptFailed(string assetName, LoadAssetStatus status, string errorMessage, object? userData)
+    {
+        Log.Error("资源加载失败  status ：" + status + "   errorMessage : " + errorMessage + "   assetName:" + assetName);
+        LoadCount--;
+        Check();
+    }
+
+    private void Check()
+    {
+        if (LoadCount > 0 || IsReady) return;
+        IsReady = true;
+        Init();
+    }
+
+    /// <summary>"Assets/Art/Lua/Common/entry.lua.txt" → "Common/entry".</summary>
+    public static string ModuleName(string assetName) =>
+        assetName.Replace(LuaFolder, "", StringComparison.Ordinal).Replace(ScriptExtension, "", StringComparison.Ordinal);
+
+    public override void Init()
+    {
+        if (mluaEnv != null)
+        {
+            GameEntry.Instance?.RemoveUpdateEvent(TickLua);
+            mluaEnv.Dispose();
+        }
+        msgluaTable = null;
+        mFirMsgFuc = null;
+        mluaEnv = CreateState(m_CachedLuaScripts);
+        _live = mluaEnv;
+        isStart = false;
+        // "rapidjson" is preloaded by every state of the binding.
+        mluaEnv.DoString(EntryChunk, "chunk");
+        msgluaTable = mluaEnv.GetGlobalTable("MessageManager");
+        mFirMsgFuc = msgluaTable?["FireMessage"] as LuaFunction;
+        if (mFirMsgFuc == null) Log.Error("MessageManager.FireMessage is missing after Common/entry");
+        GameEntry.Instance?.AddUpdateEvent(TickLua);
+        LuaWebMgr.Instance.Init();
+    }
+
+    /// <summary>A state with the game's types and a searcher over <paramref name="cache"/>; in editor mode the working copy's scripts back it.</summary>
+    internal static LuaState CreateState(Dictionary<string, byte[]> cache)
+    {
+        var state = new LuaState();
+        ScriptTypes.Register(state.Binder);
+        if (GameEntry.Resource is { EffectiveMode: ResourceMode.Editor } resource)
+            AddWorkingCopyPath(state, string.IsNullOrEmpty(resource.EditorContentRoot) ? resource.ReadOnlyPath : resource.EditorContentRoot);
+        state.AddSearcher(name =>
+        {
+            if (cache.TryGetValue(name, out var bytes)) return bytes;
+            Log.Error("没有找到lua文件：" + name);
+            return null;
+        });
+        return state;
+    }
+
+    /// <summary>Lets Lua's own file searcher find "Common/entry" as "content/Assets/Art/Lua/Common/entry.lua.txt".</summary>
+    private static void AddWorkingCopyPath(LuaState state, string contentRoot)
+    {
+        var folder = Path.GetFullPath(Path.Combine(contentRoot, LuaFolder)).Replace('\\', '/');
+        // ';' and '?' are the separators of package.path: such a folder cannot be expressed in it.
+        if (folder.IndexOfAny(new[] { ';', '?' }) >= 0)
+        {
+            Log.Error("Lua folder of the working copy can not be searched: " + folder);
+            return;
+        }
+        using var package = state.GetGlobalTable("package");
+        if (package == null) return;
+        package["path"] = folder.TrimEnd('/') + "/?" + ScriptExtension + ";" + (package["path"] as string ?? "");
+    }
+
+    private void TickLua(float deltaTime) => mluaEnv?.Tick();
+
+    public void LoadString(string str)
+    {
+        if (mluaEnv == null || mluaEnv.IsDisposed) { Log.Error("Lua state is not created yet"); return; }
+        mluaEnv.DoString(str, "chunk");
+    }
+
+    public void FirLuaMsg(string id, object?[]? agrs)
+    {
+        if (mFirMsgFuc == null || !mFirMsgFuc.IsAlive) return;
+        mFirMsgFuc.Call(id, agrs);
+    }
+}
