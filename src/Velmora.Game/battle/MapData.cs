@@ -30,16 +30,21 @@ public static class MapData
             var index = r.I16(what);
             float x = r.Hundredths(what), z = r.Hundredths(what), rotY = r.Hundredths(what);
             if (index == spike && spike >= 0)
-                level.AddAnimItem(index, x, z, rotY, r.Hundredths(what), r.Hundredths(what), r.Hundredths(what));
+            {
+                float start = r.Hundredths(what), interval = r.Hundredths(what), period = r.Hundredths(what);
+                In(what, () => level.AddAnimItem(index, x, z, rotY, start, interval, period));
+            }
             else
-                level.AddObject(index, x, z, rotY);
+                In(what, () => level.AddObject(index, x, z, rotY));
         }
 
         var grounds = r.I16("ground count");
         for (var i = 0; i < grounds; i++)
         {
             var what = $"ground {i}";
-            level.AddGround(r.I16(what), r.Hundredths(what), r.Hundredths(what));
+            int index = r.I16(what);
+            float x = r.Hundredths(what), z = r.Hundredths(what);
+            In(what, () => level.AddGround(index, x, z));
         }
 
         var twins = r.I16("twin count");
@@ -57,9 +62,9 @@ public static class MapData
             {
                 var what = $"background {i}";
                 var index = r.I16(what);
-                level.AddBGItem(index, r.Hundredths(what), r.Hundredths(what), r.Hundredths(what),
-                    r.Hundredths(what), r.Hundredths(what), r.Hundredths(what),
-                    r.Hundredths(what), r.Hundredths(what), r.Hundredths(what));
+                var n = new float[9];
+                for (var k = 0; k < n.Length; k++) n[k] = r.Hundredths(what);
+                In(what, () => level.AddBGItem(index, n[0], n[1], n[2], n[3], n[4], n[5], n[6], n[7], n[8]));
             }
             if (r.Remaining > 0) throw new FormatException($"{r.Remaining} bytes follow the background section");
         }
@@ -104,8 +109,16 @@ public static class MapData
         for (var i = 0; i < count; i++)
         {
             var what = $"{kind} {i}";
-            add(r.I16(what), r.Hundredths(what), r.Hundredths(what));
+            int index = r.I16(what);
+            float x = r.Hundredths(what), z = r.Hundredths(what);
+            In(what, () => add(index, x, z));
         }
+    }
+
+    private static void In(string what, Action add)
+    {
+        try { add(); }
+        catch (FormatException e) { throw new FormatException($"{what}: {e.Message}"); }
     }
 
     /// <summary>

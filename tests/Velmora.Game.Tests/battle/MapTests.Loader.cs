@@ -127,7 +127,7 @@ public class MapLoaderTests
     public static TheoryData<string, byte[]?, string> Unbuildable() => new()
     {
         { "missing file", null, "Level Load Failure: 902" },
-        { "malformed", MapBytes.Start("bad", 0, 0, "Wall").I16(1).I16(3, 0, 0, 0).ToArray(), "Map data 902 is malformed: asset index 3 is outside the 1 assets" },
+        { "malformed", MapBytes.Start("bad", 0, 0, "Wall").I16(1).I16(3, 0, 0, 0).ToArray(), "Map data 902 is malformed: object 0: asset index 3 is outside the 1 assets" },
         { "twin without a portal", MapBytes.Start("w", 0, 0, "Wall").I16(2).I16(0, 0, 0, 0).I16(0, 200, 0, 0).I16(0).I16(1).I16(0, 1).I16(0, 0, 0).ToArray(),
             "Map 902: twin object 0 (\"Item/Wall\") has no Portal; the level is not built" },
         { "missing template", MapBytes.Start("t", 0, 0, "Wall", "Nowhere").I16(2).I16(0, 0, 0, 0).I16(1, 0, 0, 0).I16(0, 0, 0, 0, 0).ToArray(),

@@ -122,11 +122,11 @@ public class MapTests
 
     public static TheoryData<string, byte[], string> Malformed() => new()
     {
-        { "object asset", MapBytes.Start("m", 0, 0, "Wall").I16(1).I16(1, 0, 0, 0).I16(0, 0, 0, 0, 0, 0).ToArray(), "asset index 1 is outside the 1 assets" },
+        { "object asset", MapBytes.Start("m", 0, 0, "Wall").I16(1).I16(1, 0, 0, 0).I16(0, 0, 0, 0, 0, 0).ToArray(), "object 0: asset index 1 is outside the 1 assets" },
         { "negative asset", MapBytes.Start("m", 0, 0, "Wall").I16(1).I16(-1, 0, 0, 0).I16(0, 0, 0, 0, 0, 0).ToArray(), "asset index -1 is outside" },
-        { "ground asset", MapBytes.Start("m", 0, 0, "Wall").I16(0).I16(1).I16(5, 0, 0).I16(0, 0, 0, 0, 0).ToArray(), "asset index 5 is outside" },
-        { "spawn asset", MapBytes.Start("m", 0, 0, "Wall").I16(0, 0, 0).I16(1).I16(2, 0, 0).I16(0, 0).ToArray(), "asset index 2 is outside" },
-        { "background asset", MapBytes.Start("m", 0, 0, "Wall").I16(0, 0, 0, 0, 0, 0).I16(1).I16(1, 0, 0, 0, 0, 0, 0, 100, 100, 100).ToArray(), "asset index 1 is outside" },
+        { "ground asset", MapBytes.Start("m", 0, 0, "Wall").I16(0).I16(1).I16(5, 0, 0).I16(0, 0, 0, 0, 0).ToArray(), "ground 0: asset index 5 is outside" },
+        { "spawn asset", MapBytes.Start("m", 0, 0, "Wall").I16(0, 0, 0).I16(1).I16(2, 0, 0).I16(0, 0).ToArray(), "spawn 0: asset index 2 is outside" },
+        { "background asset", MapBytes.Start("m", 0, 0, "Wall").I16(0, 0, 0, 0, 0, 0).I16(1).I16(1, 0, 0, 0, 0, 0, 0, 100, 100, 100).ToArray(), "background 0: asset index 1 is outside" },
         { "twin beyond the objects", MapBytes.Start("m", 0, 0, "Portal").I16(2).I16(0, 0, 0, 0).I16(0, 100, 0, 0).I16(0).I16(1).I16(0, 2).I16(0, 0, 0).ToArray(), "twin pair 0 → 2 is outside the 2 level objects" },
         { "negative twin", MapBytes.Start("m", 0, 0, "Portal").I16(2).I16(0, 0, 0, 0).I16(0, 100, 0, 0).I16(0).I16(1).I16(-1, 0).I16(0, 0, 0).ToArray(), "twin pair -1 → 0 is outside" },
         { "repeated twin", MapBytes.Start("m", 0, 0, "Portal").I16(3).I16(0, 0, 0, 0).I16(0, 100, 0, 0).I16(0, 200, 0, 0).I16(0).I16(2).I16(0, 1).I16(0, 2).I16(0, 0, 0).ToArray(), "twin object 0 is paired twice" },
