@@ -72,6 +72,10 @@ internal static class ContentTool
             try { TableAssetFormat.Read(File.ReadAllText(path), id + "Serialize"); }
             catch (Exception e) when (e is IOException or FormatException) { Console.Error.WriteLine($"error: {path}: {e.Message}"); errors++; }
         }
+        var maps = Path.Combine(content, "Assets", "Art", "MapData");
+        if (Directory.Exists(maps))
+            foreach (var path in Directory.GetFiles(maps, "*.bytes"))
+                if (MapData.TryRead(File.ReadAllBytes(path), out var error) == null) { Console.Error.WriteLine($"error: {path}: {error}"); errors++; }
         Console.WriteLine(errors == 0 ? "content valid" : $"{errors} problems");
         return errors == 0 ? 0 : 1;
     }
