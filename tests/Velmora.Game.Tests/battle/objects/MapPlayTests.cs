@@ -99,4 +99,35 @@ public class MapPlayTests
 
         Assert.True(hero.transform.position.X > east.position.X + 0.4f, $"hero at {hero.transform.position}, exit at {east.position}");
     }
+
+    [Fact]
+    public void Hero_falls_into_a_hole_and_comes_back_to_the_start()
+    {
+        using var fight = new LevelFight(5);
+        var hero = fight.Hero;
+        var lowest = 0f;
+        // From the start at (0, -4) towards the hole at (-4, -6).
+        Input.SetVirtualAxis("Horizontal", -2f / MathF.Sqrt(5f));
+        Input.SetVirtualAxis("Vertical", -1f / MathF.Sqrt(5f));
+        for (var i = 0; i < 40; i++) { fight.Battle.Step(); lowest = MathF.Min(lowest, hero.transform.localPosition.Y); }
+        Input.SetVirtualAxis("Horizontal", 0f);
+        Input.SetVirtualAxis("Vertical", 0f);
+        for (var i = 0; i < 50; i++) { fight.Battle.Step(); lowest = MathF.Min(lowest, hero.transform.localPosition.Y); }
+
+        Assert.True(lowest < -1f, $"lowest {lowest}");
+        Assert.Equal(Vector3.Zero, hero.transform.localPosition);
+    }
+
+    [Fact]
+    public void Slow_water_slows_the_hero_until_it_leaves()
+    {
+        using var fight = new LevelFight(4);
+        var hero = fight.Hero;
+        // From the start at (0, -6) up and left into the river cell at (-6, -2), then back.
+        var into = Vector3.Normalize(new Vector3(-6f, 0f, 4f));
+        fight.Walk(into, 7.2f / 5f + 0.2f);
+        Assert.True(hero.speed < hero.initSpeed, $"speed {hero.speed} of {hero.initSpeed}");
+        fight.Walk(-into, 1.2f);
+        Assert.Equal(hero.initSpeed, hero.speed);
+    }
 }
