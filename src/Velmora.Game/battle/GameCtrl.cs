@@ -70,7 +70,11 @@ public sealed partial class GameCtrl : Behaviour
         SubscribeSceneEvents();
     }
 
-    protected override void Start() => DontDestroyOnLoad(gameObject);
+    protected override void Start()
+    {
+        DontDestroyOnLoad(gameObject);
+        if (HostOptions.autoplay && GetComponent<AutoplayBot>() == null) gameObject.AddComponent<AutoplayBot>();
+    }
 
     protected override void OnDestroy()
     {
