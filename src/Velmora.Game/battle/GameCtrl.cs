@@ -29,6 +29,7 @@ public sealed partial class GameCtrl : Behaviour
     public int trapHarm;
     public float slowSpeed;
     public int stoneHarm;
+    public MapLoader? mapLoader;
     public Transform? heroSpawn;
     public Transform? monsterSpawn;
     public Transform? energySpawn;
@@ -69,7 +70,11 @@ public sealed partial class GameCtrl : Behaviour
         SubscribeSceneEvents();
     }
 
-    protected override void Start() => DontDestroyOnLoad(gameObject);
+    protected override void Start()
+    {
+        DontDestroyOnLoad(gameObject);
+        if (HostOptions.autoplay && GetComponent<AutoplayBot>() == null) gameObject.AddComponent<AutoplayBot>();
+    }
 
     protected override void OnDestroy()
     {
@@ -139,7 +144,7 @@ public sealed partial class GameCtrl : Behaviour
             Log.Error($"{nameof(AddBoxAward)}: BoxAwardModel is not loaded");
             return Vector3.Zero;
         }
-        var box = Instantiate(template);
+        var box = Instantiate(template, null, false);
         box.transform.SetParent(transform.parent, false);
         box.transform.localPosition = new Vector3(0f, 1.2f, transform.position.Z + 16f);
         boxAward = box;

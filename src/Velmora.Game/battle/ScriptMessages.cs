@@ -3,8 +3,8 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>
-/// The battle's one door to the Lua message entry. Until the Lua host is in the game the
-/// messages only go to <see cref="Posted"/>; forwarding to the host is a change here alone.
+/// The battle's one door to the Lua message entry (<see cref="LuaHostMgr.FirLuaMsg"/>); every
+/// message also goes to <see cref="Posted"/>, which the autoplay bot and the tests listen to.
 /// </summary>
 public static class ScriptMessages
 {
@@ -13,7 +13,11 @@ public static class ScriptMessages
 
     static ScriptMessages() => Runtime.WorldReset += () => Posted = null;
 
-    public static void Post(string id, params object?[] args) => Posted?.Invoke(id, args);
+    public static void Post(string id, params object?[] args)
+    {
+        Posted?.Invoke(id, args);
+        LuaHostMgr.Instance.FirLuaMsg(id, args);
+    }
 }
 
 /// <summary>

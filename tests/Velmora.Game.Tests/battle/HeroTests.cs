@@ -3,12 +3,6 @@ using Velmora.Engine;
 
 namespace Velmora.Game.Tests.battle;
 
-public sealed class TestPortal : Behaviour
-{
-    public Vector3 exit;
-    public Vector3 GetExitPosition() => exit;
-}
-
 public class HeroTests
 {
     private sealed class Fight : IDisposable
@@ -219,7 +213,8 @@ public class HeroTests
         f.Hero.transform.position = new Vector3(heroX, 0f, heroZ);
         var portal = Arena.Trigger("Portal", new Vector3(6f, 0f, 6f)).gameObject;
         portal.transform.rotation = Rotation.Euler(0f, portalYaw, 0f);
-        portal.AddComponent<TestPortal>().exit = new Vector3(20f, 3f, 20f);
+        var exit = Arena.Trigger("Portal", new Vector3(20f, 3f, 20f)).gameObject.AddComponent<Portal>();
+        portal.AddComponent<Portal>().SetExit(exit);
         f.Hero.OnTriggerEnter(portal.GetComponent<Collider>()!);
         Assert.Equal(new Vector3(x, 0f, z), f.Hero.transform.position);
         Assert.True(f.Hero.characterCtrl!.enabled);

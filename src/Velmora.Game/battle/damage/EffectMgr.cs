@@ -37,7 +37,7 @@ public sealed class EffectMgr : Behaviour
         var row = EffectRow(effId);
         Log.Info("ShowEffect name:" + row.name);
         var path = AssetUtility.GetEffectPrefabAsset(row.name);
-        var ready = BattlePool.GetEffectFromPoolSync(path);
+        var ready = BattlePool.GetEffectFromPoolSync(row.name);
         if (ready != null)
         {
             RealShowEffect(ready, caster, row, duration);

@@ -249,7 +249,9 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
 
     private void JumpThroughPortal(GameObject portal)
     {
-        if (!BattlePortals.TryGetExitPosition(portal, out var exit)) return;
+        var target = portal.GetComponent<Portal>();
+        if (target == null) return;
+        var exit = target.GetExitPosition();
         var p = portal.transform.position;
         var me = transform.position;
         var yTurn = (int)MathF.Round(portal.transform.eulerAngles.Y % 180f);

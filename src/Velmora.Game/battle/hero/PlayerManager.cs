@@ -30,7 +30,7 @@ public sealed class PlayerManager : Behaviour
     {
         var row = DataManager.Instance.GetHeroById(id);
         if (row == null) return;
-        var model = BattlePool.GetModel(row.model + "Hero", AssetUtility.GetModelPrefabAsset(row.model));
+        var model = BattlePool.GetModel(row.model, "Hero");
         if (model == null) return;
         model.transform.SetParent(trSpawn, false);
         model.transform.localPosition = Vector3.Zero;
@@ -73,7 +73,7 @@ public sealed class PlayerManager : Behaviour
             Log.Info("ShowUiModel modelName is null");
             return;
         }
-        var model = BattlePool.GetModel(modelName + "UI", AssetUtility.GetModelPrefabAsset(modelName));
+        var model = BattlePool.GetModel(modelName, "UI");
         if (model == null) return;
         lastUiModelName = modelName;
         var t = model.transform;

@@ -62,7 +62,7 @@ public sealed class EnemyManager : Behaviour
     {
         var row = DataManager.Instance.GetMonsterById(monsterId);
         if (row == null) return null;
-        var model = BattlePool.GetModel(row.model + "Enemy", AssetUtility.GetModelPrefabAsset(row.model));
+        var model = BattlePool.GetModel(row.model, "Enemy");
         if (model == null) return null;
         model.transform.SetParent(trSpawn, false);
         model.transform.localPosition = Vector3.Zero;
