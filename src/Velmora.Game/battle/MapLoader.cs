@@ -50,7 +50,11 @@ public sealed partial class MapLoader : Behaviour
     public void LoadMapAsset(int mapName, Action? callback)
     {
         UnloadMapAsset();
-        if (_loading != null) StopCoroutine(_loading);
+        if (_loading != null)
+        {
+            StopCoroutine(_loading);
+            DestroyTemplateInstances();
+        }
         _loading = StartCoroutine(LoadData(mapName.ToString(CultureInfo.InvariantCulture), callback));
     }
 

@@ -177,4 +177,27 @@ public class MapLoaderTests
         Assert.Equal(2, monsters.transform.childCount);
         Assert.Equal(16, loader.createdObjects.Count);
     }
+
+    [Fact]
+    public void A_new_load_replaces_one_still_waiting_for_its_templates()
+    {
+        using var pack = new MapPack();
+        // One template never comes, so the first load sits waiting with the others' instances.
+        pack.WriteMap(900, MapBytes.Start("waiting", 0, 0, "Wall", "Nowhere").I16(2).I16(0, 0, 0, 0).I16(1, 0, 0, 0).I16(0, 0, 0, 0, 0).ToArray());
+        pack.WriteMap(903, MapBytes.Start("small", 0, 0, "Wall").I16(1).I16(0, 0, 0, 0).I16(0, 0, 0, 0, 0).ToArray());
+        using var world = new GameTestWorld(pack.Root, deltaTime: 0.1f);
+        var loader = NewLoader(world);
+        var first = 0;
+        var second = 0;
+        loader.LoadMapAsset(900, () => first++);
+        world.Step(3);
+        Assert.NotNull(GameObject.Find("Wall(Clone)"));
+        loader.LoadMapAsset(903, () => second++);
+        Assert.True(world.StepUntil(() => second == 1, 20));
+        world.Step(70);
+
+        Assert.Equal((0, 1), (first, second));
+        Assert.Single(loader.createdObjects);
+        Assert.Empty(EngineObject.FindObjectsOfType<Transform>().Where(t => t.parent == null && t.name.EndsWith("(Clone)", StringComparison.Ordinal)));
+    }
 }
