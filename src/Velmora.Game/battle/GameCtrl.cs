@@ -73,6 +73,8 @@ public sealed partial class GameCtrl : Behaviour
     protected override void Start()
     {
         DontDestroyOnLoad(gameObject);
+        // In the first scene the root component collects the event pool in its own start step, after this object's creation.
+        if (_subscribedEvents == null) SubscribeSceneEvents();
         if (HostOptions.autoplay && GetComponent<AutoplayBot>() == null) gameObject.AddComponent<AutoplayBot>();
     }
 
