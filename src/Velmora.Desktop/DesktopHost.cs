@@ -39,7 +39,6 @@ public sealed class DesktopHost
             Console.WriteLine(DesktopOptions.Usage);
             return ExitOk;
         }
-        if (options.Autoplay) Console.WriteLine("--autoplay is not available yet");
         return new DesktopHost(options).Run();
     }
 

@@ -5,7 +5,7 @@ return ContentTool.Run(args);
 
 internal static class ContentTool
 {
-    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]";
+    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool levels [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]";
 
     public static int Run(string[] args)
     {
@@ -22,6 +22,8 @@ internal static class ContentTool
             {
                 case "tables":
                     return BuildTables(Opt("--src", Path.Combine(root, "content-src", "tables")), Opt("--out", Path.Combine(root, "content", "Assets", "Art", "TableAsset")));
+                case "levels":
+                    return BuildLevels(Opt("--src", Path.Combine(root, "content-src", "levels")), Opt("--out", Path.Combine(root, "content", "Assets", "Art", "MapData")));
                 case "validate":
                     return Validate(Opt("--content", Path.Combine(root, "content")));
                 default:
@@ -53,6 +55,14 @@ internal static class ContentTool
         return 0;
     }
 
+    private static int BuildLevels(string src, string outDir)
+    {
+        if (!Directory.Exists(src)) { Console.Error.WriteLine($"error: missing {src}"); return 1; }
+        var built = LevelCompiler.CompileFolder(src, outDir, Console.WriteLine);
+        Console.WriteLine($"{built.Count} maps written to {outDir}");
+        return 0;
+    }
+
     private static int Validate(string content)
     {
         var errors = 0;
@@ -62,6 +72,10 @@ internal static class ContentTool
             try { TableAssetFormat.Read(File.ReadAllText(path), id + "Serialize"); }
             catch (Exception e) when (e is IOException or FormatException) { Console.Error.WriteLine($"error: {path}: {e.Message}"); errors++; }
         }
+        var maps = Path.Combine(content, "Assets", "Art", "MapData");
+        if (Directory.Exists(maps))
+            foreach (var path in Directory.GetFiles(maps, "*.bytes"))
+                if (MapData.TryRead(File.ReadAllBytes(path), out var error) == null) { Console.Error.WriteLine($"error: {path}: {error}"); errors++; }
         Console.WriteLine(errors == 0 ? "content valid" : $"{errors} problems");
         return errors == 0 ? 0 : 1;
     }

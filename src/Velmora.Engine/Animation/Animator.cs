@@ -130,6 +130,12 @@ public sealed class Animator : Behaviour
                 if (t.boolName != null && GetBool(t.boolName) != t.boolValue) continue;
                 if (t.atEnd && !(_clip!.isLooping ? _passes > 0 : _time >= _clip.length - 1e-5f)) continue;
                 if (any && t.trigger == null && t.to == _state) continue;
+                if (t.atEnd && !_clip!.isLooping && _time < _clip.length)
+                {
+                    // Float steps can stop a hair short of the end; events at the end still fire once.
+                    var ending = _clip;
+                    if (!Fire(ending, _time, ending.length, false) || _clip != ending) return;
+                }
                 if (t.trigger != null) _triggers.Remove(t.trigger);
                 Enter(c.FindClip(t.to)!, 0f);
                 return;

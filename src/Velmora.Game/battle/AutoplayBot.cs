@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Velmora.Engine;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// The built-in player of <c>--autoplay</c>: enters the first level, steers the hero through the
+/// joystick axes along navigation paths to the nearest energy pickup, shying away from close
+/// monsters, and logs the result with the fight's length in game seconds when it ends.
+/// </summary>
+public sealed class AutoplayBot : Behaviour
+{
+    public int level = 1;
+    public int heroId = 201;
+
+    /// <summary>Monsters nearer than this push the hero's direction away from them.</summary>
+    public float avoidRadius = 2.5f;
+
+    private enum Phase { Booting, EnteringScene, EnteringLevel, Playing, Done }
+
+    private Phase _phase;
+    private float _fightStart;
+    private readonly List<Vector3> _corners = new();
+    private Action<string, object?[]>? _onMessage;
+
+    public bool finished => _phase == Phase.Done;
+
+    protected override void OnEnable()
+    {
+        _onMessage = OnMessage;
+        ScriptMessages.Posted += _onMessage;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onMessage != null) ScriptMessages.Posted -= _onMessage;
+        Steer(Vector2.Zero);
+    }
+
+    protected override void Update()
+    {
+        var ctrl = GameCtrl.instance;
+        switch (_phase)
+        {
+            case Phase.Booting:
+                if (ctrl == null || !TableMgr.Instance.IsReady) return;
+                if (DataManager.Instance.fbLvData == null) DataManager.Instance.InitData();
+                if (FindObjectOfType<MapLoader>() == null)
+                {
+                    ctrl.InitGame();
+                    _phase = Phase.EnteringScene;
+                }
+                else StartLevel();
+                break;
+            case Phase.EnteringScene:
+                if (FindObjectOfType<MapLoader>() != null && ctrl != null && ctrl.mainCameraJs) StartLevel();
+                break;
+            case Phase.EnteringLevel:
+                if (ctrl != null && ctrl.curGameStatus == GameStatus.Fighting)
+                {
+                    _fightStart = Time.time;
+                    _phase = Phase.Playing;
+                }
+                break;
+            case Phase.Playing:
+                if (ctrl != null && ctrl.curGameStatus == GameStatus.Fighting) Steer(NextDirection(ctrl));
+                else Steer(Vector2.Zero);
+                break;
+        }
+    }
+
+    private void StartLevel()
+    {
+        _phase = BattleFlow.EnterLevel(level, heroId) ? Phase.EnteringLevel : Phase.Done;
+    }
+
+    private void OnMessage(string id, object?[] args)
+    {
+        if (id != "SendFightResult" || _phase != Phase.Playing) return;
+        var ctrl = GameCtrl.instance;
+        var result = ctrl != null && ctrl.curGameStatus == GameStatus.EndWin ? "win" : "fail";
+        Log.Info("autoplay result: " + result + " " + (Time.time - _fightStart).ToString("0.0", CultureInfo.InvariantCulture));
+        _phase = Phase.Done;
+        Steer(Vector2.Zero);
+        ctrl?.BackMainWindow();
+    }
+
+    private Vector2 NextDirection(GameCtrl ctrl)
+    {
+        var hero = PlayerManager.instance?.curPlayer;
+        var energy = ctrl.energySpawn;
+        if (hero == null || !hero || hero.bDead || energy == null || energy.childCount == 0) return Vector2.Zero;
+        var from = hero.transform.position;
+        Transform? best = null;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < energy.childCount; i++)
+        {
+            var e = energy.GetChild(i);
+            var d = Vector3.DistanceSquared(from, e.position);
+            if (d < bestDistance) { bestDistance = d; best = e; }
+        }
+        if (best == null) return Vector2.Zero;
+        var goal = best.position;
+        if (NavMesh.CalculatePath(from, goal, _corners) && _corners.Count > 1)
+        {
+            // The first corner is where the hero stands; aim at the next one not already reached.
+            goal = _corners[1];
+            for (var i = 1; i < _corners.Count - 1 && FlatDistance(from, goal) < 0.3f; i++) goal = _corners[i + 1];
+        }
+        var dir = new Vector2(goal.X - from.X, goal.Z - from.Z);
+        if (dir.LengthSquared() < 1e-6f) return Vector2.Zero;
+        dir = Vector2.Normalize(dir);
+        dir += Avoidance(ctrl, from);
+        return dir.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(dir);
+    }
+
+    private Vector2 Avoidance(GameCtrl ctrl, Vector3 from)
+    {
+        var push = Vector2.Zero;
+        var root = ctrl.monsterSpawn;
+        if (root == null) return push;
+        for (var i = 0; i < root.childCount; i++)
+        {
+            var point = root.GetChild(i);
+            for (var j = 0; j < point.childCount; j++)
+            {
+                var m = point.GetChild(j).GetComponent<Monster>();
+                if (m == null || m.bDead) continue;
+                var away = new Vector2(from.X - m.transform.position.X, from.Z - m.transform.position.Z);
+                var d = away.Length();
+                if (d < 1e-3f || d > avoidRadius) continue;
+                push += away / d * (1f - d / avoidRadius);
+            }
+        }
+        return push;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    private static void Steer(Vector2 dir)
+    {
+        Input.SetVirtualAxis("Horizontal", dir.X);
+        Input.SetVirtualAxis("Vertical", dir.Y);
+    }
+}

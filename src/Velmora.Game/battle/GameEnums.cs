@@ -1,0 +1,29 @@
+namespace Velmora.Game;
+
+public enum GameStatus
+{
+    Menu = 0,
+    Fighting = 1,
+    EndFail = 2,
+    EndWin = 3,
+}
+
+public enum GameType
+{
+    None = 0,
+    PVE = 1,
+    PVP = 2,
+    Boss = 3,
+    AtkCity = 4,
+}
+
+public enum WeatherType
+{
+    Sun = 1,
+    Tailwind = 2,
+    Headwind = 3,
+    Rain = 4,
+    Snow = 5,
+    BackTheSun = 6,
+    FaceTheSun = 7,
+}

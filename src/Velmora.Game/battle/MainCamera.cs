@@ -1,0 +1,138 @@
+using System.Numerics;
+using Velmora.Engine;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// The battle camera: an overview of the level out of a fight, a glide into the fight view at
+/// its start ("StartFight" to the scripts on arrival), and smooth following of its targets on
+/// each physics step while fighting. The root component's effect camera moves along with it.
+/// </summary>
+public sealed class MainCamera : Behaviour
+{
+    public List<GameObject> targets = new();
+    public Vector3 offset;
+    public float trackSpeed;
+    public Vector3 averagePos;
+    public Vector3 initPos;
+    public Vector3 initEulerAngles;
+    public Vector3 fightPos;
+    public Quaternion fightQuaternion = Quaternion.Identity;
+    public bool bSwitchFightView;
+    public int zoffset;
+
+    private static Transform? EffectCamera => GameCtrl.instance != null ? GameCtrl.instance.tfEffectCamera : null;
+
+    protected override void Start()
+    {
+        Log.Info("MainCamera Start");
+        offset = new Vector3(0f, 10f, -8f);
+        trackSpeed = 6f;
+        initPos = new Vector3(18.9f, 26f, -8.4f);
+        initEulerAngles = new Vector3(40f, -15f, 0f);
+        fightQuaternion = Rotation.Euler(50f, 0f, 0f);
+        zoffset = 35;
+        transform.localPosition = initPos;
+        transform.localEulerAngles = initEulerAngles;
+    }
+
+    protected override void OnEnable() => Log.Info("MainCamera OnEnable");
+
+    protected override void OnDisable() => Log.Info("MainCamera OnDisable");
+
+    public void InitCameraPos()
+    {
+        transform.localPosition = initPos;
+        transform.localEulerAngles = initEulerAngles;
+        var fx = EffectCamera;
+        if (fx != null)
+        {
+            fx.localPosition = initPos;
+            fx.localEulerAngles = initEulerAngles;
+        }
+    }
+
+    public void SwitchView(bool bFightView)
+    {
+        DestroyFirstChild();
+        if (bFightView)
+        {
+            averagePos = GetMainPos();
+            fightPos = averagePos + offset;
+        }
+        else
+        {
+            transform.localPosition = initPos;
+            transform.localEulerAngles = initEulerAngles;
+            var fx = EffectCamera;
+            if (fx != null) fx.localEulerAngles = initEulerAngles;
+        }
+        bSwitchFightView = bFightView;
+    }
+
+    public void SwitchFightViewNoAni(bool start)
+    {
+        DestroyFirstChild();
+        BattleAudio.StopSecondMusic();
+        averagePos = GetAveragePos();
+        fightPos = averagePos + offset;
+        transform.localPosition = fightPos;
+        transform.localRotation = fightQuaternion;
+        var fx = EffectCamera;
+        if (fx != null) fx.localRotation = fightQuaternion;
+        if (GameCtrl.instance != null) GameCtrl.instance.curGameStatus = GameStatus.Fighting;
+    }
+
+    protected override void Update()
+    {
+        if (!bSwitchFightView) return;
+        var dt = Time.deltaTime;
+        var pos = transform.localPosition;
+        transform.localPosition = pos + (fightPos - pos) * Mathf.Clamp(trackSpeed * 0.5f * dt, 0f, 1f);
+        transform.localRotation = BattleMath.Slerp(transform.localRotation, fightQuaternion, trackSpeed * dt);
+        if (Vector3.Distance(transform.localPosition, fightPos) < 0.1f && BattleMath.SameRotation(transform.localRotation, fightQuaternion))
+        {
+            Log.Info("=====SwitchViewOver");
+            bSwitchFightView = false;
+            var fx = EffectCamera;
+            if (fx != null) fx.localRotation = transform.localRotation;
+            ScriptMessages.Post("StartFight");
+        }
+    }
+
+    protected override void FixedUpdate() => FollowTargets();
+
+    public void FollowTargets()
+    {
+        var ctrl = GameCtrl.instance;
+        if (ctrl == null || ctrl.curGameStatus != GameStatus.Fighting || targets.Count == 0) return;
+        var p = GetMainPos();
+        var t = trackSpeed * 0.6f * Time.fixedDeltaTime;
+        transform.position = BattleMath.Slerp(transform.position, p + offset, t);
+        var fx = EffectCamera;
+        if (fx != null) fx.position = BattleMath.Slerp(transform.position, p + offset, t);
+    }
+
+    public Vector3 GetMainPos()
+    {
+        if (targets.Count == 0) return transform.position - offset;
+        var first = targets[0].transform.position;
+        return new Vector3(first.X, 0f, first.Z);
+    }
+
+    public Vector3 GetAveragePos()
+    {
+        if (targets.Count == 0) return transform.position - offset;
+        for (var i = targets.Count - 1; i >= 0; i--)
+            if (!targets[i] || !targets[i].activeInHierarchy) targets.RemoveAt(i);
+        var sum = Vector3.Zero;
+        foreach (var t in targets) sum += t.transform.position.WithY(0f);
+        averagePos = targets.Count > 0 ? sum / targets.Count : Vector3.Zero;
+        return averagePos;
+    }
+
+    private void DestroyFirstChild()
+    {
+        if (transform.childCount > 0) DestroyImmediate(transform.GetChild(0).gameObject);
+    }
+}

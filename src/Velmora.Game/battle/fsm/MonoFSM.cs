@@ -1,0 +1,89 @@
+using System.Collections;
+using Velmora.Engine;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// A state machine living on a scene object: initialised when the component starts, executed
+/// each frame and each physics step, and manually every <see cref="ManualUpdateFrequency"/>
+/// seconds of game time while that is positive.
+/// </summary>
+public class MonoFSM : Behaviour, IFSM
+{
+    protected IFSM _fsm = new BFSM();
+    private Coroutine? _manualRoutine;
+
+    public float ManualUpdateFrequency { get => _fsm.ManualUpdateFrequency; set => _fsm.ManualUpdateFrequency = value; }
+    public string MachineName { get => _fsm.MachineName; set => _fsm.MachineName = value; }
+    public virtual Dictionary<Type, IState> States { get => _fsm.States; set => _fsm.States = value; }
+    public IState? CurrentState { get => _fsm.CurrentState; set => _fsm.CurrentState = value; }
+    public IState? InitialState { get => _fsm.InitialState; set => _fsm.InitialState = value; }
+    public IState? NextState { get => _fsm.NextState; set => _fsm.NextState = value; }
+    public IState? PreviousState { get => _fsm.PreviousState; set => _fsm.PreviousState = value; }
+
+    public bool ContainsState<T>() where T : class, IState, new() => _fsm.ContainsState<T>();
+    public bool IsCurrentState<T>() where T : class, IState, new() => _fsm.IsCurrentState<T>();
+    public bool IsPreviousState<T>() where T : class, IState, new() => _fsm.IsPreviousState<T>();
+    public T? GetCurrentState<T>() where T : class, IState, new() => _fsm.GetCurrentState<T>();
+    public T? GetInitialState<T>() where T : class, IState, new() => _fsm.GetInitialState<T>();
+    public T? GetPreviousState<T>() where T : class, IState, new() => _fsm.GetPreviousState<T>();
+    public T GetState<T>() where T : class, IState, new() => _fsm.GetState<T>();
+    public List<T> GetStates<T>() where T : class, IState, new() => _fsm.GetStates<T>();
+    public void AddState<T>() where T : class, IState, new() => _fsm.AddState<T>();
+
+    // Run here rather than in the inner machine so errors name the concrete machine class.
+    public void ChangeState<T>() where T : class, IState, new() => StateMachines.ChangeState(this, GetType(), typeof(T));
+
+    public void RemoveState<T>() where T : class, IState, new() => _fsm.RemoveState<T>();
+    public void SetCurrentState<T>() where T : class, IState, new() => _fsm.SetCurrentState<T>();
+    public void SetInitialState<T>() where T : class, IState, new() => _fsm.SetInitialState<T>();
+    public virtual void AddStates() { }
+    public void SetInitialStateToCurrentState() => _fsm.SetInitialStateToCurrentState();
+
+    public void GoToPreviousState()
+    {
+        if (PreviousState != null) StateMachines.ChangeState(this, GetType(), PreviousState.GetType());
+    }
+
+    public void OnExecute() => _fsm.OnExecute();
+    public void OnManualExecute() => _fsm.OnManualExecute();
+    public void OnPhysicsExecute() => _fsm.OnPhysicsExecute();
+    public void RemoveAllStates() => _fsm.RemoveAllStates();
+
+    public void Initialize()
+    {
+        StateMachines.Initialize(this, GetType());
+        StartManualExecute();
+    }
+
+    public void SetUpdateFrequency(float value)
+    {
+        ManualUpdateFrequency = value;
+        if (_manualRoutine == null) StartManualExecute();
+    }
+
+    public void StartManualExecute()
+    {
+        if (ManualUpdateFrequency > 0f) _manualRoutine = StartCoroutine(ManualLoop());
+    }
+
+    public void StopManualExecute()
+    {
+        if (_manualRoutine == null) return;
+        StopCoroutine(_manualRoutine);
+        _manualRoutine = null;
+    }
+
+    protected override void Start() => Initialize();
+    protected override void Update() => OnExecute();
+    protected override void FixedUpdate() => OnPhysicsExecute();
+
+    private IEnumerator ManualLoop()
+    {
+        while (true)
+        {
+            OnManualExecute();
+            yield return new WaitForSeconds(ManualUpdateFrequency);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Velmora.Engine;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// A sunken spike area: everyone with a damage receiver inside loses <see cref="att"/> each
+/// full second of the area's own count, which restarts at every hurt, not at anyone's entry.
+/// </summary>
+public sealed class Sunkens : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
+{
+    /// <summary>One entry per collider inside, so an actor with two colliders is hurt twice.</summary>
+    [DontSerialize] public List<DamageManager> damageManagerList = new();
+    [DontSerialize] public float passTime;
+    public float att;
+
+    protected override void OnEnable()
+    {
+        damageManagerList.Clear();
+        passTime = 0f;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var dm = other.GetComponent<DamageManager>();
+        if (dm) damageManagerList.Add(dm!);
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        var dm = other.GetComponent<DamageManager>();
+        if (dm) damageManagerList.Remove(dm!);
+    }
+
+    protected override void Update()
+    {
+        passTime += Time.deltaTime;
+        if (passTime < 1f) return;
+        // A hurt can kill and recycle an actor, which leaves the list through its exit.
+        foreach (var dm in damageManagerList.ToArray())
+            if (dm) dm.GetDamage(att, false);
+        passTime = 0f;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Velmora.Engine;
+
+namespace Velmora.Game.Tests.battle;
+
+public class BattleEndToEndTests
+{
+    [Fact]
+    public void Autoplay_bot_wins_the_first_demo_level_and_returns_to_the_menu()
+    {
+        using var world = new BattleWorld();
+        using var log = new LogCapture();
+        var bot = world.Ctrl.gameObject.AddComponent<AutoplayBot>();
+        Assert.True(world.World.StepUntil(() => bot.finished, 6000), string.Join("\n", log.Messages.TakeLast(30)));
+        var line = Assert.Single(log.Messages, m => m.StartsWith("autoplay result:", StringComparison.Ordinal));
+        Assert.Matches(@"^autoplay result: win \d+\.\d$", line);
+        Assert.Equal(GameStatus.Menu, world.Ctrl.curGameStatus);
+        Assert.Equal(0, world.Ctrl.heroSpawn!.childCount);
+        Assert.Contains("StartFight", world.Messages.Select(m => m.Id));
+        Assert.DoesNotContain(log.At(LogLevel.Error), m => true);
+    }
+
+    [Fact]
+    public void Standing_still_among_monsters_loses_the_level()
+    {
+        using var world = new BattleWorld();
+        world.Ctrl.InitGame();
+        Assert.True(world.World.StepUntil(() => world.Ctrl.mainCameraJs != null, 60));
+        var built = false;
+        Assert.True(BattleFlow.EnterLevel(2, 201, () => built = true));
+        Assert.True(world.World.StepUntil(() => built, 600));
+        Assert.True(world.World.StepUntil(() => world.Ctrl.curGameStatus == GameStatus.Fighting, 600));
+
+        var hero = PlayerManager.instance!.curPlayer!;
+        var guard = world.Ctrl.monsterSpawn!.GetChild(0);
+        hero.characterCtrl!.enabled = false;
+        hero.transform.position = guard.position + new Vector3(1f, 0f, 0f);
+        hero.characterCtrl.enabled = true;
+        Assert.True(world.World.StepUntil(() => world.Ctrl.curGameStatus == GameStatus.EndFail, 6000));
+        Assert.True(hero.bDead);
+        var lostAt = Time.time;
+        Assert.True(world.World.StepUntil(() => world.Messages.Any(m => m.Id == "SendFightResult"), 300));
+        Assert.InRange(Time.time - lostAt, 2f, 2.1f);
+    }
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Velmora.Engine;
+
+namespace Velmora.Game.Tests.battle;
+
+public class HeroTests
+{
+    private sealed class Fight : IDisposable
+    {
+        public Fight(bool fighting = true)
+        {
+            World = new BattleWorld();
+            Arena.Ground();
+            Camera = new GameObject("Main Camera") { tag = "MainCamera" };
+            Camera.AddComponent<Camera>();
+            World.Ctrl.mainCameraJs = Camera.AddComponent<MainCamera>();
+            new GameObject("Managers").AddComponent<PlayerManager>();
+            new GameObject("EnemyManagerObject").AddComponent<EnemyManager>();
+            PlayerManager.instance!.SpawnHero(World.Ctrl.heroSpawn!, 201);
+            Hero = PlayerManager.instance.curPlayer!;
+            if (fighting) World.Ctrl.curGameStatus = GameStatus.Fighting;
+            World.Step(3);
+        }
+
+        public BattleWorld World { get; }
+        public GameObject Camera { get; }
+        public Player Hero { get; }
+        public void Step(int frames = 1) => World.Step(frames);
+        public void StepSeconds(float s) => World.StepSeconds(s);
+        public void Dispose() => World.Dispose();
+    }
+
+    private static tbSkill Item(int id) => DataManager.Instance.skillData!.First(s => s.Id == id);
+
+    [Fact]
+    public void Spawned_hero_is_set_up_from_its_row()
+    {
+        using var log = new LogCapture();
+        using var f = new Fight();
+        var hero = f.Hero;
+        Assert.Same(f.World.Ctrl.heroSpawn, hero.transform.parent);
+        Assert.Equal("Hero", LayerMask.LayerToName(hero.gameObject.layer));
+        Assert.Equal((100f, 100f, 50f, 50f), (hero.hp, hero.maxHp, hero.speed, hero.initSpeed));
+        Assert.Equal(("ZhaoYunModel", 201, true, 2f), (hero.modelName, hero.modelId, hero.bHero, hero.hpPanelOffset));
+        Assert.Contains("hp=100 speed=50", log.Messages);
+        Assert.IsType<PlayerIdleState>(hero.myFsm!.CurrentState);
+        Assert.Equal(new[] { hero.gameObject }, f.World.Ctrl.mainCameraJs!.targets);
+        Assert.NotNull(hero.bottomPoint);
+        Assert.NotNull(hero.mAnimator);
+        Assert.NotNull(hero._skinnedMesh);
+        Assert.Single(hero.GetComponents<DamageManager>());
+        Assert.NotNull(hero.hpPanel);
+        Assert.False(hero.hpPanel!.activeSelf);
+        Assert.Same(f.World.Ctrl.hpPannel!.transform, hero.hpPanel.transform.parent);
+        Assert.Contains("ShowEffect name:HeroBorn", log.Messages);
+    }
+
+    [Fact]
+    public void Joystick_axes_steer_the_hero_only_while_fighting()
+    {
+        using var f = new Fight(fighting: false);
+        var start = f.Hero.transform.position;
+        Input.SetVirtualAxis("Horizontal", 1f);
+        f.StepSeconds(1f);
+        Assert.True(Vector3.Distance(start, f.Hero.transform.position) < 0.01f);
+        Assert.IsType<PlayerIdleState>(f.Hero.myFsm!.CurrentState);
+
+        f.World.Ctrl.curGameStatus = GameStatus.Fighting;
+        f.StepSeconds(1f);
+        Assert.IsType<PlayerTrackState>(f.Hero.myFsm.CurrentState);
+        Assert.True(f.Hero.IsRun());
+        Assert.InRange(f.Hero.transform.position.X - start.X, 4.5f, 5.1f); // speed 50 × 0.1 per second
+        Assert.True(Vector3.Distance(Vector3.UnitX, f.Hero.transform.forward) < 1e-3f);
+
+        Input.SetVirtualAxis("Horizontal", 0f);
+        f.Step(2);
+        Assert.IsType<PlayerIdleState>(f.Hero.myFsm.CurrentState);
+        Assert.False(f.Hero.IsRun());
+    }
+
+    [Fact]
+    public void Overlapping_slow_areas_slow_once_and_restore_when_both_are_left()
+    {
+        using var f = new Fight();
+        var a = Arena.Trigger("SlowArea", new Vector3(20f, 0f, 20f));
+        var b = Arena.Trigger("SlowArea", new Vector3(20f, 0f, 20f));
+        f.Hero.OnTriggerEnter(a);
+        f.Hero.OnTriggerEnter(b);
+        Assert.Equal(25f, f.Hero.speed); // slowSpeed 0.5 from the constant table
+        f.Hero.OnTriggerExit(a);
+        Assert.Equal(25f, f.Hero.speed);
+        f.Hero.OnTriggerExit(b);
+        Assert.Equal(50f, f.Hero.speed);
+    }
+
+    [Fact]
+    public void A_hit_makes_the_hero_invincible_for_fifteen_flash_ticks()
+    {
+        using var f = new Fight();
+        var dm = f.Hero.damageMgr!;
+        var material = f.Hero._skinnedMesh!.material;
+        dm.GetDamage(10f, true);
+        Assert.Equal(90f, f.Hero.hp);
+        Assert.True(f.Hero.bInvincible);
+        Assert.True(f.Hero.hpPanel!.activeSelf);
+        dm.GetDamage(10f, false);
+        Assert.Equal(90f, f.Hero.hp);
+
+        // The timer service drops each period's excess, so at 0.02 s frames a 0.1 s tick takes 0.12 s.
+        var flashes = new List<float>();
+        for (var i = 0; i < 200 && f.Hero.bInvincible; i++)
+        {
+            var before = material.GetFloat("_EmissiveRange");
+            f.Step();
+            if (material.GetFloat("_EmissiveRange") != before || !f.Hero.bInvincible) flashes.Add(material.GetFloat("_EmissiveRange"));
+        }
+        Assert.False(f.Hero.bInvincible);
+        Assert.Equal(0.5f, flashes[0]);
+        Assert.Equal(15, flashes.Count); // fourteen alternations, then the end of the window on the 15th tick
+        Assert.InRange(Time.time, 1.5f, 2f);
+        Assert.False(f.Hero.hpPanel.activeSelf); // the bar hides 1 s after it was shown
+        Assert.Equal(0f, f.Hero.duration);
+        Assert.Equal(0.1f, material.GetFloat("_EmissiveRange"));
+        dm.GetDamage(10f, false);
+        Assert.Equal(80f, f.Hero.hp);
+    }
+
+    [Fact]
+    public void Percentage_damage_and_damage_outside_a_fight_change_nothing()
+    {
+        using var f = new Fight();
+        f.Hero.damageMgr!.GetPercentDamage(0.5f);
+        Assert.Equal(100f, f.Hero.hp);
+        f.World.Ctrl.curGameStatus = GameStatus.EndWin;
+        f.Hero.damageMgr.GetDamage(30f, false);
+        Assert.Equal(100f, f.Hero.hp);
+    }
+
+    [Fact]
+    public void Traps_and_stones_hurt_by_the_controller_constants()
+    {
+        using var f = new Fight();
+        f.Hero.OnTriggerEnter(Arena.Trigger("Trap", new Vector3(9f, 0f, 9f)));
+        Assert.Equal(90f, f.Hero.hp);
+        Assert.True(f.World.World.StepUntil(() => !f.Hero.bInvincible, 200));
+        f.Hero.OnTriggerEnter(Arena.Trigger("Stone", new Vector3(9f, 0f, 9f)));
+        Assert.Equal(70f, f.Hero.hp);
+    }
+
+    [Fact]
+    public void Healing_is_capped_and_healing_over_time_ticks_its_count()
+    {
+        using var f = new Fight();
+        f.Hero.hp = 90f;
+        f.Hero.UseItem(Item(4));
+        Assert.Equal(100f, f.Hero.hp);
+
+        f.Hero.hp = 50f;
+        f.Hero.UseItem(Item(5)); // 6 every 1 s, 5 times
+        f.StepSeconds(2.05f);
+        Assert.Equal(62f, f.Hero.hp);
+        f.StepSeconds(5f);
+        Assert.Equal(80f, f.Hero.hp);
+    }
+
+    [Fact]
+    public void Two_speed_boosts_multiply_and_the_restore_follows_the_second()
+    {
+        using var f = new Fight();
+        f.Hero.UseItem(Item(2)); // ×1.5 for 5 s
+        f.StepSeconds(3f);
+        f.Hero.UseItem(Item(2));
+        Assert.Equal(112.5f, f.Hero.speed, 3);
+        f.StepSeconds(4.9f);
+        Assert.Equal(112.5f, f.Hero.speed, 3);
+        f.StepSeconds(0.2f);
+        Assert.Equal(50f, f.Hero.speed);
+    }
+
+    [Fact]
+    public void Cloak_hides_the_hero_from_monsters_for_its_duration()
+    {
+        using var f = new Fight();
+        var material = f.Hero._skinnedMesh!.material;
+        f.Hero.UseItem(Item(6));
+        Assert.True(f.Hero.bCloaking);
+        Assert.Equal(0.5f, material.GetFloat("_AlphaScale"));
+        f.StepSeconds(5.1f);
+        Assert.False(f.Hero.bCloaking);
+        Assert.Equal(1f, material.GetFloat("_AlphaScale"));
+    }
+
+    [Fact]
+    public void Item_boxes_are_consumed()
+    {
+        using var f = new Fight();
+        var box = Arena.Trigger("ItemBox", new Vector3(5f, 0f, 5f));
+        f.Hero.OnTriggerEnter(box);
+        f.Step();
+        Assert.False(box.gameObject);
+    }
+
+    [Theory]
+    [InlineData(90f, 6f, 0f, 20f, 20.5f)]    // turned: along z, beyond the exit on the far side
+    [InlineData(90f, 6f, 8f, 20f, 19.5f)]
+    [InlineData(270f, 6f, 0f, 20f, 20.5f)]
+    [InlineData(0f, 0f, 6f, 20.5f, 20f)]     // unturned or half turned: along x
+    [InlineData(180f, 12f, 6f, 19.5f, 20f)]
+    public void Portals_place_the_hero_half_a_unit_past_the_exit(float portalYaw, float heroX, float heroZ, float x, float z)
+    {
+        using var f = new Fight();
+        f.Hero.transform.SetParent(null, true);
+        f.Hero.transform.position = new Vector3(heroX, 0f, heroZ);
+        var portal = Arena.Trigger("Portal", new Vector3(6f, 0f, 6f)).gameObject;
+        portal.transform.rotation = Rotation.Euler(0f, portalYaw, 0f);
+        var exit = Arena.Trigger("Portal", new Vector3(20f, 3f, 20f)).gameObject.AddComponent<Portal>();
+        portal.AddComponent<Portal>().SetExit(exit);
+        f.Hero.OnTriggerEnter(portal.GetComponent<Collider>()!);
+        Assert.Equal(new Vector3(x, 0f, z), f.Hero.transform.position);
+        Assert.True(f.Hero.characterCtrl!.enabled);
+    }
+
+    [Fact]
+    public void Hole_drops_the_hero_and_puts_it_back_at_its_birth_position()
+    {
+        using var f = new Fight();
+        var ctrl = f.Hero.characterCtrl!;
+        f.Hero.transform.localPosition = new Vector3(3f, 0f, 3f);
+        f.Hero.OnTriggerEnter(Arena.Trigger("Hole", new Vector3(3f, 0f, 3f)));
+        Assert.False(ctrl.enabled);
+        f.StepSeconds(0.2f);
+        Assert.InRange(f.Hero.transform.localPosition.Y, -2f, -0.01f);
+        f.StepSeconds(0.3f);
+        Assert.Equal(f.Hero.bornPos, f.Hero.transform.localPosition);
+        Assert.True(ctrl.enabled);
+        Assert.Equal(100f, f.Hero.hp);
+    }
+
+    [Fact]
+    public void Taking_the_last_energy_pickup_wins_at_once()
+    {
+        using var f = new Fight();
+        var energy = f.World.Ctrl.energySpawn!;
+        var first = Arena.Trigger("Energy", new Vector3(1f, 0.5f, 0f), energy, 0.6f);
+        var second = Arena.Trigger("Energy", new Vector3(2f, 0.5f, 0f), energy, 0.6f);
+        Input.SetVirtualAxis("Horizontal", 1f);
+        Assert.True(f.World.World.StepUntil(() => !first.gameObject, 120));
+        Assert.Equal(GameStatus.Fighting, f.World.Ctrl.curGameStatus);
+        Assert.True(f.World.World.StepUntil(() => !second.gameObject, 120));
+        Assert.Equal(GameStatus.EndWin, f.World.Ctrl.curGameStatus);
+        Assert.Equal(2, f.World.Messages.Count(m => m.Id == "UpdateEnergyNum"));
+        Assert.Equal(0, f.World.Ctrl.energySpawn!.childCount);
+        Input.SetVirtualAxis("Horizontal", 0f);
+        f.Step();
+        Assert.True(f.Hero.mAnimator!.GetCurrentAnimatorStateInfo(0).IsName("victory"));
+    }
+
+    [Fact]
+    public void Death_loses_after_two_seconds_and_the_die_clip_recycles_the_hero()
+    {
+        using var f = new Fight();
+        new GameObject("energy").transform.SetParent(f.World.Ctrl.energySpawn, false);
+        var model = f.Hero.gameObject;
+        f.Hero.damageMgr!.GetDamage(150f, false);
+        Assert.True(f.Hero.bDead);
+        Assert.Null(model.transform.parent);
+        Assert.Equal(GameStatus.EndFail, f.World.Ctrl.curGameStatus);
+        f.StepSeconds(1.5f); // the die clip lasts 1 s
+        Assert.Null(model.GetComponent<Player>());
+        Assert.Null(model.GetComponent<PlayerFSM>());
+        Assert.Null(model.GetComponent<DamageManager>());
+        Assert.False(model.activeSelf);
+        Assert.Equal(1, BattlePool.ParkedCount("ZhaoYunModelHero"));
+        Assert.DoesNotContain(f.World.Messages, m => m.Id == "SendFightResult");
+        f.StepSeconds(0.6f);
+        Assert.Contains(f.World.Messages, m => m.Id == "SendFightResult");
+    }
+
+    [Fact]
+    public void Clearing_recycles_the_hero_for_reuse()
+    {
+        using var f = new Fight();
+        var model = f.Hero.gameObject;
+        PlayerManager.instance!.ClearModelData();
+        Assert.Equal(0, f.World.Ctrl.heroSpawn!.childCount);
+        f.Step(2);
+        PlayerManager.instance.SpawnHero(f.World.Ctrl.heroSpawn, 201);
+        Assert.Same(model, PlayerManager.instance.curPlayer!.gameObject);
+        Assert.Single(model.GetComponents<Player>());
+    }
+
+    [Fact]
+    public void Unknown_hero_creates_nothing()
+    {
+        using var f = new Fight();
+        using var log = new LogCapture();
+        PlayerManager.instance!.SpawnHero(f.World.Ctrl.heroSpawn!, 999);
+        Assert.Equal(1, f.World.Ctrl.heroSpawn!.childCount);
+        Assert.Contains("hero表没有指定的数据 id=999", log.Messages);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Velmora.Engine;
+
+namespace Velmora.Game.Tests.battle;
+
+public class DemoLevelTests
+{
+    public static TheoryData<int> Maps() => new() { 1, 2, 3, 4, 5, 6 };
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Shipped_map_is_the_compiled_source(int map)
+    {
+        var source = Path.Combine(TestContent.RepoRoot, "content-src", "levels", map + LevelCompiler.SourceExtension);
+        var shipped = File.ReadAllBytes(Path.Combine(TestContent.DemoPack, "Assets", "Art", "MapData", map + ".bytes"));
+        Assert.Equal(LevelCompiler.Compile(File.ReadAllText(source), Path.GetFileName(source)), shipped);
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Demo_level_builds_and_fits_its_level_row(int map)
+    {
+        using var world = new BattleWorld(deltaTime: 0.1f);
+        using var log = new LogCapture();
+        var go = new GameObject("NavMesh");
+        var surface = go.AddComponent<NavMeshSurface>();
+        surface.groundLayers = LayerMask.GetMask("Ground");
+        surface.obstacleLayers = LayerMask.GetMask("Wall", "Box");
+        var loader = go.AddComponent<MapLoader>();
+        world.Step();
+        var built = false;
+        loader.LoadMapAsset(map, () => built = true);
+        Assert.True(world.World.StepUntil(() => built, 30), $"map {map} did not build");
+        Assert.Empty(log.At(LogLevel.Error));
+
+        var row = DataManager.Instance.fbLvData!.Single(r => r.model == map.ToString(CultureInfo.InvariantCulture));
+        var points = loader.GetRoot("MonsterSpawn").transform;
+        var ids = row.start.Split(',');
+        Assert.Equal(Enumerable.Range(1, ids.Length).Select(n => n.ToString(CultureInfo.InvariantCulture)),
+            Enumerable.Range(0, points.childCount).Select(i => points.GetChild(i).name).OrderBy(int.Parse));
+        var refresh = new[] { row.refresh1, row.refresh2, row.refresh3, row.refresh4, row.refresh5, row.refresh6, row.refresh7, row.refresh8, row.refresh9, row.refresh10 };
+        for (var k = 1; k <= 10; k++)
+            if (refresh[k - 1] != "0") Assert.NotNull(points.Find(k.ToString(CultureInfo.InvariantCulture)));
+        if (row.aerolite != "0") Assert.True(loader.GetRoot("AeroliteSpawn").transform.childCount > 0);
+
+        var hero = Assert.Single(loader.createdObjects, o => o.name == "HeroSpawn").transform;
+        Assert.Equal(0, hero.childCount);
+        var portals = loader.createdObjects.Select(o => o.GetComponent<Portal>()).Where(p => p != null).ToList();
+        Assert.All(portals, p => Assert.NotNull(p!.GetExit()));
+
+        // Every pickup can be reached on foot from the start, or through one portal.
+        var energy = loader.GetRoot("EnergySpawn").transform;
+        Assert.True(energy.childCount >= 4);
+        var path = new List<Vector3>();
+        bool Walk(Vector3 from, Vector3 to) => NavMesh.CalculatePath(from, to, path);
+        for (var i = 0; i < energy.childCount; i++)
+        {
+            var e = energy.GetChild(i).position;
+            Assert.True(Walk(hero.position, e) || portals.Any(p => Walk(hero.position, p!.transform.position) && Walk(p.GetExitPosition(), e)),
+                $"map {map}: pickup at {e} cannot be reached");
+        }
+    }
+
+    [Fact]
+    public void Battle_scene_loader_builds_the_first_level_with_its_meteor_manager()
+    {
+        using var world = new BattleWorld(deltaTime: 0.1f);
+        var loaded = false;
+        world.Ctrl.LoadingScene("Map1", () => loaded = true);
+        Assert.True(world.World.StepUntil(() => loaded, 30));
+        var loader = EngineObject.FindObjectOfType<MapLoader>()!;
+        Assert.NotNull(AeroliteManager.instance);
+        Assert.Same(AeroliteManager.instance!.gameObject, GameObject.Find("AeroliteManager"));
+
+        var built = false;
+        loader.LoadMapAsset(1, () => built = true);
+        Assert.True(world.World.StepUntil(() => built, 30));
+        Assert.NotNull(loader.GetComponent<NavMeshSurface>()!.navMeshData);
+        Assert.Equal(4, loader.GetRoot("EnergySpawn").transform.childCount);
+        Assert.True(NavMesh.SamplePosition(loader.GetHeroSpawn()!.position, out _, 0.1f));
+    }
+}
