@@ -20,15 +20,23 @@ public static class ScriptMessages
     }
 }
 
-/// <summary>
-/// Calls into functions of the scripts' global tables. Until the Lua host is in the game there
-/// is nothing to call and the answer is none.
-/// </summary>
+/// <summary>Calls functions of the scripts' global tables; none when there is no such function or the call failed.</summary>
 public static class ScriptCalls
 {
-    public static Func<string, string, object?[], object?>? Handler;
-
-    static ScriptCalls() => Runtime.WorldReset += () => Handler = null;
-
-    public static object? Call(string table, string function, params object?[] args) => Handler?.Invoke(table, function, args);
+    public static object? Call(string table, string function, params object?[] args)
+    {
+        var lua = LuaHostMgr.Instance.LuaEnv;
+        if (lua == null || lua.IsDisposed) return null;
+        using var t = lua.GetGlobalTable(table);
+        if (t?[function] is not Velmora.Scripting.LuaFunction f)
+        {
+            Log.Error($"Lua function {table}.{function} is missing");
+            return null;
+        }
+        using (f)
+        {
+            var results = f.Call(args);
+            return results is { Length: > 0 } ? results[0] : null;
+        }
+    }
 }

@@ -54,6 +54,29 @@ public class AnimatorTests : IDisposable
     private string State() => _animator.GetCurrentAnimatorStateInfo(0).name;
 
     [Fact]
+    public void End_event_fires_when_float_steps_stop_a_hair_short_of_the_end()
+    {
+        // 0.9 s in 0.02 s frames sums to a hair under 0.9, which the end transition already accepts.
+        using var host = new HeadlessHost(deltaTime: 0.02f);
+        var go = new GameObject("Monster");
+        var sink = go.AddComponent<EventSink>();
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = RuntimeAnimatorController.Parse("""
+        {
+          "parameters": [ {"name": "attack", "type": "Trigger"} ],
+          "clips": [ { "name": "idle", "length": 1, "loop": true },
+                     { "name": "attack", "length": 0.9, "events": [ {"time": 0.9, "function": "OnSkillAniEndEvent", "string": "attack"} ] } ],
+          "transitions": [ {"from": "Any", "to": "attack", "trigger": "attack"}, {"from": "attack", "to": "idle", "atEnd": true} ]
+        }
+        """, "monster");
+        host.Step();
+        animator.SetTrigger("attack");
+        host.Step(60);
+        Assert.Equal("idle", animator.GetCurrentAnimatorStateInfo(0).name);
+        Assert.Single(sink.calls, c => c.EndsWith(":end:attack", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_trigger_plays_its_clip_whose_events_fire_once_and_which_returns_to_idle_at_its_end()
     {
         _host.Step(2);

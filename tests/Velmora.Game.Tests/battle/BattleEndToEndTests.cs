@@ -43,3 +43,29 @@ public class BattleEndToEndTests
         Assert.InRange(Time.time - lostAt, 2f, 2.1f);
     }
 }
+
+public class StartupAutoplayTests
+{
+    [Fact]
+    public void Autoplay_from_the_first_scene_plays_level_one_to_a_win()
+    {
+        using var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.02f);
+        using var log = new LogCapture();
+        HostOptions.autoplay = true;
+        try
+        {
+            var path = Path.Combine(TestContent.DemoPack, "Assets", "Scenes", "Startup.scene");
+            SceneManager.LoadScene(new SceneDocument(File.ReadAllText(path), "Assets/Scenes/Startup.scene"));
+            Assert.True(host.StepUntil(() => log.Contains("autoplay result:"), 6000), string.Join("\n", log.Messages.TakeLast(20)));
+        }
+        finally
+        {
+            HostOptions.autoplay = false;
+        }
+        Assert.Matches(@"^autoplay result: win \d+\.\d$", log.Messages.Single(m => m.StartsWith("autoplay result:", StringComparison.Ordinal)));
+        var ctrl = GameCtrl.instance!;
+        Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
+        Assert.Equal("HpPanel", ctrl.hpPannel!.name);
+        Assert.Same(GameEntry.Instance!.uiCamera, ctrl.transform.Find("Canvas")!.GetComponent<Velmora.Engine.UI.Canvas>()!.worldCamera);
+    }
+}

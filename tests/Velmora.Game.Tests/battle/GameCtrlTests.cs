@@ -249,4 +249,30 @@ public class GameCtrlTests
         Assert.Equal(GameStatus.Fighting, world.Ctrl.curGameStatus);
         Assert.Contains("StartMove: no level row at position 98", log.At(LogLevel.Error));
     }
+
+    [Fact]
+    public void Reward_box_is_placed_ahead_of_the_controller_and_removed_at_once()
+    {
+        using var world = new BattleWorld();
+        using var log = new LogCapture();
+        Assert.Equal(Vector3.Zero, world.Ctrl.AddBoxAward());
+        Assert.Contains("AddBoxAward: BoxAwardModel is not loaded", log.At(LogLevel.Error));
+
+        var stage = new GameObject("Stage").transform;
+        stage.position = new Vector3(2f, 0f, 0f);
+        world.Ctrl.transform.SetParent(stage, false);
+        world.Ctrl.transform.localPosition = new Vector3(0f, 0f, 4f);
+        WindowManager.ModelPrefabsDict["BoxAwardModel"] = new Template(GameObject.CreatePrototype("BoxAwardModel"));
+        var at = world.Ctrl.AddBoxAward();
+        var box = world.Ctrl.boxAward!;
+        Assert.Same(stage, box.transform.parent);
+        Assert.Equal(new Vector3(0f, 1.2f, 20f), box.transform.localPosition);
+        Assert.Equal(new Vector3(2f, 1.2f, 20f), at);
+        world.Ctrl.DelBoxAward();
+        Assert.False(box);
+
+        world.Ctrl.EnterSelFb(3);
+        Assert.Contains("EnterSelFb selId=3", log.Messages);
+        Assert.Same(SceneManager.GetActiveScene(), world.Ctrl.GetSceneByName(SceneManager.GetActiveScene()!.name));
+    }
 }

@@ -74,6 +74,7 @@ public sealed class Monster : Actor, ITriggerEnterHandler
     public void StartMove()
     {
         if (visualRange == MaxVisual) TrackTarget();
+        else if (GizmosTools.needShowGizmos) GizmosTools.DrawCircleMesh(transform.position, visualRange);
     }
 
     protected override void Update()
