@@ -178,7 +178,10 @@ public class LuaHostMgrTests
         using var attr = (LuaTable)state.GetGlobalTable("PlayerData")!["attrList"]!;
         Assert.IsType<long>(attr["life"]);
         Assert.IsType<long>(attr["speed"]);
-        Assert.Equal(2L, ((LuaTable)((LuaTable)attr["skills"]!)[1]!).Length);
+        // "skills": integer keys to integer values (slot → skill id).
+        using var skills = (LuaTable)attr["skills"]!;
+        Assert.NotEmpty(skills.Pairs());
+        Assert.All(skills.Pairs(), p => { Assert.IsType<long>(p.Key); Assert.IsType<long>(p.Value); });
 
         LuaHostMgr.Instance.FirLuaMsg("ReqVerifyIDCard", new object?[] { 7 });
         Assert.Equal(7L, state.DoString("return MessageManager.received.ReqVerifyIDCard[1]")![0]);
