@@ -5,9 +5,10 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>
-/// The built-in player of <c>--autoplay</c>: enters the first level, steers the hero through the
-/// joystick axes along navigation paths to the nearest energy pickup, shying away from close
-/// monsters, and logs the result with the fight's length in game seconds when it ends.
+/// The built-in player of <c>--autoplay</c>: opens the first level from the menu by tapping its
+/// buttons (or enters it directly when there are no menus), steers the hero through the joystick
+/// axes along navigation paths to the nearest energy pickup, shying away from close monsters,
+/// logs the result with the fight's length in game seconds, and goes back to the menu.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
@@ -17,12 +18,16 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Monsters nearer than this push the hero's direction away from them.</summary>
     public float avoidRadius = 2.5f;
 
-    private enum Phase { Booting, EnteringScene, EnteringLevel, Playing, Done }
+    /// <summary>Unscaled seconds between taps on a button that has not reacted yet.</summary>
+    public float tapInterval = 0.5f;
+
+    private enum Phase { Booting, EnteringScene, MainMenu, LevelList, EnteringLevel, Playing, Result, Done }
 
     private Phase _phase;
     private float _fightStart;
     private readonly List<Vector3> _corners = new();
     private Action<string, object?[]>? _onMessage;
+    private float _nextTap;
 
     public bool finished => _phase == Phase.Done;
 
@@ -46,12 +51,26 @@ public sealed class AutoplayBot : Behaviour
             case Phase.Booting:
                 if (ctrl == null || !TableMgr.Instance.IsReady) return;
                 if (DataManager.Instance.fbLvData == null) DataManager.Instance.InitData();
-                if (FindObjectOfType<MapLoader>() == null)
+                if (WindowManager.Instance != null) _phase = Phase.MainMenu;
+                else if (FindObjectOfType<MapLoader>() == null)
                 {
                     ctrl.InitGame();
                     _phase = Phase.EnteringScene;
                 }
                 else StartLevel();
+                break;
+            case Phase.MainMenu:
+                if (WindowManager.CurrentWindowName == "LevelSelectWindow") _phase = Phase.LevelList;
+                else if (WindowManager.CurrentWindowName == "MainWindow") Tap("Menu/Levels");
+                break;
+            case Phase.LevelList:
+                if (ctrl != null && ctrl.curGameStatus == GameStatus.Fighting) goto case Phase.EnteringLevel;
+                if (WindowManager.CurrentWindowName == "FightWindow") _phase = Phase.EnteringLevel;
+                else if (WindowManager.CurrentWindowName == "LevelSelectWindow") Tap("Scroll View/Viewport/Content/Level" + level.ToString(CultureInfo.InvariantCulture));
+                break;
+            case Phase.Result:
+                if (WindowManager.CurrentWindowName == "MainWindow" && (ctrl == null || ctrl.curGameStatus == GameStatus.Menu)) _phase = Phase.Done;
+                else if (WindowManager.CurrentWindowName == "ResultWindow") Tap("Panel/Menu");
                 break;
             case Phase.EnteringScene:
                 if (FindObjectOfType<MapLoader>() != null && ctrl != null && ctrl.mainCameraJs) StartLevel();
@@ -81,9 +100,28 @@ public sealed class AutoplayBot : Behaviour
         var ctrl = GameCtrl.instance;
         var result = ctrl != null && ctrl.curGameStatus == GameStatus.EndWin ? "win" : "fail";
         Log.Info("autoplay result: " + result + " " + (Time.time - _fightStart).ToString("0.0", CultureInfo.InvariantCulture));
-        _phase = Phase.Done;
         Steer(Vector2.Zero);
+        if (WindowManager.Instance != null)
+        {
+            _phase = Phase.Result;
+            _nextTap = Time.unscaledTime + tapInterval;
+            return;
+        }
+        _phase = Phase.Done;
         ctrl?.BackMainWindow();
+    }
+
+    /// <summary>Taps the current window's object at <paramref name="path"/> through the event system, as a finger would.</summary>
+    private void Tap(string path)
+    {
+        if (Time.unscaledTime < _nextTap) return;
+        _nextTap = Time.unscaledTime + tapInterval;
+        var win = WindowManager.CurrentWindow;
+        var events = Velmora.Engine.EventSystems.EventSystem.current;
+        if (win == null || !win || events == null) return;
+        var at = UiScripting.ScreenCenter(win.transform, path);
+        var hit = events.SimulateClick(at);
+        if (hit == null) Log.Warning("autoplay: tap on " + path + " hit nothing");
     }
 
     private Vector2 NextDirection(GameCtrl ctrl)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
@@ -34,6 +35,27 @@ public static class UiScripting
         var t = path.Length == 0 ? root : root?.Find(path);
         var g = t?.gameObject.GetComponent<Graphic>();
         if (g != null && Color.TryParseHtml(hex, out var c)) g.color = c;
+    }
+
+    /// <summary>Sets the slider at <paramref name="path"/> to <paramref name="value"/> (0..1).</summary>
+    public static void SetFill(Transform? root, string path, float value)
+    {
+        var t = path.Length == 0 ? root : root?.Find(path);
+        var slider = t?.gameObject.GetComponent<Slider>();
+        if (slider != null) slider.value = Math.Clamp(value, 0f, 1f);
+        else Log.Warning("UI slider not found: " + path);
+    }
+
+    /// <summary>The on-screen centre of the UI object at <paramref name="path"/>, for bots that tap it.</summary>
+    public static Vector2 ScreenCenter(Transform? root, string path)
+    {
+        var t = path.Length == 0 ? root : root?.Find(path);
+        if (t is not RectTransform rt) return new Vector2(-1f, -1f);
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        var cam = rt.gameObject.GetComponentInParent<Canvas>()?.eventCamera;
+        return RectTransformUtility.WorldToScreenPoint(cam, centre);
     }
 
     /// <summary>A copy of an inactive row template placed after it under the same parent, active.</summary>

@@ -27,6 +27,7 @@ public static class WindowStartup
         typeof(WindowManager), typeof(WindowBase), typeof(LuaWindowBase), typeof(WindowID), typeof(WindowPath),
         typeof(UIAnimationFactory), typeof(UIAnimationType), typeof(PoolManager), typeof(DelayRecycle), typeof(LifeTimer),
         typeof(LoginManager), typeof(Printer), typeof(GmData), typeof(LevelInfo), typeof(Level), typeof(UiScripting), typeof(tbFbLevel), typeof(tbHero), typeof(WindowBackKey),
+        typeof(GameCtrl), typeof(BattleScripting),
     };
 
     /// <summary>Stands in when the scene has no window manager, so that the start-up chain still moves on.</summary>

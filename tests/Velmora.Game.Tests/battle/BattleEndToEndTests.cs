@@ -51,21 +51,34 @@ public class StartupAutoplayTests
     {
         using var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.02f);
         using var log = new LogCapture();
+        var windows = new List<string>();
+        AutoplayBot? bot = null;
         HostOptions.autoplay = true;
         try
         {
             var path = Path.Combine(TestContent.DemoPack, "Assets", "Scenes", "Startup.scene");
             SceneManager.LoadScene(new SceneDocument(File.ReadAllText(path), "Assets/Scenes/Startup.scene"));
-            Assert.True(host.StepUntil(() => log.Contains("autoplay result:"), 6000), string.Join("\n", log.Messages.TakeLast(20)));
+            Assert.True(host.StepUntil(() =>
+            {
+                var name = WindowManager.CurrentWindowName;
+                if (name != null && (windows.Count == 0 || windows[^1] != name)) windows.Add(name);
+                bot ??= EngineObject.FindObjectOfType<AutoplayBot>();
+                return bot != null && bot.finished;
+            }, 6000), string.Join("\n", log.Messages.TakeLast(20)));
         }
         finally
         {
             HostOptions.autoplay = false;
         }
         Assert.Matches(@"^autoplay result: win \d+\.\d$", log.Messages.Single(m => m.StartsWith("autoplay result:", StringComparison.Ordinal)));
+        // The bot went through the menus as a player would, and the result window took it back.
+        Assert.Equal(new[] { "MainWindow", "LevelSelectWindow", "FightWindow", "ResultWindow", "MainWindow" }, windows.SkipWhile(w => w != "MainWindow"));
         var ctrl = GameCtrl.instance!;
         Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
+        Assert.Equal(0, ctrl.heroSpawn!.childCount);
+        Assert.Equal(1f, Time.timeScale);
         Assert.Equal("HpPanel", ctrl.hpPannel!.name);
         Assert.Same(GameEntry.Instance!.uiCamera, ctrl.transform.Find("Canvas")!.GetComponent<Velmora.Engine.UI.Canvas>()!.worldCamera);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
 }

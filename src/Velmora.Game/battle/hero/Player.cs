@@ -35,6 +35,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     private float _regenAdd;
     private int _regenEffect;
     private bool _subscribed;
+    private float _nextJoystickLook;
 
     static Player() => Runtime.WorldReset += () => JoystickName = "Joystick";
 
@@ -100,6 +101,12 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     protected override void Update()
     {
         PlaceHpPanel();
+        // The fight window may open after the hero is made; look again now and then, not every frame.
+        if ((_joystick == null || !_joystick) && Time.unscaledTime >= _nextJoystickLook)
+        {
+            _nextJoystickLook = Time.unscaledTime + 0.5f;
+            _joystick = GameObject.Find(JoystickName)?.GetComponent<FightJoystick>();
+        }
         var x = _joystick != null && _joystick ? _joystick.Horizontal : Input.GetAxisRaw("Horizontal");
         var y = _joystick != null && _joystick ? _joystick.Vertical : Input.GetAxisRaw("Vertical");
         var dir = new Vector3(x, 0f, y);
