@@ -1,0 +1,136 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game.Tests.ui;
+
+/// <summary>The first scene with the demo pack, played by hand: level 1 entered from the level list.</summary>
+public sealed class FightWindowTests
+{
+    private static HeadlessHost EnterLevelOne(LogCapture log)
+    {
+        var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.02f);
+        var path = "Assets/Scenes/Startup.scene";
+        SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600), Tail(log));
+        host.Step(5);
+        Click(WindowManager.CurrentWindow!, "Menu/Levels");
+        host.Step(10);
+        Click(WindowManager.CurrentWindow!, "Scroll View/Viewport/Content/Level1");
+        Assert.True(host.StepUntil(() => GameCtrl.instance!.curGameStatus == GameStatus.Fighting, 1500), Tail(log));
+        Assert.Equal("FightWindow", WindowManager.CurrentWindowName);
+        return host;
+    }
+
+    private static string Tail(LogCapture log) => string.Join("\n", log.Messages.TakeLast(30));
+
+    private static void Click(WindowBase win, string path) =>
+        win.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+
+    private static string TextAt(WindowBase win, string path) => win.transform.Find(path)!.gameObject.GetComponent<Text>()!.text;
+
+    private static void Teleport(Player hero, Vector3 to)
+    {
+        hero.characterCtrl!.enabled = false;
+        hero.transform.position = to;
+        hero.characterCtrl.enabled = true;
+    }
+
+    private static void TakeEveryPickup(HeadlessHost host, Player hero)
+    {
+        var energy = GameCtrl.instance!.energySpawn!;
+        while (energy.childCount > 0)
+        {
+            var left = energy.childCount;
+            Teleport(hero, energy.GetChild(0).position);
+            Assert.True(host.StepUntil(() => energy.childCount < left, 50));
+        }
+    }
+
+    [Fact]
+    public void Hud_counts_pickups_follows_hit_points_and_pause_stops_game_time()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var fight = WindowManager.CurrentWindow!;
+        var energy = GameCtrl.instance!.energySpawn!;
+        var total = energy.childCount;
+        Assert.True(total > 1);
+        Assert.Equal($"能量 0/{total}", TextAt(fight, "TopBar/Energy/Num"));
+        Assert.Equal("第1关", TextAt(fight, "TopBar/Level"));
+        // The hero steers by the window's on-screen stick.
+        var hero = PlayerManager.instance!.curPlayer!;
+        host.Step();
+        Assert.Same(fight.transform.Find("Joystick")!.GetComponent<FightJoystick>(), hero._joystick);
+
+        Teleport(hero, energy.GetChild(0).position);
+        Assert.True(host.StepUntil(() => energy.childCount == total - 1, 50));
+        Assert.Equal($"能量 1/{total}", TextAt(fight, "TopBar/Energy/Num"));
+
+        hero.damageMgr!.GetDamage(30f, false);
+        host.Step();
+        Assert.Equal("生命 HP 70/100", TextAt(fight, "TopBar/Hp/Label"));
+        Assert.Equal(0.7f, fight.transform.Find("TopBar/Hp/Bar")!.GetComponent<Slider>()!.value, 3);
+
+        Click(fight, "TopBar/Pause");
+        var pausedAt = Time.time;
+        var heroAt = hero.transform.position;
+        Input.SetVirtualAxis("Horizontal", 1f);
+        host.Step(50);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(pausedAt, Time.time);
+        Assert.Equal(heroAt, hero.transform.position);
+        Assert.True(fight.transform.Find("PauseMask")!.gameObject.activeSelf);
+        Assert.Equal("继续 Go", TextAt(fight, "TopBar/Pause/Label"));
+
+        Click(fight, "TopBar/Pause");
+        host.Step(50);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.InRange(Time.time - pausedAt, 0.9f, 1.1f);
+        Assert.NotEqual(heroAt, hero.transform.position);
+        Assert.False(fight.transform.Find("PauseMask")!.gameObject.activeSelf);
+        Assert.Equal("暂停 Pause", TextAt(fight, "TopBar/Pause/Label"));
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Result_window_restarts_the_level_after_a_win_and_returns_to_the_menu_after_a_loss()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var ctrl = GameCtrl.instance!;
+        var total = ctrl.energySpawn!.childCount;
+        TakeEveryPickup(host, PlayerManager.instance!.curPlayer!);
+        Assert.Equal(GameStatus.EndWin, ctrl.curGameStatus);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+        var result = WindowManager.CurrentWindow!;
+        Assert.Equal("胜利  Victory", TextAt(result, "Panel/Title"));
+        Assert.Equal($"第1关   能量 {total}/{total}", TextAt(result, "Panel/Message"));
+
+        host.Step(20);
+        Click(result, "Panel/Retry");
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting, 1500), Tail(log));
+        Assert.Equal("FightWindow", WindowManager.CurrentWindowName);
+        Assert.False(WindowManager.IsWindowOpen("ResultWindow"));
+        Assert.Equal(total, ctrl.energySpawn!.childCount);
+        Assert.Single(Enumerable.Range(0, ctrl.heroSpawn!.childCount), i => ctrl.heroSpawn.GetChild(i).gameObject.activeSelf);
+        Assert.Equal($"能量 0/{total}", TextAt(WindowManager.CurrentWindow!, "TopBar/Energy/Num"));
+
+        var hero = PlayerManager.instance!.curPlayer!;
+        hero.damageMgr!.GetDamage(hero.maxHp * 2f, false);
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.EndFail, 50));
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+        result = WindowManager.CurrentWindow!;
+        Assert.Equal("失败  Defeat", TextAt(result, "Panel/Title"));
+
+        host.Step(20);
+        Click(result, "Panel/Menu");
+        host.Step(20);
+        Assert.Equal("MainWindow", WindowManager.CurrentWindowName);
+        Assert.True(WindowManager.CurrentWindow!.gameObject.activeSelf);
+        Assert.False(WindowManager.IsWindowOpen("FightWindow"));
+        Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
+        Assert.Equal(0, ctrl.heroSpawn!.childCount);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+}
