@@ -58,6 +58,9 @@ public sealed class FightWindowTests
         Assert.True(total > 1);
         Assert.Equal($"能量 0/{total}", TextAt(fight, "TopBar/Energy/Num"));
         Assert.Equal("第1关", TextAt(fight, "TopBar/Level"));
+        // The first scene switches traps on, and the level's hero spawn is the only one.
+        Assert.True(GameCtrl.instance.bEnvironmentTriggleEable);
+        Assert.Same(GameCtrl.instance.heroSpawn!.gameObject, GameObject.Find("HeroSpawn"));
         // The hero steers by the window's on-screen stick.
         var hero = PlayerManager.instance!.curPlayer!;
         host.Step();
