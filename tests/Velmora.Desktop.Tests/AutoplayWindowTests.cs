@@ -1,0 +1,75 @@
+using System.Text.RegularExpressions;
+using StbImageSharp;
+
+namespace Velmora.Desktop.Tests;
+
+/// <summary>The game from its first scene in the real window, played by the autoplay bot.</summary>
+public class AutoplayWindowTests
+{
+    private static (ImageResult Shot, string Log) Play(DirectoryInfo dir, string seconds)
+    {
+        var shot = Path.Combine(dir.FullName, "shot.png");
+        var logFile = Path.Combine(dir.FullName, "run.log");
+        var (code, output) = WindowTests.RunDesktop("--autoplay", "--quit-after", seconds, "--screenshot", shot,
+            "--data-dir", Path.Combine(dir.FullName, "data"), "--log", logFile, "--size", "540x960");
+        Assert.True(code == 0, $"exit code {code}\n{output}");
+        var log = File.ReadAllText(logFile);
+        Assert.DoesNotContain("[error]", log);
+        return (ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), log);
+    }
+
+    private static int Count(ImageResult img, int x0, int y0, int x1, int y1, Func<int, int, int, bool> test)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * img.Width + x) * 4;
+                if (test(img.Data[i], img.Data[i + 1], img.Data[i + 2])) n++;
+            }
+        return n;
+    }
+
+    private static bool Near(int r, int g, int b, int hex) =>
+        Math.Abs(r - (hex >> 16)) < 6 && Math.Abs(g - ((hex >> 8) & 0xFF)) < 6 && Math.Abs(b - (hex & 0xFF)) < 6;
+
+    [Fact]
+    public void Autoplay_wins_level_one_and_ends_back_in_the_menu()
+    {
+        var dir = Directory.CreateTempSubdirectory("velmora-autoplay-");
+        try
+        {
+            var (img, log) = Play(dir, "60");
+            Assert.Matches(new Regex(@"\[info\] autoplay result: win \d+\.\d\r?\n"), log);
+            // The main menu: its dark backdrop and the red first button, no fight HUD.
+            Assert.True(Count(img, 0, 850, 540, 960, (r, g, b) => Near(r, g, b, 0x14203A)) > 30_000, "the menu backdrop");
+            Assert.True(Count(img, 120, 405, 420, 465, (r, g, b) => Near(r, g, b, 0xB8432F)) > 10_000, "the Adventure button");
+            Assert.Equal(0, Count(img, 55, 760, 195, 900, (r, g, b) => Near(r, g, b, 0xF6D27A)));
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
+    public void Mid_fight_frame_shows_hero_monster_pickup_and_the_hud()
+    {
+        var dir = Directory.CreateTempSubdirectory("velmora-autoplay-");
+        try
+        {
+            var (img, log) = Play(dir, "8.5");
+            Assert.Contains("=====SwitchViewOver", log);
+            Assert.DoesNotContain("autoplay result:", log);
+            // The HUD: the red pause button at the top right and the joystick's gold knob at the bottom left.
+            Assert.True(Count(img, 420, 20, 520, 60, (r, g, b) => Near(r, g, b, 0xB8432F)) > 3000, "the pause button");
+            Assert.True(Count(img, 95, 800, 155, 860, (r, g, b) => Near(r, g, b, 0xF6D27A)) > 3000, "the joystick knob");
+            Assert.True(Count(img, 215, 48, 365, 64, (r, g, b) => Near(r, g, b, 0x3C8D5A)) > 1500, "the full hit-point bar");
+            // The world below the bar: the white hero, a gold monster and cyan pickups, lit so only roughly.
+            var hero = Count(img, 0, 90, 540, 740, (r, g, b) => r > 200 && g > 200 && b > 200);
+            var monster = Count(img, 0, 90, 540, 740, (r, g, b) => r > 180 && g is > 110 and < 210 && b < 90 && r - b > 120);
+            var pickups = Count(img, 0, 90, 540, 740, (r, g, b) => r < 110 && g > 170 && b > 190);
+            Assert.True(hero > 300, $"hero: {hero} pixels");
+            Assert.True(monster > 300, $"monster: {monster} pixels");
+            Assert.True(pickups > 100, $"pickups: {pickups} pixels");
+        }
+        finally { dir.Delete(true); }
+    }
+}
