@@ -68,6 +68,17 @@ public partial class LuaWindowBase : WindowBase
 
     private LuaFunction? Fn(string name) => mScriptEnv![name] as LuaFunction;
 
+    /// <summary>True when the window's script took the back key itself: its OnBack returned true.</summary>
+    public bool HandleBack()
+    {
+        if (mScriptEnv == null || _env == null || _env.IsDisposed || mScriptEnv["OnBack"] is not LuaFunction fn) return false;
+        using (fn)
+        {
+            var results = fn.Call();
+            return results is { Length: > 0 } && results[0] is true;
+        }
+    }
+
     private void CallLua(LuaFunction? fn, params object?[] args)
     {
         if (fn == null || _env == null || _env.IsDisposed) return;

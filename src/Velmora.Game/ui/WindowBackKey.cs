@@ -4,7 +4,8 @@ namespace Velmora.Game;
 
 /// <summary>
 /// Esc (the phone's back key) closes the last opened sub window, else a dialog shown on the top
-/// layer, else the current window, but never the first window: the menu to return to.
+/// layer, else the current window (unless its script takes the key), but never the first window:
+/// the menu to return to.
 /// </summary>
 public sealed class WindowBackKey : Behaviour
 {
@@ -28,6 +29,7 @@ public sealed class WindowBackKey : Behaviour
             var w = wm.m_windowGoList[i];
             if (w && w != current && w.SortType == WindowBase.WindowSortType.AlwaysTop && w.gameObject.activeSelf) { w.Close(false); return; }
         }
+        if (current is LuaWindowBase scripted && scripted && scripted.HandleBack()) return;
         if (current && current!.WindowID != wm.FirstWindow && wm.m_windowGoList.IndexOf(current) > 0) current.Close(false);
     }
 }

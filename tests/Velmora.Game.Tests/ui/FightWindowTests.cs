@@ -86,13 +86,23 @@ public sealed class FightWindowTests
         Assert.True(fight.transform.Find("PauseMask")!.gameObject.activeSelf);
         Assert.Equal("继续 Go", TextAt(fight, "TopBar/Pause/Label"));
 
-        Click(fight, "TopBar/Pause");
-        host.Step(50);
+        // Esc resumes as the button does, and leaves the window open.
+        host.Input.KeyDown(KeyCode.Escape);
+        host.Step();
+        host.Input.KeyUp(KeyCode.Escape);
+        host.Step(49);
+        Assert.Equal("FightWindow", WindowManager.CurrentWindowName);
         Assert.Equal(1f, Time.timeScale);
         Assert.InRange(Time.time - pausedAt, 0.9f, 1.1f);
         Assert.NotEqual(heroAt, hero.transform.position);
         Assert.False(fight.transform.Find("PauseMask")!.gameObject.activeSelf);
         Assert.Equal("暂停 Pause", TextAt(fight, "TopBar/Pause/Label"));
+
+        Click(fight, "TopBar/Pause");
+        host.Step(5);
+        Click(fight, "TopBar/Pause");
+        host.Step(5);
+        Assert.Equal(1f, Time.timeScale);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
 
