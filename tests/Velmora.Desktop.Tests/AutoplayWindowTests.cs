@@ -10,6 +10,7 @@ public class AutoplayWindowTests
     {
         var shot = Path.Combine(dir.FullName, "shot.png");
         var logFile = Path.Combine(dir.FullName, "run.log");
+        File.Delete(logFile); // the host appends to its log file
         var (code, output) = WindowTests.RunDesktop("--autoplay", "--quit-after", seconds, "--screenshot", shot,
             "--data-dir", Path.Combine(dir.FullName, "data"), "--log", logFile, "--size", "540x960");
         Assert.True(code == 0, $"exit code {code}\n{output}");
@@ -29,6 +30,8 @@ public class AutoplayWindowTests
             }
         return n;
     }
+
+    private static bool InFight(string log) => log.Contains("=====SwitchViewOver") && !log.Contains("autoplay result:");
 
     private static bool Near(int r, int g, int b, int hex) =>
         Math.Abs(r - (hex >> 16)) < 6 && Math.Abs(g - ((hex >> 8) & 0xFF)) < 6 && Math.Abs(b - (hex & 0xFF)) < 6;
@@ -55,7 +58,14 @@ public class AutoplayWindowTests
         var dir = Directory.CreateTempSubdirectory("velmora-autoplay-");
         try
         {
-            var (img, log) = Play(dir, "8.5");
+            // The fight's place in real time depends on the machine: aim again, later or earlier, until the frame falls inside it.
+            var at = 8.5;
+            var (img, log) = Play(dir, at.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            for (var attempt = 0; attempt < 3 && !InFight(log); attempt++)
+            {
+                at += log.Contains("autoplay result:") ? -2.5 : 4.0;
+                (img, log) = Play(dir, at.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
             Assert.Contains("=====SwitchViewOver", log);
             Assert.DoesNotContain("autoplay result:", log);
             // The HUD: the red pause button at the top right and the joystick's gold knob at the bottom left.
