@@ -19,17 +19,7 @@ public class AutoplayWindowTests
         return (ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), log);
     }
 
-    private static int Count(ImageResult img, int x0, int y0, int x1, int y1, Func<int, int, int, bool> test)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-            {
-                var i = (y * img.Width + x) * 4;
-                if (test(img.Data[i], img.Data[i + 1], img.Data[i + 2])) n++;
-            }
-        return n;
-    }
+    private static int Count(ImageResult img, int x0, int y0, int x1, int y1, Func<int, int, int, bool> test) => Pixels.Count(img, x0, y0, x1, y1, test);
 
     private static bool InFight(string log) => log.Contains("=====SwitchViewOver") && !log.Contains("autoplay result:");
 

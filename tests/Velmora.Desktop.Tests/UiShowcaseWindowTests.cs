@@ -27,17 +27,7 @@ public class UiShowcaseWindowTests
         return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
     }
 
-    private static int Count(ImageResult img, int x0, int y0, int x1, int y1, Func<int, int, int, bool> test)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-            {
-                var i = (y * img.Width + x) * 4;
-                if (test(img.Data[i], img.Data[i + 1], img.Data[i + 2])) n++;
-            }
-        return n;
-    }
+    private static int Count(ImageResult img, int x0, int y0, int x1, int y1, Func<int, int, int, bool> test) => Pixels.Count(img, x0, y0, x1, y1, test);
 
     private static bool Near(int r, int g, int b, int cr, int cg, int cb) => Math.Abs(r - cr) < 6 && Math.Abs(g - cg) < 6 && Math.Abs(b - cb) < 6;
 

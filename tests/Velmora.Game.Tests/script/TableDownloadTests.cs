@@ -77,9 +77,9 @@ public class TableDownloadTests
         Assert.False(string.IsNullOrEmpty(error));
     }
 
-    private static (BytesServer Server, GameTestWorld World) Start(Func<string, (int, byte[])> handler, TempPack pack)
+    private static (TestServer Server, GameTestWorld World) Start(Func<string, (int, byte[])> handler, TempPack pack)
     {
-        var server = new BytesServer(handler);
+        var server = new TestServer(handler);
         var world = new GameTestWorld(pack.Root);
         // No packaged tables in this pack: the manager stays subscribed, waiting for all nine.
         TableMgr.Instance.StartLoad();
@@ -186,55 +186,5 @@ public class TableDownloadTests
             Assert.Equal(2, server.Requests);
             Assert.Equal(new[] { "/Table/tbConstant.bin", "/Table/tbConstant.bin" }, server.Paths);
         }
-    }
-}
-
-/// <summary>An HTTP server on 127.0.0.1 answering each path with status and bytes.</summary>
-internal sealed class BytesServer : IDisposable
-{
-    private readonly HttpListener _listener = new();
-    private readonly Func<string, (int Status, byte[] Body)> _handler;
-    private readonly List<string> _paths = new();
-
-    public BytesServer(Func<string, (int, byte[])> handler)
-    {
-        _handler = handler;
-        for (var attempt = 0; ; attempt++)
-        {
-            Port = System.Random.Shared.Next(20000, 60000);
-            _listener.Prefixes.Clear();
-            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-            try { _listener.Start(); break; }
-            catch (HttpListenerException) when (attempt < 20) { }
-        }
-        _ = Task.Run(Serve);
-    }
-
-    public int Port { get; }
-    public string BaseUrl => $"http://127.0.0.1:{Port}";
-    public int Requests { get { lock (_paths) return _paths.Count; } }
-    public string[] Paths { get { lock (_paths) return _paths.ToArray(); } }
-
-    private async Task Serve()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync(); }
-            catch (Exception) { return; }
-            var path = ctx.Request.Url!.AbsolutePath;
-            lock (_paths) _paths.Add(path);
-            var (status, body) = _handler(path);
-            ctx.Response.StatusCode = status;
-            ctx.Response.ContentLength64 = body.Length;
-            await ctx.Response.OutputStream.WriteAsync(body);
-            ctx.Response.Close();
-        }
-    }
-
-    public void Dispose()
-    {
-        _listener.Stop();
-        _listener.Close();
     }
 }

@@ -1,5 +1,4 @@
 using Velmora.Engine;
-using Velmora.Game.Tests.startup;
 
 namespace Velmora.Game.Tests.startup;
 
@@ -84,7 +83,7 @@ public class ProcedureChainTests
     [Fact]
     public void Failed_server_address_requests_retry_five_times_then_wait_for_the_prompt()
     {
-        using var server = new TestServer(_ => (500, "down"));
+        using var server = TestServer.Text(_ => (500, "down"));
         Environment.SetEnvironmentVariable("VELMORA_CONFIGHOST", server.BaseUrl);
         try
         {
@@ -112,7 +111,7 @@ public class ProcedureChainTests
     [Fact]
     public void A_good_server_address_document_sets_the_urls()
     {
-        using var server = new TestServer(_ => (200, """{"loginServerUrl":"http://login.example/","gameServerUrl":"http://game.example/","x":1}"""));
+        using var server = TestServer.Text(_ => (200, """{"loginServerUrl":"http://login.example/","gameServerUrl":"http://game.example/","x":1}"""));
         Environment.SetEnvironmentVariable("VELMORA_CONFIGHOST", server.BaseUrl);
         try
         {
