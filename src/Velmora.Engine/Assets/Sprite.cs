@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Velmora.Engine;
 
 /// <summary>A rectangle of a texture, with a pivot and the borders used by sliced drawing.</summary>
+[ScriptVisible]
 public sealed class Sprite : EngineObject
 {
     private Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)

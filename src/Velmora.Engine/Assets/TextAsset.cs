@@ -3,6 +3,7 @@ using System.Text;
 namespace Velmora.Engine;
 
 /// <summary>A file's bytes; its name is the file name without extension.</summary>
+[ScriptVisible]
 public sealed class TextAsset : EngineObject
 {
     private string? _text;

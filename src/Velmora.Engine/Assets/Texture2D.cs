@@ -10,6 +10,7 @@ public enum TextureWrapMode { Repeat, Clamp }
 /// An RGBA8 picture in memory, rows from the bottom (pixel (0,0) is the bottom left, as
 /// screen points are). Hosts upload it when <see cref="version"/> changes.
 /// </summary>
+[ScriptVisible]
 public sealed class Texture2D : EngineObject
 {
     private byte[] _pixels;

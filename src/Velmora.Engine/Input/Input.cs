@@ -64,6 +64,7 @@ public interface IInputSource
 /// Input of the current frame. Touch phases and key edges are derived here by comparing the
 /// host's snapshot with the previous one, so every host reports plain states.
 /// </summary>
+[ScriptVisible]
 public static class Input
 {
     private static readonly InputSnapshot _current = new(), _previous = new();

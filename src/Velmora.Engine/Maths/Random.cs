@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Velmora.Engine;
 
 /// <summary>The shared generator. Seed it with <see cref="InitState"/> for repeatable runs.</summary>
+[ScriptVisible]
 public static class Random
 {
     private static System.Random _rng = new();

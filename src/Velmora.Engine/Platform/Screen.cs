@@ -3,6 +3,7 @@ namespace Velmora.Engine;
 public enum FullScreenMode { ExclusiveFullScreen, FullScreenWindow, MaximizedWindow, Windowed }
 
 /// <summary>The drawing surface in pixels; hosts keep it current.</summary>
+[ScriptVisible]
 public static class Screen
 {
     public static int width { get; private set; } = 540;

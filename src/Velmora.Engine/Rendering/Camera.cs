@@ -8,6 +8,7 @@ public enum CameraClearFlags { Skybox = 1, SolidColor = 2, Depth = 3, Nothing = 
 /// A view into the world. Looks along its +Z; screen points are pixels from the bottom left of
 /// the screen. The desktop host draws every enabled camera in depth order.
 /// </summary>
+[ScriptVisible]
 public sealed class Camera : Behaviour
 {
     private static readonly List<Camera> _all = new();

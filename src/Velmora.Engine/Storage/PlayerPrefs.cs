@@ -8,6 +8,7 @@ namespace Velmora.Engine;
 /// persistent data directory. Writes go to a temporary file that replaces the old one, so a
 /// crash mid-write leaves the previous file whole.
 /// </summary>
+[ScriptVisible]
 public static class PlayerPrefs
 {
     public const string FileName = "prefs.json";

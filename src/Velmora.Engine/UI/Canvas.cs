@@ -8,6 +8,7 @@ public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
 /// The root of a UI tree. A root canvas in screen space is placed every frame so that it covers
 /// the screen (overlay: one world unit per pixel; camera: on a plane in front of the camera).
 /// </summary>
+[ScriptVisible]
 public sealed class Canvas : Behaviour
 {
     private static readonly List<Canvas> _live = new();
@@ -163,6 +164,7 @@ public sealed class CanvasScaler : Behaviour
 }
 
 /// <summary>Alpha and input switches for a subtree; nested groups multiply unless one ignores its parents.</summary>
+[ScriptVisible]
 public sealed class CanvasGroup : Behaviour
 {
     private float _alpha = 1f;

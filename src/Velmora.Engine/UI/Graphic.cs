@@ -6,6 +6,7 @@ namespace Velmora.Engine.UI;
 /// Something a canvas draws: a rectangle with a colour. The event system hit-tests graphics
 /// whose <see cref="raycastTarget"/> is set, in drawing order.
 /// </summary>
+[ScriptVisible]
 public abstract class Graphic : Behaviour, ILayoutElement
 {
     private Color _color = Color.white;
@@ -76,6 +77,8 @@ public abstract class Graphic : Behaviour, ILayoutElement
 public enum ImageType { Simple, Sliced, Tiled, Filled }
 public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 
+
+[ScriptVisible]
 public sealed class Image : Graphic
 {
     private Sprite? _sprite;
@@ -132,6 +135,8 @@ public sealed class Image : Graphic
     }
 }
 
+
+[ScriptVisible]
 public sealed class RawImage : Graphic
 {
     public Texture2D? texture;

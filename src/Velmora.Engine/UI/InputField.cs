@@ -9,6 +9,7 @@ public enum LineType { SingleLine, MultiLineNewline }
 /// Editable text: focused when selected, takes the frame's typed characters (backspace as '\b'
 /// or the key, Return ends a single-line edit), shows a placeholder while empty.
 /// </summary>
+[ScriptVisible]
 public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandler
 {
     private string _text = "";

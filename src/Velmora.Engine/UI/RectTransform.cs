@@ -8,6 +8,7 @@ namespace Velmora.Engine;
 /// anchor reference point, which is remembered so that a change of the parent's rectangle moves
 /// the child and keeps its anchored position.
 /// </summary>
+[ScriptVisible]
 public class RectTransform : Transform
 {
     public enum Axis { Horizontal, Vertical }

@@ -9,6 +9,7 @@ public enum MovementType { Unrestricted, Elastic, Clamped }
 /// A scroll view: the content moves inside the viewport by drag (with inertia and elastic edges),
 /// the wheel and the scrollbars. Normalized position 0 is left/bottom, 1 right/top.
 /// </summary>
+[ScriptVisible]
 public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public RectTransform? content;

@@ -111,6 +111,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     }
 }
 
+
+[ScriptVisible]
 public sealed class Button : Selectable, IPointerClickHandler
 {
     public readonly UiEvent onClick;
@@ -124,6 +126,8 @@ public sealed class Button : Selectable, IPointerClickHandler
     }
 }
 
+
+[ScriptVisible]
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
@@ -187,6 +191,7 @@ public sealed class ToggleGroup : Behaviour
 public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 
 /// <summary>A value between <see cref="minValue"/> and <see cref="maxValue"/> shown by a fill and a handle; pressed or dragged to set it.</summary>
+[ScriptVisible]
 public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
     private float _value;

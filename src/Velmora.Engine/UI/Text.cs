@@ -23,6 +23,7 @@ public sealed class TextLine
 /// rich-text colour tag <c>&lt;color=#RRGGBB&gt;…&lt;/color&gt;</c> (also colour names; b, i and
 /// size tags are accepted and ignored). Measured through <see cref="TextMeasurement.current"/>.
 /// </summary>
+[ScriptVisible]
 public sealed class Text : Graphic
 {
     private string _text = "";

@@ -6,6 +6,7 @@ namespace Velmora.Game;
 /// What the window scripts may do to the battle: start a level (loading the battle scene first
 /// when it is not there), restart it, and read the hero's hit points and the pickups left.
 /// </summary>
+[ScriptVisible]
 public static class BattleScripting
 {
     private static int _heroId = 201;

@@ -10,6 +10,7 @@ namespace Velmora.Game;
 /// scripts: game status and type, tuning constants, game speed, the start of a fight and the
 /// detection of its end. It holds the scene objects the other battle pieces share.
 /// </summary>
+[ScriptVisible]
 public sealed partial class GameCtrl : Behaviour
 {
     public static GameCtrl? instance;

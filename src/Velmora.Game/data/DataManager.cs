@@ -3,6 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>The battle code's door to the design tables: lookups by id, and the player-data file.</summary>
+[ScriptVisible]
 public sealed class DataManager : SingletonCS<DataManager>
 {
     public List<tbFbLevel>? fbLvData;

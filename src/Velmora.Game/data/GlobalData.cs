@@ -3,6 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Game-wide constants and vocabulary shared with the scripts.</summary>
+[ScriptVisible]
 public sealed class GlobalData : Behaviour
 {
     public const float mapGap = 105.55f;

@@ -1,6 +1,8 @@
+using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>The design tables; the values fix the load order and the asset names.</summary>
+[ScriptVisible]
 public enum TableID
 {
     tbBox = 0,

@@ -4,6 +4,7 @@ using Velmora.Framework.Resource;
 namespace Velmora.Game;
 
 /// <summary>Loads the nine design tables during the second preload and keeps them by id.</summary>
+[ScriptVisible]
 public sealed partial class TableMgr : SingletonCS<TableMgr>, PreloadInterFace
 {
     public readonly Dictionary<TableID, TableDataBase> mData = new();

@@ -1,3 +1,4 @@
+using Velmora.Engine;
 namespace Velmora.Game;
 
 
@@ -31,6 +32,7 @@ public sealed class tbEquipment : TableData
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class tbFbLevel : TableData
 {
     public int Id; public string name = ""; public int type; public string desc = ""; public string model = "";
@@ -44,6 +46,7 @@ public sealed class tbFbLevel : TableData
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class tbHero : TableData
 {
     public int Id; public string name = ""; public string desc = ""; public float life; public float speed; public int skill;

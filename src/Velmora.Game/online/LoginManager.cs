@@ -7,6 +7,7 @@ namespace Velmora.Game;
 /// The login member of the first preload: has the two windows of the login flow loaded before
 /// the scripts take over, and composes the device identifier the scripts log in with.
 /// </summary>
+[ScriptVisible]
 public sealed class LoginManager : SingletonCS<LoginManager>, PreloadInterFace
 {
     public bool isReady;

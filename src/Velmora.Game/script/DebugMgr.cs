@@ -3,6 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Trace lines that only appear while the battle's debug-log switch is on.</summary>
+[ScriptVisible]
 public static class DebugMgr
 {
     /// <summary>The game controller's debug-log switch; it points here until the controller owns it.</summary>

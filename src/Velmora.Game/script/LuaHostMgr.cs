@@ -9,6 +9,7 @@ namespace Velmora.Game;
 /// script by module name, serves require from that cache, runs "Common/entry" and posts
 /// native messages to "MessageManager"."FireMessage".
 /// </summary>
+[ScriptVisible]
 public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
 {
     public const string LuaFolder = "Assets/Art/Lua/";

@@ -9,6 +9,7 @@ namespace Velmora.Game;
 /// The desktop build has no packaged read-only script folder of its own, so it uses the
 /// Windows-editor loader on every desktop platform: files under the data directory's "Lua".
 /// </summary>
+[ScriptVisible]
 public sealed class LuaMgr : SingletonCS<LuaMgr>
 {
     public readonly string mainFile = "HotFixLuaEnter".ToLowerInvariant();

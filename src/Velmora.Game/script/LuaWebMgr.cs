@@ -9,6 +9,7 @@ namespace Velmora.Game;
 /// The scripts' web client. For now it only joins the web-request events and finds the
 /// script side ("Network"."Receive"/"Failure"); sending requests comes with the online work.
 /// </summary>
+[ScriptVisible]
 public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
 {
     public const string LuaName = "Network";

@@ -4,6 +4,7 @@ using Velmora.Framework.Resource;
 namespace Velmora.Game;
 
 /// <summary>Creates the shared scene objects of the preload templates before the main procedure.</summary>
+[ScriptVisible]
 public sealed class PreLoadManager : SingletonCS<PreLoadManager>, PreloadInterFace
 {
     public string[] preloadNames = { "PreLoadIcon", "BattleArray", "SceneLoadWindow", "eff_wu" };

@@ -1,26 +1,34 @@
+using System.Reflection;
 using Velmora.Engine;
-using Velmora.Engine.UI;
 using Velmora.Scripting;
 
 namespace Velmora.Game;
 
-/// <summary>The native types the scripts reach as CS.&lt;ShortName&gt;: one list, grown as script-facing types arrive.</summary>
+/// <summary>The native types the scripts reach as CS.&lt;Name&gt;: every type marked <see cref="ScriptVisibleAttribute"/>.</summary>
 public static class ScriptTypes
 {
-    public static readonly List<Type> Types = new()
-    {
-        typeof(GameEntry), typeof(TimerManager), typeof(GameUtility), typeof(ResourceManager), typeof(AssetUtility),
-        typeof(DataManager), typeof(TableMgr), typeof(TableID), typeof(GlobalData), typeof(ResLoading), typeof(NetworkWindow),
-        typeof(UILoading), typeof(LoadingTips), typeof(AppConst),
-        typeof(LuaHostMgr), typeof(LuaWebMgr), typeof(LuaMgr), typeof(DebugMgr), typeof(PreLoadManager), typeof(XXTEA),
-        typeof(Canvas), typeof(CanvasGroup), typeof(RectTransform), typeof(Graphic), typeof(Image), typeof(RawImage),
-        typeof(Text), typeof(Button), typeof(Toggle), typeof(Slider), typeof(InputField), typeof(ScrollRect),
-        typeof(Sprite), typeof(Texture2D), typeof(TextAsset), typeof(PlayerPrefs), typeof(Screen), typeof(Input),
-        typeof(Velmora.Engine.Random), typeof(Camera),
-    };
+    private static readonly Lazy<IReadOnlyList<(Type Type, string Name)>> Visible = new(Scan);
+
+    public static IReadOnlyList<(Type Type, string Name)> All => Visible.Value;
 
     public static void Register(TypeBinder binder)
     {
-        foreach (var type in Types) binder.Register(type);
+        foreach (var (type, name) in All) binder.Register(type, name);
+    }
+
+    private static IReadOnlyList<(Type, string)> Scan()
+    {
+        var assemblies = new[] { typeof(GameObject).Assembly, typeof(Velmora.Framework.FrameworkComponent).Assembly, typeof(ScriptTypes).Assembly };
+        var found = new List<(Type, string)>();
+        foreach (var assembly in assemblies.Distinct())
+            foreach (var type in assembly.GetTypes())
+            {
+                var mark = type.GetCustomAttribute<ScriptVisibleAttribute>(inherit: false);
+                if (mark == null) continue;
+                var name = mark.Name ?? (type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] : type.Name);
+                found.Add((type, name));
+            }
+        found.Sort((a, b) => string.CompareOrdinal(a.Item2, b.Item2));
+        return found;
     }
 }

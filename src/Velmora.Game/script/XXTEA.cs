@@ -1,3 +1,4 @@
+using Velmora.Engine;
 using System.Text;
 
 namespace Velmora.Game;
@@ -6,6 +7,7 @@ namespace Velmora.Game;
 /// Corrected Block TEA (XXTEA) over little-endian 32-bit words. The plaintext length travels
 /// as the last word, so a wrong key or a cut cipher text is caught on decryption (null).
 /// </summary>
+[ScriptVisible]
 public static class XXTEA
 {
     private const uint Delta = 0x9E3779B9;

@@ -1,6 +1,8 @@
+using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Asset paths built from short names. No checking: an odd name gives a path that fails to load.</summary>
+[ScriptVisible]
 public static class AssetUtility
 {
     public const string SceneExtension = ".scene";

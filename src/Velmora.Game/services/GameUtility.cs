@@ -9,6 +9,7 @@ namespace Velmora.Game;
 /// The static toolbox of the core and of the scripts: cipher and digests, formatting, device
 /// queries, scene helpers and random functions. Key material comes from the settings.
 /// </summary>
+[ScriptVisible]
 public static partial class GameUtility
 {
     public const int MAX_ENCRYPT_BLOCK = 117;

@@ -4,6 +4,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Returns its own scene object to the pool once the delay has run out after <see cref="Init"/>.</summary>
+[ScriptVisible]
 public sealed class DelayRecycle : Behaviour
 {
     public float delay = 2f;
@@ -25,6 +26,7 @@ public sealed class DelayRecycle : Behaviour
 }
 
 /// <summary>Destroys its own scene object after a lifetime of game time.</summary>
+[ScriptVisible]
 public sealed class LifeTimer : Behaviour
 {
     public float lifeTime = 1f;

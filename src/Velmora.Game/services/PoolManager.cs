@@ -7,6 +7,7 @@ namespace Velmora.Game;
 /// instead of instantiating anew. Pooled objects are children of the pool's object, which
 /// survives scene loads.
 /// </summary>
+[ScriptVisible]
 public sealed class PoolManager : Behaviour
 {
     public sealed record CacheObj(GameObject go, float cacheTime);

@@ -5,6 +5,7 @@ using Velmora.Framework.Resource;
 namespace Velmora.Game;
 
 /// <summary>The one asynchronous load call of the core; callbacks run on a later frame, once.</summary>
+[ScriptVisible]
 public static class ResourceManager
 {
     public delegate void CallBack(object? obj);

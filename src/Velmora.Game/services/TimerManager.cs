@@ -7,6 +7,7 @@ namespace Velmora.Game;
 /// callback, so starting one for a callback that has a live timer re-arms it. The static lists
 /// exist on their own; the component (made by <see cref="GetInstance"/>) advances them once a frame.
 /// </summary>
+[ScriptVisible]
 public sealed class TimerManager : Behaviour
 {
     private static readonly List<MyTimer> timerList = new();

@@ -1,6 +1,8 @@
+using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Static configuration: server and content addresses (hosts are settings) and flags.</summary>
+[ScriptVisible]
 public static class AppConst
 {
     // Read from the settings on each use, so a changed setting (or a test's local server) takes effect.

@@ -15,6 +15,7 @@ public delegate void LateUpdateEvent(float deltaTime);
 /// root canvas and the four cameras, and the owner of the per-frame and late per-frame
 /// callback lists that scripts and managers subscribe to.
 /// </summary>
+[ScriptVisible]
 public sealed partial class GameEntry : Behaviour
 {
     public static GameEntry? Instance { get; private set; }

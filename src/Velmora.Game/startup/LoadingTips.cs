@@ -11,6 +11,7 @@ public sealed class JsonTips
 }
 
 /// <summary>The loading screen's tips, parsed once from the built-in list.</summary>
+[ScriptVisible]
 public sealed class LoadingTips : SingletonCS<LoadingTips>
 {
     public string jsonStr = """

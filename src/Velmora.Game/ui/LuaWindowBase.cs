@@ -10,6 +10,7 @@ namespace Velmora.Game;
 /// The window of nearly every menu: forwards the window's lifecycle to the global Lua table
 /// named after its template, and offers that script the services Lua cannot do alone.
 /// </summary>
+[ScriptVisible]
 public partial class LuaWindowBase : WindowBase
 {
     /// <summary>The game's Lua state, once there is one; the Lua host sets the source at start-up.</summary>
@@ -240,11 +241,15 @@ public partial class LuaWindowBase : WindowBase
     }
 }
 
+
+[ScriptVisible]
 public sealed class GmData
 {
     public List<LevelInfo> levelinfos = new();
 }
 
+
+[ScriptVisible]
 public sealed class LevelInfo
 {
     public int CustomsID;
@@ -256,6 +261,7 @@ public sealed class LevelInfo
     public string EnglishNote = "";
 }
 
+[ScriptVisible]
 public sealed class Level
 {
     public List<string> grid = new();

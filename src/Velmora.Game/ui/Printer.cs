@@ -5,6 +5,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>The debug printer: log lines, optionally wrapped in a colour tag, while a printer is registered.</summary>
+[ScriptVisible]
 public sealed class Printer : Behaviour
 {
     private static Printer? m_instance;

@@ -5,6 +5,8 @@ using Velmora.Engine.UI;
 
 namespace Velmora.Game;
 
+
+[ScriptVisible]
 public enum UIAnimationType { None = 0, Alpha = 1, Move = 2, MoveBack = 3, Scale = 4, QuickAlpha = 5 }
 
 /// <summary>A show or hide effect for a window; it calls the given action when it ends.</summary>
@@ -104,6 +106,8 @@ public sealed class UIAnimationScale : UIAnimationBase
     }
 }
 
+
+[ScriptVisible]
 public static class UIAnimationFactory
 {
     public static UIAnimationBase? GetAnimation(UIAnimationType type) => type switch

@@ -5,6 +5,7 @@ using Velmora.Engine.UI;
 namespace Velmora.Game;
 
 /// <summary>Small conveniences for the window scripts: plain values out of native lists and components.</summary>
+[ScriptVisible]
 public static class UiScripting
 {
     /// <summary>The level rows of the level table, loading the data facade on first use.</summary>

@@ -7,6 +7,7 @@ namespace Velmora.Game;
 /// layer, else the current window (unless its script takes the key), but never the first window:
 /// the menu to return to.
 /// </summary>
+[ScriptVisible]
 public sealed class WindowBackKey : Behaviour
 {
     protected override void Update()

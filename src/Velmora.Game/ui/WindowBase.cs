@@ -10,6 +10,7 @@ namespace Velmora.Game;
 /// The root component of every window. The window manager drives it through the four
 /// notifications; each is paired with a message to the notify objects.
 /// </summary>
+[ScriptVisible]
 public class WindowBase : Behaviour
 {
     public enum WindowSortType { Normal = 0, AlwaysTop = 1, AlwaysBottom = 2 }

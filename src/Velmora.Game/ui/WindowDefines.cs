@@ -2,6 +2,8 @@ using Velmora.Engine;
 
 namespace Velmora.Game;
 
+
+[ScriptVisible]
 public enum WindowID
 {
     NotifyWindow = 0,
@@ -21,6 +23,8 @@ public enum WindowID
     ChartsWindow = 14,
 }
 
+
+[ScriptVisible]
 public static class WindowPath
 {
     private static readonly Dictionary<WindowID, string> Paths = Enum.GetValues<WindowID>().ToDictionary(id => id, id => id.ToString());

@@ -9,6 +9,7 @@ namespace Velmora.Game;
 /// Loads window templates, creates, stacks, hides, caches and destroys windows in the three
 /// layers under the UI root, and drives their open, active, deactive and close notifications.
 /// </summary>
+[ScriptVisible]
 public sealed partial class WindowManager : Behaviour, PreloadInterFace
 {
     /// <summary>Machines with less system memory (MB) destroy windows flagged for it instead of caching them.</summary>

@@ -18,17 +18,7 @@ public static class WindowStartup
         if (!ProcedurePreload.Entries.Contains(Windows)) ProcedurePreload.Entries.Insert(0, Windows);
         ProcedurePreload.OpenPromptWindow = OpenPrompt;
         LuaWindowBase.ScriptEnvironment = () => LuaHostMgr.Instance.LuaEnv;
-        foreach (var type in ScriptFacingTypes)
-            if (!ScriptTypes.Types.Contains(type)) ScriptTypes.Types.Add(type);
     }
-
-    private static readonly Type[] ScriptFacingTypes =
-    {
-        typeof(WindowManager), typeof(WindowBase), typeof(LuaWindowBase), typeof(WindowID), typeof(WindowPath),
-        typeof(UIAnimationFactory), typeof(UIAnimationType), typeof(PoolManager), typeof(DelayRecycle), typeof(LifeTimer),
-        typeof(LoginManager), typeof(Printer), typeof(GmData), typeof(LevelInfo), typeof(Level), typeof(UiScripting), typeof(tbFbLevel), typeof(tbHero), typeof(WindowBackKey),
-        typeof(GameCtrl), typeof(BattleScripting),
-    };
 
     /// <summary>Stands in when the scene has no window manager, so that the start-up chain still moves on.</summary>
     private sealed class MissingWindowManager : PreloadInterFace

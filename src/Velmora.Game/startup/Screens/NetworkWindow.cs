@@ -4,6 +4,7 @@ using Velmora.Engine.UI;
 namespace Velmora.Game;
 
 /// <summary>The network prompt: collects retry actions; one press runs them all, in order.</summary>
+[ScriptVisible]
 public sealed class NetworkWindow : Behaviour
 {
     public static NetworkWindow? Instance { get; private set; }

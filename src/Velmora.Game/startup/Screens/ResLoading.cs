@@ -5,6 +5,7 @@ using Velmora.Engine.UI;
 namespace Velmora.Game;
 
 /// <summary>The start-up loading screen: version label, progress bar and text, tip line.</summary>
+[ScriptVisible]
 public sealed class ResLoading : Behaviour
 {
     public static ResLoading? instance { get; private set; }

@@ -3,6 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>The busy indicator of window loads: a backdrop at once, the spinner only after half a second.</summary>
+[ScriptVisible]
 public sealed class UILoading : Behaviour
 {
     public const float SpinnerDelay = 0.5f;
