@@ -61,6 +61,8 @@ public sealed class AutoplayBot : Behaviour
                 break;
             case Phase.MainMenu:
                 if (WindowManager.CurrentWindowName == "LevelSelectWindow") _phase = Phase.LevelList;
+                // A first run asks who plays: the bot plays as this machine's guest.
+                else if (WindowManager.IsWindowOpen("LoginWindow")) TapIn("LoginWindow", "Panel/Guest");
                 else if (WindowManager.CurrentWindowName == "MainWindow") Tap("Menu/Levels");
                 break;
             case Phase.LevelList:
@@ -112,11 +114,13 @@ public sealed class AutoplayBot : Behaviour
     }
 
     /// <summary>Taps the current window's object at <paramref name="path"/> through the event system, as a finger would.</summary>
-    private void Tap(string path)
+    private void Tap(string path) => TapIn(null, path);
+
+    private void TapIn(string? window, string path)
     {
         if (Time.unscaledTime < _nextTap) return;
         _nextTap = Time.unscaledTime + tapInterval;
-        var win = WindowManager.CurrentWindow;
+        var win = window == null ? WindowManager.CurrentWindow : WindowManager.GetWindow(window);
         var events = Velmora.Engine.EventSystems.EventSystem.current;
         if (win == null || !win || events == null) return;
         var at = UiScripting.ScreenCenter(win.transform, path);

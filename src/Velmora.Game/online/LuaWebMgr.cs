@@ -40,6 +40,9 @@ public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
     }
 
     public string WebURL => m_webUrl;
+
+    /// <summary>True when a game server was configured for this run (the "WebUrl" setting); without one the scripts play offline.</summary>
+    public bool HasServer => GameSettings.Get("WebUrl").Length > 0;
     public string? SocketURL => m_socketUrl;
 
     public void SetWebUrl(string url) => m_webUrl = url;

@@ -45,6 +45,7 @@ public sealed partial class SDKManager : Behaviour
         adUnitId = GameSettings.Get("RewardedAdUnitId", adUnitId);
         bannerAdUnitId = GameSettings.Get("BannerAdUnitId", bannerAdUnitId);
         Ads ??= Platform?.CreateAds();
+        if (Platform != null) gameObject.AddComponent<PlatformConsole>();
         Log.Debug("SDKManager 执行了awake");
     }
 

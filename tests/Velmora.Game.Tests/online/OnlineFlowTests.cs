@@ -1,0 +1,58 @@
+using System.Text.Json;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game.Tests.online;
+
+/// <summary>The demo scripts against the real game server: sign-in, the menu's account line, progress after a fight.</summary>
+public sealed class OnlineFlowTests : IDisposable
+{
+    private readonly LocalGameServer _server = new();
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "velmora-online-flow", Guid.NewGuid().ToString("N"));
+
+    public OnlineFlowTests() => Environment.SetEnvironmentVariable("VELMORA_WEBURL", _server.WebUrl);
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("VELMORA_WEBURL", null);
+        _server.Dispose();
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    private HeadlessHost Boot(LogCapture log)
+    {
+        var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
+        Application.persistentDataPath = _data;
+        var path = "Assets/Scenes/Startup.scene";
+        SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
+        Assert.True(host.StepUntil(() => WindowManager.IsWindowOpen("MainWindow") && !ResLoading.instance!.gameObject.activeSelf, 600),
+            string.Join("\n", log.Messages.TakeLast(30)));
+        return host;
+    }
+
+    private static void StepUntil(HeadlessHost host, Func<bool> done, LogCapture log)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!done() && DateTime.UtcNow < deadline) host.Step();
+        Assert.True(done(), string.Join("\n", log.Messages.TakeLast(30)));
+    }
+
+    private static string MenuText(string path) =>
+        WindowManager.GetWindow("MainWindow")!.transform.Find(path)!.GetComponent<Text>()!.text;
+
+    private static void Click(string window, string path) =>
+        WindowManager.GetWindow(window)!.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+
+    [Fact]
+    public void A_first_run_asks_to_sign_in_and_a_guest_sees_their_name_and_coins_in_the_menu()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
+        Click("LoginWindow", "Panel/Guest");
+        StepUntil(host, () => !WindowManager.IsWindowOpen("LoginWindow") && MenuText("TopLeft/Name").StartsWith("游客", StringComparison.Ordinal), log);
+        Assert.StartsWith("金币 Coins 0", MenuText("TopLeft/Level"));
+        Assert.True(LoginManager.Instance.IsFinish);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+}
