@@ -7,7 +7,7 @@ namespace Velmora.Game.Tests.online;
 /// <summary>The demo scripts against the real game server: sign-in, the menu's account line, progress after a fight.</summary>
 public sealed class OnlineFlowTests : IDisposable
 {
-    private readonly LocalGameServer _server = new();
+    private LocalGameServer _server = new();
     private readonly string _data = Path.Combine(Path.GetTempPath(), "velmora-online-flow", Guid.NewGuid().ToString("N"));
 
     public OnlineFlowTests() => Environment.SetEnvironmentVariable("VELMORA_WEBURL", _server.WebUrl);
@@ -16,6 +16,7 @@ public sealed class OnlineFlowTests : IDisposable
     {
         Environment.SetEnvironmentVariable("VELMORA_WEBURL", null);
         _server.Dispose();
+        try { Directory.Delete(_server.Dir, true); } catch (IOException) { }
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
@@ -54,5 +55,36 @@ public sealed class OnlineFlowTests : IDisposable
         Assert.StartsWith("金币 Coins 0", MenuText("TopLeft/Level"));
         Assert.True(LoginManager.Instance.IsFinish);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+
+    private static object? Lua(string code) => LuaHostMgr.Instance.LuaEnv!.DoString(code) is { Length: > 0 } r ? r[0] : null;
+
+    [Fact]
+    public void Progress_made_while_the_server_is_away_is_kept_and_sent_after_the_retry()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
+        Click("LoginWindow", "Panel/Guest");
+        StepUntil(host, () => Lua("return Account.rank") != null, log);
+
+        // The server goes away; a won fight is kept locally and the network prompt offers a retry.
+        var (dir, port) = (_server.Dir, _server.Port);
+        _server.Dispose();
+        Lua("Account.RecordFight(1, true)");
+        StepUntil(host, () => NetworkWindow.IsShowing, log);
+        Assert.Contains("(离线 offline)", MenuText("TopLeft/Level"));
+        Assert.StartsWith("金币 Coins 60", MenuText("TopLeft/Level"));
+        var stored = JsonDocument.Parse(PlayerPrefs.GetString("OnlineProgress")).RootElement;
+        Assert.True(stored.GetProperty("dirty").GetBoolean());
+        Assert.Equal("[1]", stored.GetProperty("levels").GetRawText());
+
+        // Back again: the retry signs in once more and sends what was kept.
+        _server = new LocalGameServer(dir, port);
+        NetworkWindow.Instance!.OkClick();
+        StepUntil(host, () => Lua("return Account.progress.dirty") is false && Lua("return Account.rank") != null, log);
+        var top = _server.Store.TopAsync(10).GetAwaiter().GetResult();
+        Assert.Equal(1, Assert.Single(top).Score);
+        Assert.DoesNotContain("(离线 offline)", MenuText("TopLeft/Level"));
     }
 }
