@@ -5,6 +5,7 @@ using Velmora.Engine.UI;
 namespace Velmora.Game;
 
 /// <summary>The announcement shown at start-up.</summary>
+[ScriptVisible]
 public sealed class AnnouncementWindow : Behaviour
 {
     public sealed class InitArgs
