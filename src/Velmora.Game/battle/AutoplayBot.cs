@@ -47,6 +47,12 @@ public sealed class AutoplayBot : Behaviour
     protected override void Update()
     {
         var ctrl = GameCtrl.instance;
+        // A first start asks for the privacy policy before anything else.
+        if (WindowManager.GetWindow(ProcedureLogin.PrivacyWindow) is { } privacy && privacy && privacy.gameObject.activeInHierarchy)
+        {
+            Tap("Panel/Agree", privacy);
+            return;
+        }
         switch (_phase)
         {
             case Phase.Booting:
@@ -110,12 +116,12 @@ public sealed class AutoplayBot : Behaviour
         ctrl?.BackMainWindow();
     }
 
-    /// <summary>Taps the current window's object at <paramref name="path"/> through the event system, as a finger would.</summary>
-    private void Tap(string path)
+    /// <summary>Taps the object of the current window (or of <paramref name="on"/>) at <paramref name="path"/> through the event system, as a finger would.</summary>
+    private void Tap(string path, WindowBase? on = null)
     {
         if (Time.unscaledTime < _nextTap) return;
         _nextTap = Time.unscaledTime + tapInterval;
-        var win = WindowManager.CurrentWindow;
+        var win = on ?? WindowManager.CurrentWindow;
         var events = Velmora.Engine.EventSystems.EventSystem.current;
         if (win == null || !win || events == null) return;
         var at = UiScripting.ScreenCenter(win.transform, path);
