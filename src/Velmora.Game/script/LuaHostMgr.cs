@@ -61,7 +61,7 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
             Check();
             return;
         }
-        var pieces = list.text.Split("\r\n");
+        var pieces = ListLines(list.text);
         ResourceManager.UnLoadAsset(list);
         LoadCount = pieces.Length;
         var requested = 0;
@@ -108,6 +108,15 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
         if (LoadCount > 0 || IsReady) return;
         IsReady = true;
         Init();
+    }
+
+    /// <summary>The lines of a list text; files saved with LF or CRLF line ends read alike.</summary>
+    internal static string[] ListLines(string text)
+    {
+        var pieces = text.Split('\n');
+        for (var i = 0; i < pieces.Length; i++)
+            if (pieces[i].EndsWith('\r')) pieces[i] = pieces[i][..^1];
+        return pieces;
     }
 
     /// <summary>"Assets/Art/Lua/Common/entry.lua.txt" → "Common/entry".</summary>
