@@ -57,8 +57,8 @@ public sealed class World
     public IEnumerable<GameObject> RootObjects()
     {
         foreach (var s in Scenes)
-            foreach (var r in s._roots.ToArray()) yield return r;
-        foreach (var r in PersistentScene._roots.ToArray()) yield return r;
+            foreach (var r in s.GetRootGameObjects()) yield return r;
+        foreach (var r in PersistentScene.GetRootGameObjects()) yield return r;
     }
 
     public IEnumerable<GameObject> AllObjects(bool includeInactive)
