@@ -3,7 +3,8 @@ using Velmora.Benchmarks;
 
 if (args.Length > 0 && args[0] == "frames")
 {
-    FrameStats.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10_000);
+    var count = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 10_000;
+    FrameStats.Run(count, args.Contains("--alloc"));
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
