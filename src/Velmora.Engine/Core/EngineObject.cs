@@ -42,7 +42,11 @@ public abstract class EngineObject
         obj.DestroyNow();
     }
 
-    internal virtual void DestroyNow() => _destroyed = true;
+    internal virtual void DestroyNow()
+    {
+        _destroyed = true;
+        Callbacks.NoteDeath();
+    }
 
     public static void DontDestroyOnLoad(EngineObject obj)
     {

@@ -171,6 +171,7 @@ internal sealed class Lifecycle
             try { c.OnDestroy(); }
             catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{nameof(Component.OnDestroy)} on {SafeName(c)}"); }
         c._destroyed = true;
+        Callbacks.NoteDeath();
         if (c.IsAttached) c.gameObject.RemoveComponent(c);
     }
 
@@ -192,6 +193,7 @@ internal sealed class Lifecycle
         if (t.parent != null) t.parent._children.Remove(t);
         else go._scene?.RemoveRoot(go);
         foreach (var obj in all) obj._destroyed = true;
+        Callbacks.NoteDeath();
     }
 
     private static void CollectAll(GameObject go, List<GameObject> all)
