@@ -85,10 +85,14 @@ public sealed class World
     internal GameObject? FirstObject<TState>(TState state, Func<GameObject, TState, bool> match, bool includeInactive)
     {
         foreach (var s in Scenes)
-            for (var i = 0; i < s._roots.Count; i++)
-                if (FirstIn(s._roots[i].transform, state, match, includeInactive) is { } hit) return hit;
-        for (var i = 0; i < PersistentScene._roots.Count; i++)
-            if (FirstIn(PersistentScene._roots[i].transform, state, match, includeInactive) is { } hit) return hit;
+        {
+            var roots = s.Roots;
+            for (var i = 0; i < roots.Count; i++)
+                if (FirstIn(roots[i].transform, state, match, includeInactive) is { } hit) return hit;
+        }
+        var kept = PersistentScene.Roots;
+        for (var i = 0; i < kept.Count; i++)
+            if (FirstIn(kept[i].transform, state, match, includeInactive) is { } hit) return hit;
         return null;
     }
 
