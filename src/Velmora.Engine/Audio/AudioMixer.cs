@@ -92,6 +92,9 @@ public sealed class AudioMixer : IAudioOutput
     /// <summary>The frame of the voice's own file that sounds next; -1 for no such voice.</summary>
     public long GetPosition(int voice) => _voices.TryGetValue(voice, out var v) ? v.Position : -1;
 
+    /// <summary>The files of the voices that are sounding now (not paused).</summary>
+    public IEnumerable<string> Sounding => _voices.Values.Where(v => !v.Paused).Select(v => v.Path);
+
     /// <summary>The file a voice plays, or null.</summary>
     public string? GetPath(int voice) => _voices.TryGetValue(voice, out var v) ? v.Path : null;
 
