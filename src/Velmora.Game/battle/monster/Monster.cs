@@ -9,6 +9,7 @@ namespace Velmora.Game;
 /// its sight circle (centred on the birth position), attacks when close, and walks home when
 /// the hero leaves the circle or cloaks.
 /// </summary>
+[ScriptVisible]
 public sealed class Monster : Actor, ITriggerEnterHandler
 {
     /// <summary>A sight range of exactly this means: always chase, no sight circle.</summary>

@@ -6,6 +6,7 @@ namespace Velmora.Game;
 /// A sunken spike area: everyone with a damage receiver inside loses <see cref="att"/> each
 /// full second of the area's own count, which restarts at every hurt, not at anyone's entry.
 /// </summary>
+[ScriptVisible]
 public sealed class Sunkens : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
 {
     /// <summary>One entry per collider inside, so an actor with two colliders is hurt twice.</summary>
