@@ -21,6 +21,7 @@ public sealed class ScriptedSoundTests : IDisposable
     {
         var host = new HeadlessHost(TestContent.DemoPack, _data, Dt);
         HostServices.audioOutput = _mixer;
+        PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         if (toMenu)
