@@ -53,17 +53,11 @@ public class PictureCaptureTests
             var img = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((297, 199), (img.Width, img.Height));
             // PNG rows run top-down: the picture's top 99 rows lie above y = 480, its bottom 100 below.
-            var (r, g, b, a) = Pixel(img, 148, 5);
+            var (r, g, b, a) = Pixels.At(img, 148, 5);
             Assert.True(g > 80 && g > r + 60 && g > b + 60, $"top of the picture is the cube, got {(r, g, b)}");
-            Assert.Equal((0, 0, 255, 255), Pixel(img, 148, 190));
-            Assert.Equal((0, 0, 255, 255), Pixel(img, 2, 101));
+            Assert.Equal((0, 0, 255, 255), Pixels.At(img, 148, 190));
+            Assert.Equal((0, 0, 255, 255), Pixels.At(img, 2, 101));
         }
         finally { dir.Delete(true); }
-    }
-
-    private static (int, int, int, int) Pixel(ImageResult img, int x, int y)
-    {
-        var i = (y * img.Width + x) * 4;
-        return (img.Data[i], img.Data[i + 1], img.Data[i + 2], img.Data[i + 3]);
     }
 }

@@ -88,18 +88,31 @@ public abstract class MusicChannel : Behaviour
     }
 }
 
-/// <summary>The first music channel: with music off it still loads and sets the music, silent behind a disabled source.</summary>
-[ScriptVisible]
-public sealed class BgmAudio : MusicChannel
+/// <summary>A channel kind's <c>instance</c>: the first channel of the kind created; later ones do not replace it.</summary>
+public abstract class MusicChannel<T> : MusicChannel where T : MusicChannel<T>
 {
-    public static BgmAudio? instance { get; private set; }
+    public static T? instance { get; private set; }
 
-    static BgmAudio() => Runtime.WorldReset += () => instance = null;
+    static MusicChannel() => Runtime.WorldReset += () => instance = null;
 
-    protected override void Register() => instance ??= this;
+    protected override void Register() => instance ??= (T)this;
 
     protected override void OnDestroy() { if (instance == this) instance = null; }
 
+    /// <summary>The second and third channels' rule: with music off nothing is loaded or played.</summary>
+    protected void PlayWhenMusicOn(string musicName)
+    {
+        if (mAudio == null) return;
+        var on = MusicOn;
+        mAudio.enabled = on;
+        if (on) PlayOrLoadMusic(musicName);
+    }
+}
+
+/// <summary>The first music channel: with music off it still loads and sets the music, silent behind a disabled source.</summary>
+[ScriptVisible]
+public sealed class BgmAudio : MusicChannel<BgmAudio>
+{
     public override void PlayBgMusic(string musicName)
     {
         if (mAudio == null) return;
@@ -125,45 +138,16 @@ public sealed class BgmAudio : MusicChannel
 
 /// <summary>The second music channel, the scene music that the game controller and the battle camera stop.</summary>
 [ScriptVisible]
-public sealed class BgmAudio2 : MusicChannel
+public sealed class BgmAudio2 : MusicChannel<BgmAudio2>
 {
-    public static BgmAudio2? instance { get; private set; }
-
-    static BgmAudio2() => Runtime.WorldReset += () => instance = null;
-
-    protected override void Register() => instance ??= this;
-
-    protected override void OnDestroy() { if (instance == this) instance = null; }
-
-    /// <summary>With music off nothing is loaded or played.</summary>
-    public override void PlayBgMusic(string musicName)
-    {
-        if (mAudio == null) return;
-        var on = MusicOn;
-        mAudio.enabled = on;
-        if (on) PlayOrLoadMusic(musicName);
-    }
+    public override void PlayBgMusic(string musicName) => PlayWhenMusicOn(musicName);
 }
 
 /// <summary>The third music channel; it behaves as the second.</summary>
 [ScriptVisible]
-public sealed class BgmAudio3 : MusicChannel
+public sealed class BgmAudio3 : MusicChannel<BgmAudio3>
 {
-    public static BgmAudio3? instance { get; private set; }
-
-    static BgmAudio3() => Runtime.WorldReset += () => instance = null;
-
-    protected override void Register() => instance ??= this;
-
-    protected override void OnDestroy() { if (instance == this) instance = null; }
-
-    public override void PlayBgMusic(string musicName)
-    {
-        if (mAudio == null) return;
-        var on = MusicOn;
-        mAudio.enabled = on;
-        if (on) PlayOrLoadMusic(musicName);
-    }
+    public override void PlayBgMusic(string musicName) => PlayWhenMusicOn(musicName);
 }
 
 /// <summary>Rain that starts 2 s of game time after each enabling, when the stored "voluem" switch is on.</summary>

@@ -137,4 +137,28 @@ public sealed class ScriptedSoundTests : IDisposable
             Assert.All(Listen(host, 10), s => Assert.Equal(0f, s));
         }
     }
+
+    [Fact]
+    public void Pausing_a_fight_holds_its_music_where_it_is()
+    {
+        using var log = new LogCapture();
+        using var host = Start(log);
+        Assert.True(Step(host, () => BgmAudio2.instance!.IsPlaying(), 60));
+        LuaHostMgr.Instance.LuaEnv!.DoString("FightWindow.Play(1)", "test");
+        Assert.True(Step(host, () => _mixer.Sounding.Any(p => Sound(p) == "bgm_battle") && WindowManager.CurrentWindowName == "FightWindow", 600));
+        Assert.DoesNotContain(_mixer.Sounding, p => Sound(p) == "bgm_menu");
+        Step(host, () => false, 20);
+        Click("FightWindow", "TopBar/Pause");
+        Step(host, () => false, 1);
+        var voice = BgmAudio.instance!;
+        Assert.False(voice.IsPlaying());
+        Assert.DoesNotContain(_mixer.Sounding, p => Sound(p) == "bgm_battle");
+        var held = voice.mAudio!.time;
+        Step(host, () => false, 30);
+        Assert.Equal(held, voice.mAudio.time);
+        Click("FightWindow", "TopBar/Pause");
+        Step(host, () => false, 1);
+        Assert.True(voice.IsPlaying());
+        Assert.InRange(voice.mAudio.time, held, held + 0.05f);
+    }
 }
