@@ -31,19 +31,23 @@ public sealed class WebRequestComponent : FrameworkComponent
     public int AddWebRequest(string webRequestUri, byte[]? postData, object? userData = null) =>
         Add(webRequestUri, postData, postData == null ? null : "application/octet-stream", userData);
 
-    private int Add(string uri, byte[]? body, string? contentType, object? userData)
+    /// <summary>GET with its own time-out and a cap on the answer's size; a longer answer is a failure, refused before it is read whole.</summary>
+    public int AddWebRequest(string webRequestUri, float timeoutSeconds, long maxResponseBytes, object? userData = null) =>
+        Add(webRequestUri, null, null, userData, timeoutSeconds, maxResponseBytes);
+
+    private int Add(string uri, byte[]? body, string? contentType, object? userData, float? timeoutSeconds = null, long maxBytes = long.MaxValue)
     {
         var serialId = Interlocked.Increment(ref _serial);
         var token = _cancel.Token;
-        var timeout = TimeSpan.FromSeconds(Math.Max(Timeout, 0.001f));
+        var timeout = TimeSpan.FromSeconds(Math.Max(timeoutSeconds ?? Timeout, 0.001f));
         var pool = FrameworkRegistry.Get<EventComponent>();
         Interlocked.Increment(ref _pending);
-        _ = Task.Run(() => Run(serialId, uri ?? "", body, contentType, userData, timeout, pool, token), token)
+        _ = Task.Run(() => Run(serialId, uri ?? "", body, contentType, userData, timeout, maxBytes, pool, token), token)
             .ContinueWith(_ => Interlocked.Decrement(ref _pending), TaskScheduler.Default);
         return serialId;
     }
 
-    private async Task Run(int serialId, string uri, byte[]? body, string? contentType, object? userData, TimeSpan timeout, EventComponent? pool, CancellationToken token)
+    private async Task Run(int serialId, string uri, byte[]? body, string? contentType, object? userData, TimeSpan timeout, long maxBytes, EventComponent? pool, CancellationToken token)
     {
         string? error;
         byte[]? bytes = null;
@@ -57,11 +61,11 @@ public sealed class WebRequestComponent : FrameworkComponent
                 request.Content = new ByteArrayContent(body);
                 request.Content.Headers.ContentType = new MediaTypeHeaderValue(contentType!);
             }
-            using var response = await FrameworkHttp.Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
+            using var response = await FrameworkHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode)
             {
-                bytes = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
-                error = null;
+                bytes = await ReadCapped(response.Content, maxBytes, cts.Token).ConfigureAwait(false);
+                error = bytes == null ? $"Response larger than {maxBytes} bytes." : null;
             }
             else error = $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
         }
@@ -75,6 +79,22 @@ public sealed class WebRequestComponent : FrameworkComponent
         if (pool == null) { Log.Error("Web request finished but there is no event component to report it."); return; }
         if (error == null) pool.Fire(this, new WebRequestSuccessEventArgs(serialId, uri, bytes!, userData));
         else pool.Fire(this, new WebRequestFailureEventArgs(serialId, uri, error, userData));
+    }
+
+    private static async Task<byte[]?> ReadCapped(HttpContent content, long maxBytes, CancellationToken token)
+    {
+        if (maxBytes == long.MaxValue) return await content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+        if (content.Headers.ContentLength > maxBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var into = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (into.Length + n > maxBytes) return null;
+            into.Write(buffer, 0, n);
+        }
+        return into.ToArray();
     }
 
     protected override void OnDestroy()
