@@ -24,8 +24,8 @@ public sealed class ContentServer : IAsyncDisposable
     public string BaseUrl => $"http://127.0.0.1:{Port}";
     public int Requests => Volatile.Read(ref _requests);
 
-    /// <summary>Range headers of the requests so far ("" for none), in order.</summary>
-    public List<string> Ranges { get; } = new();
+    /// <summary>The requests so far, in order: the path, and the range header after a space when one was sent.</summary>
+    public List<string> Log { get; } = new();
 
     /// <param name="port">0 picks a free port.</param>
     public static async Task<ContentServer> Start(string dir, int port, long bytesPerSecond = 0, TextWriter? log = null)
@@ -40,7 +40,7 @@ public sealed class ContentServer : IAsyncDisposable
         {
             Interlocked.Increment(ref server._requests);
             var range = ctx.Request.Headers.Range.ToString();
-            lock (server.Ranges) server.Ranges.Add(range);
+            lock (server.Log) server.Log.Add(ctx.Request.Path + (range.Length > 0 ? " " + range : ""));
             if (bytesPerSecond > 0) ctx.Response.Body = new ThrottledStream(ctx.Response.Body, bytesPerSecond);
             await next(ctx);
             log?.WriteLine($"{ctx.Request.Method} {ctx.Request.Path}{(range.Length > 0 ? " " + range : "")} -> {ctx.Response.StatusCode}");
