@@ -266,4 +266,44 @@ public class UpdateProcedureTests : IDisposable
             ? l.Contains("failure, error message 'Version list refused: the version list signature does not verify.'")
             : l.StartsWith("Check version failure.HTTP 404", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_server_stopped_in_the_middle_of_a_pack_and_started_again_finishes_the_download_where_it_broke_off()
+    {
+        var big = RandomNumberGenerator.GetBytes(1_500_000);
+        UpdateRig.Write(_rig.Served, "Assets/Art/Atlas/big.bytes", big);
+        _rig.Pack();
+        _rig.StopServer();
+        _rig.ServeAt(_rig.Port, bytesPerSecond: 300_000);
+        using var g = Start();
+
+        Assert.True(UpdateRig.StepUntil(g.World, () => g.Update.m_UpdateLengthData.Any(d => d.Name == "Art_Atlas" && d.Length > 100_000)));
+        _rig.StopServer();
+        _rig.ServeAt(_rig.Port);
+        Assert.True(UpdateRig.StepUntil(g.World, () => g.Reached, seconds: 30));
+
+        Assert.Contains(_rig.PackRequests(), r => r.StartsWith("/quillon/android/res/Art_Atlas.zip bytes=", StringComparison.Ordinal));
+        Assert.Equal(big, File.ReadAllBytes(Path.Combine(_rig.Data, "Assets/Art/Atlas/big.bytes")));
+        Assert.Empty(Directory.GetFiles(Path.Combine(_rig.Data, "Download")));
+        Assert.Equal(g.Update.m_UpdateCount, g.Update.m_UpdateSuccessCount);
+    }
+
+    [Fact]
+    public void A_tampered_pack_is_refused_with_a_clear_log_line_and_the_shipped_script_runs()
+    {
+        using var log = new LogCapture();
+        UpdateRig.Write(_rig.Served, "Assets/Art/Lua/Common/entry.lua.txt", "os.execute('evil')");
+        _rig.Pack();
+        var zip = _rig.ServedFile("quillon/android/res/Art_Lua.zip");
+        var bytes = File.ReadAllBytes(zip);
+        bytes[^30] ^= 0x55;
+        File.WriteAllBytes(zip, bytes);
+        using var g = Start();
+
+        Assert.True(UpdateRig.StepUntil(g.World, () => g.Reached, seconds: 30));
+
+        Assert.Contains("Resource pack 'Art_Lua' update failed: Pack hash does not match the signed version list.", log.At(LogLevel.Error));
+        Assert.Equal("return 'shipped'", GameEntry.Resource!.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
+        Assert.False(File.Exists(Path.Combine(_rig.Data, "Assets/Art/Lua/Common/entry.lua.txt")));
+    }
 }
