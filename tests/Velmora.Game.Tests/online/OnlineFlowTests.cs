@@ -24,6 +24,7 @@ public sealed class OnlineFlowTests : IDisposable
     {
         var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
         Application.persistentDataPath = _data;
+        PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         Assert.True(host.StepUntil(() => WindowManager.IsWindowOpen("MainWindow") && !ResLoading.instance!.gameObject.activeSelf, 600),
