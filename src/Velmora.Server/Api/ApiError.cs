@@ -12,6 +12,7 @@ public static class ResultCode
     public const int NotFound = 6;
     public const int TooLarge = 7;
     public const int Conflict = 8;
+    public const int Unavailable = 9;
 }
 
 /// <summary>A refused request: the HTTP status, the reply's "result" code and a short reason.</summary>

@@ -55,6 +55,12 @@ public static partial class GameApi
         {
             await Results.Json(new { result = e.Result, msg = e.Message }, statusCode: e.Status).ExecuteAsync(http);
         }
+        catch (System.Data.Common.DbException e)
+        {
+            // The store is busy or away: the client keeps its progress and tries again.
+            services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server").LogError("storage failed on {Path}: {Message}", http.Request.Path, e.Message);
+            await Results.Json(new { result = ResultCode.Unavailable, msg = "storage unavailable" }, statusCode: 503).ExecuteAsync(http);
+        }
     }
 
     private static readonly JsonElement EmptyObject = JsonDocument.Parse("{}").RootElement;

@@ -9,6 +9,7 @@ public sealed partial class GameStore
     /// <summary>Adds the account and its empty player record; false when the account id is taken.</summary>
     public async Task<bool> CreateAccountAsync(Account a, CancellationToken ct = default)
     {
+        using var turn = await WriteTurnAsync(ct);
         await using var c = await OpenAsync(ct);
         await using var tx = await c.BeginTransactionAsync(ct);
         try
@@ -39,6 +40,7 @@ public sealed partial class GameStore
     /// <summary>Stores a session by the hash of its token (a copy of the table gives no usable token) and drops the user's expired ones.</summary>
     public async Task CreateSessionAsync(string tokenHash, string userId, long expires, long now, CancellationToken ct = default)
     {
+        using var turn = await WriteTurnAsync(ct);
         await using var c = await OpenAsync(ct);
         await using var tx = await c.BeginTransactionAsync(ct);
         await Exec(c, tx, "DELETE FROM sessions WHERE user_id = @u AND expires <= @now", ct, ("u", userId), ("now", now));
@@ -62,6 +64,7 @@ public sealed partial class GameStore
     public async Task<string> ApplyOnceAsync(string userId, string requestId, long now, Func<DbConnection, DbTransaction, Task<string>> apply, CancellationToken ct = default)
     {
         const string find = "SELECT reply FROM applied_requests WHERE user_id = @u AND request_id = @r";
+        using (await WriteTurnAsync(ct))
         await using (var c = await OpenAsync(ct))
         {
             await using var tx = await c.BeginTransactionAsync(ct);

@@ -14,6 +14,9 @@ public sealed partial class GameStore : IAsyncDisposable
 {
     private readonly Func<DbConnection> _create;
     private readonly NpgsqlDataSource? _pg;
+    // SQLite takes one writer at a time and its driver waits for the lock by blocking a thread;
+    // queueing writers here instead keeps the thread pool free under load. Nothing is kept in it.
+    private readonly SemaphoreSlim? _writeGate;
 
     public Dialect Dialect { get; }
 
@@ -22,6 +25,19 @@ public sealed partial class GameStore : IAsyncDisposable
         Dialect = dialect;
         _create = create;
         _pg = pg;
+        if (dialect == Dialect.Sqlite) _writeGate = new SemaphoreSlim(1, 1);
+    }
+
+    /// <summary>Held around each write transaction; a no-op on PostgreSQL, whose row locks order writers.</summary>
+    internal async Task<WriteTurn> WriteTurnAsync(CancellationToken ct)
+    {
+        if (_writeGate != null) await _writeGate.WaitAsync(ct);
+        return new WriteTurn(_writeGate);
+    }
+
+    internal readonly struct WriteTurn(SemaphoreSlim? gate) : IDisposable
+    {
+        public void Dispose() => gate?.Release();
     }
 
     public static GameStore Sqlite(string file)
