@@ -56,7 +56,7 @@ public sealed class DesktopPlatform : IPlatformSide
         void Answer(string reply)
         {
             var o = ParseObject(reply);
-            if (o == null || (int?)o["result"] != 0) { sdk.SendPlatformMessage(nameof(SDKManager.OnLoginErrorBack), reply); return; }
+            if (o == null || !IsOk(o)) { sdk.SendPlatformMessage(nameof(SDKManager.OnLoginErrorBack), reply); return; }
             if (o["pwd"] is { } pwd)
             {
                 PlayerPrefs.SetString(AccountKey, GameUtility.Encrypt(new JsonObject { ["kid"] = o["kid"]?.ToString(), ["pwd"] = pwd.ToString() }.ToJsonString()));
@@ -86,15 +86,17 @@ public sealed class DesktopPlatform : IPlatformSide
         Send("order/create", new JsonObject { ["token"] = token, ["requestId"] = NewRequestId(), ["productId"] = productId }, created =>
         {
             var order = ParseObject(created);
-            if (order == null || (int?)order["result"] != 0) { Fail(created); return; }
+            if (order == null || !IsOk(order)) { Fail(created); return; }
             Send("order/confirm", new JsonObject { ["token"] = token, ["requestId"] = NewRequestId(), ["orderId"] = order["orderId"]?.ToString() }, confirmed =>
             {
                 var paid = ParseObject(confirmed);
-                if (paid == null || (int?)paid["result"] != 0) Fail(confirmed);
+                if (paid == null || !IsOk(paid)) Fail(confirmed);
                 else sdk.SendPlatformMessage(nameof(SDKManager.paySuccessCallBack), confirmed);
             }, Fail);
         }, Fail);
     }
+
+    private static bool IsOk(JsonObject o) => o["result"] is JsonValue v && v.TryGetValue<int>(out var r) && r == 0;
 
     private static string NewRequestId() => "pay-" + Guid.NewGuid().ToString("N");
 
