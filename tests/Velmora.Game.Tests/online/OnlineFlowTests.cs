@@ -27,8 +27,8 @@ public sealed class OnlineFlowTests : IDisposable
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
-        Assert.True(host.StepUntil(() => WindowManager.IsWindowOpen("MainWindow") && !ResLoading.instance!.gameObject.activeSelf, 600),
-            string.Join("\n", log.Messages.TakeLast(30)));
+        // The start-up asks the server for its parameters: wait in real time.
+        StepUntil(host, () => WindowManager.IsWindowOpen("MainWindow") && !ResLoading.instance!.gameObject.activeSelf, log);
         return host;
     }
 
@@ -87,5 +87,32 @@ public sealed class OnlineFlowTests : IDisposable
         var top = _server.Store.TopAsync(10).GetAwaiter().GetResult();
         Assert.Equal(1, Assert.Single(top).Score);
         Assert.DoesNotContain("(离线 offline)", MenuText("TopLeft/Level"));
+    }
+
+    private static void Type(string path, string text) =>
+        WindowManager.GetWindow("LoginWindow")!.transform.Find(path)!.GetComponent<InputField>()!.text = text;
+
+    private static string LoginMessage() => WindowManager.GetWindow("LoginWindow")!.transform.Find("Panel/Message")!.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void An_account_is_registered_in_the_login_window_and_a_wrong_password_is_told()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
+        Type("Panel/Account", "zhao_yun");
+        Type("Panel/Password", "wrong-pass");
+        Click("LoginWindow", "Panel/Login");
+        StepUntil(host, () => LoginMessage().StartsWith("账号或密码错误", StringComparison.Ordinal), log);
+
+        Type("Panel/Password", "secret-99");
+        Type("Panel/Nickname", "子龙");
+        Click("LoginWindow", "Panel/Register");
+        StepUntil(host, () => !WindowManager.IsWindowOpen("LoginWindow") && MenuText("TopLeft/Name") == "子龙", log);
+
+        // A real account on the server; its password is kept nowhere on this machine.
+        var account = _server.Store.FindAccountAsync("zhao_yun").GetAwaiter().GetResult()!;
+        Assert.False(account.Guest);
+        Assert.DoesNotContain("secret-99", File.ReadAllText(Path.Combine(_data, "prefs.json")));
     }
 }
