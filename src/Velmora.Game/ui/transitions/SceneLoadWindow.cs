@@ -115,6 +115,7 @@ public sealed class SceneLoadWindow : Behaviour
             SetActive(pFightLoad, true);
             SetActive(pBottom, true);
         }
+        TimerManager.GetInstance();
         TimerManager.StartTimer(() => callBack?.Invoke(), 1.2f);
     }
 
