@@ -32,6 +32,8 @@ public sealed class UIGesture : Behaviour
     public float scaleFactor = 0.002f;
     public float inertiaScaleFactor = 5f;
     public float maxInertiaTime = 1f;
+    /// <summary>Scale step per mouse-wheel notch (desktop: the wheel pinches); 0 ignores the wheel.</summary>
+    public float wheelFactor;
     [DontSerialize] public float halfCanvasWidth;
     [DontSerialize] public float halfCanvasHeigth;
     [DontSerialize] public Touch oldTouch1, oldTouch2, newTouch1, newTouch2;
@@ -127,6 +129,13 @@ public sealed class UIGesture : Behaviour
                     oldTouch2 = newTouch2;
                 }
             }
+        }
+        else if (wheelFactor != 0f && Input.mouseScrollDelta.Y != 0f)
+        {
+            curState = preState = GestureState.Two;
+            scale = Input.mouseScrollDelta.Y * wheelFactor;
+            _pinchStep = true;
+            inertiaTime = dt > 0f ? Math.Clamp(MathF.Abs(scale) / dt * inertiaScaleFactor, 0f, maxInertiaTime) : 0f;
         }
         else curState = GestureState.None;
     }
