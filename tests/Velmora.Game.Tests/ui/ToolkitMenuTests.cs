@@ -12,6 +12,7 @@ public sealed class ToolkitMenuTests
     {
         var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
         if (guideDone) PlayerPrefs.SetInt("GuideDone", 1);
+        PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
