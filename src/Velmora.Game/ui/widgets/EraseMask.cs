@@ -149,6 +149,8 @@ public sealed class EraseMask : Behaviour, IPointerDownHandler, IDragHandler, IP
     private IEnumerator FinishTest()
     {
         var wait = new WaitForSeconds(0.2f);
+        // "At once" is the next frame: the rub that started the test finishes its own work first.
+        yield return null;
         while (true)
         {
             getTransparentPercent();

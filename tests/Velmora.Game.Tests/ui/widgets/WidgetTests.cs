@@ -119,6 +119,7 @@ public sealed class ScratchCardTests : IDisposable
         _card.brushSize = 30;
         _card.CheckPoint(At(0, 0));
         Assert.True(EraseMask.isStartEraser);
+        _ui.Step();
         Assert.InRange(_card.fate, 20, 35);
         _card.brushSize = 80;
         _card.CheckPoint(At(0, 0));
