@@ -141,6 +141,8 @@ internal sealed class CoroutineScheduler
                 Complete(co);
                 return;
             }
+            // The step itself may have stopped this routine (its owner disabled or destroyed).
+            if (co.IsDone) return;
             if (!moved)
             {
                 co.Stack.Pop();
