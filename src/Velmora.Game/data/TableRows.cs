@@ -62,6 +62,7 @@ public sealed class tbMonster : TableData
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class tbSkill : TableData
 {
     public int Id; public string name = ""; public string desc = ""; public string icon = ""; public string sType = ""; public int effectId;
