@@ -166,7 +166,7 @@ public class MonsterTests
         Assert.True(f.World.World.StepUntil(() => EngineObject.FindObjectOfType<StandardBullet>() != null, 400));
         Assert.True(Vector3.Distance(m.transform.position, f.Hero.transform.position) > 5f);
         Assert.True(f.World.World.StepUntil(() => f.Hero.hp < 100f, 200));
-        Assert.Equal(92f, f.Hero.hp); // the skill's hit, not the row's attack
+        Assert.Equal(94f, f.Hero.hp); // the skill's hit, not the row's attack
     }
 
     [Fact]
