@@ -141,7 +141,7 @@ internal sealed class CoroutineScheduler
                 Complete(co);
                 return;
             }
-            // The step itself may have stopped this routine (its owner disabled or destroyed).
+            // The step may have stopped its own routine (directly or by switching its object off).
             if (co.IsDone) return;
             if (!moved)
             {
