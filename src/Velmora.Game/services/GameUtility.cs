@@ -30,6 +30,7 @@ public static partial class GameUtility
         rijndaelKey = Array.Empty<byte>();
         rsaPublicKey = null;
         rsaPrivateKey = null;
+        _timestampSource = null;
         ResetSceneState();
     };
 
