@@ -19,12 +19,5 @@ public sealed class RecruitScene : Behaviour
 
     public Transform GetContainer() => transform;
 
-    public Transform? GetSceneChildByName(string sceneName, string nodeName)
-    {
-        var scene = SceneManager.GetSceneByName(sceneName);
-        if (scene == null || !scene.isLoaded) return null;
-        foreach (var root in scene.GetRootGameObjects())
-            if (root.name == nodeName) return root.transform;
-        return null;
-    }
+    public Transform? GetSceneChildByName(string sceneName, string nodeName) => WorldScripting.SceneRoot(sceneName, nodeName);
 }
