@@ -1,0 +1,107 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+using Velmora.Scripting;
+
+namespace Velmora.Game.Tests.world;
+
+/// <summary>The world map played from the real first scene with the demo pack, on a clock the test moves.</summary>
+public sealed class WorldMapPlayTests
+{
+    private long _now = 1_800_000_000_000L;
+
+    private HeadlessHost Boot(LogCapture log, string? dataDir = null)
+    {
+        var host = new HeadlessHost(TestContent.DemoPack, dataDir, deltaTime: 0.05f);
+        GameUtility.SetTimestampSource(() => _now);
+        var path = "Assets/Scenes/Startup.scene";
+        SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
+        var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
+        Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
+        host.Step(5);
+        return host;
+    }
+
+    private static void Click(WindowBase win, string path) =>
+        win.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+
+    private static string TextAt(WindowBase win, string path) => win.transform.Find(path)!.gameObject.GetComponent<Text>()!.text;
+
+    private static void AssertNoErrors(LogCapture log) =>
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+
+    private static HeadlessHost OpenWorld(HeadlessHost host)
+    {
+        Click(WindowManager.CurrentWindow!, "Menu/World");
+        Assert.True(host.StepUntil(() => WorldScripting.SceneRoot("WorldMap", "Grid") != null, 200), "world scene not loaded");
+        host.Step(5);
+        return host;
+    }
+
+    [Fact]
+    public void World_opens_from_the_menu_over_its_fogged_grid()
+    {
+        using var log = new LogCapture();
+        using var host = OpenWorld(Boot(log));
+        Assert.Equal("WorldMapWindow", WindowManager.CurrentWindowName);
+        var grid = WorldScripting.SceneRoot("WorldMap", "Grid")!;
+        Assert.Equal(64, grid.childCount);
+        var fog = WorldScripting.SceneRoot("WorldMap", "Fog")!;
+        Assert.Equal(63, fog.childCount);
+        AssertNoErrors(log);
+    }
+
+    private static LuaTable Lua(string global) => (LuaTable)LuaHostMgr.Instance.LuaEnv!.GetGlobal(global)!;
+
+    private static long Int(LuaTable t, string key) => Convert.ToInt64(t[key]);
+
+    private static LuaTable State() => (LuaTable)Lua("WorldState")["data"]!;
+
+    private static void TapCell(HeadlessHost host, int n)
+    {
+        var cell = WorldScripting.SceneRoot("WorldMap", "Grid")!.Find("grid" + n)!;
+        var cam = WorldScripting.SceneRoot("WorldMap", "WorldCamera")!.gameObject.GetComponent<Camera>()!;
+        var at = cam.WorldToScreenPoint(cell.position);
+        host.Input.PointerDown(0, new Vector2(at.X, at.Y));
+        host.Step();
+        host.Input.PointerUp(0);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void Clearing_fog_spends_energy_dissolves_the_cloud_and_survives_a_restart()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "velmora-world-" + Guid.NewGuid().ToString("N"));
+        using var log = new LogCapture();
+        using (var host = OpenWorld(Boot(log, data)))
+        {
+            var fog = WorldScripting.SceneRoot("WorldMap", "Fog")!;
+            TapCell(host, 1); // far from the cleared start cell
+            Assert.Equal("far", Lua("GridCityMgr")["lastMessage"]);
+            Assert.NotNull(fog.Find("yun1"));
+
+            TapCell(host, 29); // next to the start cell; a reward lies under it
+            Assert.Equal("reward", Lua("GridCityMgr")["lastMessage"]);
+            Assert.Equal(9L, Int(State(), "energy"));
+            Assert.Equal(230L, Int(State(), "coins"));
+            Assert.NotNull(fog.Find("yun29"));
+            host.StepSeconds(1.1f);
+            Assert.Null(fog.Find("yun29"));
+            Assert.True(WorldScripting.SceneRoot("WorldMap", "Marks")!.Find("reward29")!.gameObject.activeSelf);
+            Assert.Contains("铜钱 Coins 230", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
+        }
+        using (var host = OpenWorld(Boot(log, data)))
+        {
+            var fog = WorldScripting.SceneRoot("WorldMap", "Fog")!;
+            Assert.Null(fog.Find("yun29"));
+            Assert.Null(fog.Find("yun28"));
+            Assert.Equal(62, fog.childCount);
+            Assert.Equal(230L, Int(State(), "coins"));
+            // Energy comes back with the clock: one point per five minutes.
+            _now += 5 * 60 * 1000;
+            host.StepSeconds(1.1f);
+            Assert.Contains("体力 Energy 10/10", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
+        }
+        AssertNoErrors(log);
+    }
+}
