@@ -80,25 +80,27 @@ public sealed class WorldMapPlayTests
             Assert.Equal("far", Lua("GridCityMgr")["lastMessage"]);
             Assert.NotNull(fog.Find("yun1"));
 
-            TapCell(host, 29); // next to the start cell; a reward lies under it
+            TapCell(host, 27); // next to the start cell: nothing under it
+            Assert.Equal("empty", Lua("GridCityMgr")["lastMessage"]);
+            TapCell(host, 26); // next to that one: a reward
             Assert.Equal("reward", Lua("GridCityMgr")["lastMessage"]);
-            Assert.Equal(9L, Int(State(), "energy"));
+            Assert.Equal(8L, Int(State(), "energy"));
             Assert.Equal(230L, Int(State(), "coins"));
-            Assert.NotNull(fog.Find("yun29"));
+            Assert.NotNull(fog.Find("yun26"));
             host.StepSeconds(1.1f);
-            Assert.Null(fog.Find("yun29"));
-            Assert.True(WorldScripting.SceneRoot("WorldMap", "Marks")!.Find("reward29")!.gameObject.activeSelf);
+            Assert.Null(fog.Find("yun26"));
+            Assert.True(WorldScripting.SceneRoot("WorldMap", "Marks")!.Find("reward26")!.gameObject.activeSelf);
             Assert.Contains("铜钱 Coins 230", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
         }
         using (var host = OpenWorld(Boot(log, data)))
         {
             var fog = WorldScripting.SceneRoot("WorldMap", "Fog")!;
-            Assert.Null(fog.Find("yun29"));
+            Assert.Null(fog.Find("yun26"));
             Assert.Null(fog.Find("yun28"));
-            Assert.Equal(62, fog.childCount);
+            Assert.Equal(61, fog.childCount);
             Assert.Equal(230L, Int(State(), "coins"));
             // Energy comes back with the clock: one point per five minutes.
-            _now += 5 * 60 * 1000;
+            _now += 10 * 60 * 1000;
             host.StepSeconds(1.1f);
             Assert.Contains("体力 Energy 10/10", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
         }
