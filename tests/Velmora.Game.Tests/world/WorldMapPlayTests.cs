@@ -106,4 +106,65 @@ public sealed class WorldMapPlayTests
         }
         AssertNoErrors(log);
     }
+
+    /// <summary>Takes every energy pickup by putting the hero on it, as a fast player would.</summary>
+    private static void WinTheFight(HeadlessHost host)
+    {
+        var ctrl = GameCtrl.instance!;
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting, 600), "the fight did not start");
+        var hero = PlayerManager.instance!.curPlayer!;
+        for (var guard = 0; guard < 50 && ctrl.energySpawn!.childCount > 0; guard++)
+        {
+            hero.characterCtrl!.enabled = false;
+            hero.transform.position = ctrl.energySpawn.GetChild(0).position;
+            hero.characterCtrl.enabled = true;
+            host.Step(3);
+        }
+        Assert.Equal(GameStatus.EndWin, ctrl.curGameStatus);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 200));
+    }
+
+    [Fact]
+    public void A_raid_won_in_a_battle_level_makes_the_city_yours_and_returns_to_the_board()
+    {
+        using var log = new LogCapture();
+        using var host = OpenWorld(Boot(log));
+        Click(WindowManager.CurrentWindow!, "Bottom/Cities");
+        host.Step(5);
+        var board = WindowManager.CurrentWindow!;
+        Assert.Equal("RobCityWindow", board.WindowID);
+        var items = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems;
+        Assert.Equal(15, items.Length);
+        Assert.Equal(0, items[1]!.cityData!.ownerId);
+
+        // A protected rival city: the dialog says so and starts nothing.
+        board.transform.Find("Board/BtnCity6")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        host.Step(5);
+        Assert.True(WindowManager.IsLastSubWindow("RobCityOpWindow"));
+        var dialog = WindowManager.Instance!.m_subWindowGoList[^1];
+        Click(dialog, "Panel/Raid");
+        Assert.Contains("Protected", TextAt(dialog, "Panel/Message"));
+        Click(dialog, "Panel/Close");
+        host.Step(5);
+
+        board.transform.Find("Board/BtnCity2")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        host.Step(5);
+        Assert.Contains("CityItem OnCity id=2", log.Messages);
+        Click(WindowManager.Instance!.m_subWindowGoList[^1], "Panel/Raid");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "FightWindow", 200));
+        Assert.False(WorldScripting.IsSceneLoaded("WorldMap"));
+        Assert.True((bool)((LuaTable)((LuaTable)State()["cities"]!)[2L]!)["fighting"]!);
+
+        WinTheFight(host);
+        Click(WindowManager.CurrentWindow!, "Panel/Menu");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "RobCityWindow" && WorldScripting.IsSceneLoaded("WorldMap"), 200), "not back on the board over the world: " + WindowManager.CurrentWindowName);
+        host.Step(5);
+        board = WindowManager.CurrentWindow!;
+        var city = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems[1]!;
+        Assert.Equal(1, city.cityData!.ownerId);
+        Assert.Equal(_now + 30 * 60 * 1000, city.cityData.protectTime);
+        Assert.True(city.transform.Find("ImgCover")!.gameObject.activeSelf);
+        Assert.Equal("00:30:00", TextAt(board, "Board/BtnCity2/ImgCover/ImgCoverTime/Text"));
+        AssertNoErrors(log);
+    }
 }
