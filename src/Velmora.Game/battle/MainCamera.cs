@@ -8,6 +8,7 @@ namespace Velmora.Game;
 /// its start ("StartFight" to the scripts on arrival), and smooth following of its targets on
 /// each physics step while fighting. The root component's effect camera moves along with it.
 /// </summary>
+[ScriptVisible]
 public sealed class MainCamera : Behaviour
 {
     public List<GameObject> targets = new();

@@ -8,6 +8,7 @@ namespace Velmora.Game;
 /// A framework-component form of the Lua host that only scripts and patches drive: it caches
 /// scripts by their asset's own name and, once started, posts to the Lua host's dispatcher.
 /// </summary>
+[ScriptVisible]
 public sealed class LuaComponent : FrameworkComponent, PreloadInterFace
 {
     private LuaState? mluaEnv;
@@ -32,7 +33,7 @@ public sealed class LuaComponent : FrameworkComponent, PreloadInterFace
     private void OnLuaPathLoaded(object? asset)
     {
         if (asset is not TextAsset list) { LoadCount = 0; Check(); return; }
-        var pieces = list.text.Split("\r\n");
+        var pieces = LuaHostMgr.ListLines(list.text);
         LoadCount = pieces.Length;
         var requested = 0;
         foreach (var piece in pieces)

@@ -35,10 +35,18 @@ public static class GameSettings
             {
                 if (!File.Exists(path)) { Log.Warning($"settings file missing: {AssetPath}"); return _values; }
                 using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    Log.Error($"settings file unreadable: {AssetPath}: the document is {doc.RootElement.ValueKind}, not an object; using defaults");
+                    return _values;
+                }
                 foreach (var p in doc.RootElement.EnumerateObject())
                     if (p.Value.ValueKind == JsonValueKind.String) _values[p.Name] = p.Value.GetString()!;
             }
-            catch (Exception e) when (e is IOException or JsonException) { Log.Error($"settings file unreadable: {AssetPath}: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+            {
+                Log.Error($"settings file unreadable: {AssetPath}: {e.Message}; using defaults");
+            }
             return _values;
         }
     }
