@@ -5,8 +5,8 @@ namespace Velmora.Desktop.Drawing;
 
 /// <summary>
 /// The fog clouds of the world map: lit like the other meshes until the material's dissolve
-/// switch ("_rongjiekaiguan") is on, then noise above the strength ("_rongjieqiangdu", −0.5 … 1)
-/// stays and the rest is cut away behind a glowing rim.
+/// switch ("_rongjiekaiguan") is on; then the strength ("_rongjieqiangdu", −0.5 … 1) cuts the
+/// cloud away by noise, behind a glowing rim.
 /// </summary>
 public sealed class FogDissolveShader : IDisposable
 {
@@ -54,7 +54,8 @@ public sealed class FogDissolveShader : IDisposable
             vec3 lit = colDiffuse.rgb * (ambient + lightColor * lambert) * (0.85 + 0.3 * n);
             float alpha = colDiffuse.a * 0.92;
             if (_rongjiekaiguan > 0.5) {
-                float edge = n - _rongjieqiangdu;
+                // The strength runs from -0.5 to 1; spread over the noise's range it eats the cloud evenly over the whole run.
+                float edge = n - (_rongjieqiangdu + 0.5) / 1.5;
                 if (edge < 0.0) discard;
                 lit = mix(vec3(1.0, 0.72, 0.28), lit, smoothstep(0.0, 0.12, edge));
             }
