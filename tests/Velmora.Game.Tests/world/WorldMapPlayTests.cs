@@ -168,4 +168,42 @@ public sealed class WorldMapPlayTests
         Assert.Equal("00:30:00", TextAt(board, "Board/BtnCity2/ImgCover/ImgCoverTime/Text"));
         AssertNoErrors(log);
     }
+
+    [Fact]
+    public void A_hero_is_recruited_with_coins_in_the_recruit_scene_from_the_heroes_window()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        Click(WindowManager.CurrentWindow!, "Menu/Heroes");
+        host.Step(5);
+        Click(WindowManager.CurrentWindow!, "Header/Recruit");
+        Assert.True(host.StepUntil(() => RecruitScene.instance != null && WindowManager.CurrentWindowName == "RecruitWindow", 200));
+        host.Step(5);
+        var win = WindowManager.CurrentWindow!;
+        var stage = RecruitScene.instance!.GetSceneChildByName("Recruit", "RecruitStage")!;
+        Assert.Same(RecruitScene.instance.GetContainer(), stage);
+        var heroes = UiScripting.Heroes();
+        Assert.Equal(heroes[0].name, TextAt(win, "Info/Name"));
+        Assert.Equal("已拥有 Owned", TextAt(win, "Info/Recruit/Label"));
+        var model = (GameObject)Lua("RecruitWindow")["model"]!;
+        Assert.Equal(stage.Find("HeroPoint")!.position, model.transform.position);
+
+        Click(win, "Info/Next");
+        Click(win, "Info/Recruit");
+        Assert.Contains("加入麾下", TextAt(win, "Info/Coins"));
+        Assert.Equal(50L, Int(State(), "coins"));
+        Click(win, "Info/Next");
+        Click(win, "Info/Recruit");
+        Assert.Contains("铜钱不足", TextAt(win, "Info/Coins"));
+        Assert.Equal(50L, Int(State(), "coins"));
+
+        host.Input.KeyDown(KeyCode.Escape);
+        host.Step();
+        host.Input.KeyUp(KeyCode.Escape);
+        Assert.True(host.StepUntil(() => !WorldScripting.IsSceneLoaded("Recruit"), 100));
+        Assert.Equal("HeroesWindow", WindowManager.CurrentWindowName);
+        Lua("WorldState")["data"] = null;
+        Assert.Equal(50L, Int((LuaTable)LuaHostMgr.Instance.LuaEnv!.DoString("return WorldState.Get()")![0]!, "coins"));
+        AssertNoErrors(log);
+    }
 }
