@@ -49,6 +49,26 @@ public sealed class WorldMapPlayTests
         Assert.Equal(64, grid.childCount);
         var fog = WorldScripting.SceneRoot("WorldMap", "Fog")!;
         Assert.Equal(63, fog.childCount);
+
+        // A drag on the map slides the camera, as far as the land goes; one begun on the bottom bar does not.
+        var cam = WorldScripting.SceneRoot("WorldMap", "WorldCamera")!;
+        var home = cam.position;
+        void Drag(float y0, float dx, float dy)
+        {
+            host.Input.PointerDown(0, new Vector2(270, y0));
+            host.Step();
+            for (var i = 1; i <= 5; i++) { host.Input.PointerMove(0, new Vector2(270 + dx * i / 5, y0 + dy * i / 5)); host.Step(); }
+            host.Input.PointerUp(0);
+            host.Step(2);
+        }
+        Drag(500, 96, 0);
+        Assert.Equal(home.X - 96 * 20f / Screen.height, cam.position.X, 3);
+        Assert.Equal(home.Z, cam.position.Z, 3);
+        Drag(700, 0, -550);
+        Assert.Equal(home.Z + 3, cam.position.Z, 3);
+        var before = cam.position;
+        Drag(60, 200, 300); // screen rows count from the bottom: the bottom bar
+        Assert.Equal(before, cam.position);
         AssertNoErrors(log);
     }
 
