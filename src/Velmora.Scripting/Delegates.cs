@@ -44,53 +44,17 @@ public sealed partial class LuaState
         if (dead != null) foreach (var key in dead) _delegates.Remove(key);
     }
 
-    /// <summary>A protected call for a callback: logs failures and answers the default of the result type.</summary>
-    internal object? InvokeCallback(LuaFunction function, object?[] args, Type? resultType)
+    /// <summary>"source:line" of a function's definition.</summary>
+    internal string Where(LuaFunction function)
     {
-        if (_disposed)
-        {
-            Log.Error("A Lua callback was called after its state was closed.");
-            return Default(resultType);
-        }
-        if (!OnOwnerThread)
-        {
-            Log.Error("A Lua callback was called off the main thread; ignored.");
-            return Default(resultType);
-        }
+        if (_disposed || !function.IsAlive) return "?";
         var top = _lua.GetTop();
         function.PushTo(this);
-        if (!_lua.CheckStack(args.Length + 4))
-        {
-            Log.Error("Lua stack overflow while calling a callback");
-            _lua.SetTop(top);
-            return Default(resultType);
-        }
-        _lua.RawGetInteger(LuaRegistry.Index, _handlerRef);
-        _lua.Insert(top + 1);
-        object? result = Default(resultType);
-        try
-        {
-            foreach (var arg in args) Push(arg);
-        }
-        catch (Exception e)
-        {
-            Log.Error("A Lua callback could not take its arguments: " + e.Message);
-            _lua.SetTop(top);
-            return result;
-        }
-        if (_lua.PCall(args.Length, resultType == null ? 0 : 1, top + 1) != LuaStatus.OK)
-            Log.Error(_lua.ToString(-1, false) ?? "Lua error (no message)");
-        else if (resultType != null && _lua.Type(-1) != LuaType.Nil)
-        {
-            if (TryToType(_lua, -1, resultType, out var value)) result = value;
-            else Log.Error($"A Lua callback returned {Overloads.DescribeArgs(_lua, -1, 1)} where {resultType.Name} was expected");
-        }
+        var info = new KeraLua.LuaDebug();
+        var found = _lua.GetInfo(">S", ref info);
         _lua.SetTop(top);
-        return result;
+        return found ? info.ShortSource + ":" + info.LineDefined : "?";
     }
-
-    private static object? Default(Type? type) =>
-        type != null && type.IsValueType ? Activator.CreateInstance(type) : null;
 }
 
 /// <summary>The target of a delegate made from a Lua function; owns the function's reference.</summary>
@@ -101,9 +65,8 @@ public abstract class LuaCallbackTarget
     /// <summary>The Lua function behind the delegate.</summary>
     public LuaFunction LuaFunction => Function;
 
-    private protected object? Call(Type? result, params object?[] args) => Function.State.InvokeCallback(Function, args, result);
+    private protected LuaState State => Function.State;
 }
-
 /// <summary>Builds delegates over Lua functions without code generation: generic targets closed over the signature.</summary>
 internal static class DelegateFactory
 {
@@ -146,59 +109,59 @@ internal static class DelegateFactory
 public sealed class LuaAction : LuaCallbackTarget
 {
     internal LuaAction() { }
-    public void Invoke() => Call(null);
+    public void Invoke() => State.Invoke(Function);
 }
 
 public sealed class LuaAction<T1> : LuaCallbackTarget
 {
     internal LuaAction() { }
-    public void Invoke(T1 a) => Call(null, a);
+    public void Invoke(T1 a) => State.Invoke(Function, a);
 }
 
 public sealed class LuaAction<T1, T2> : LuaCallbackTarget
 {
     internal LuaAction() { }
-    public void Invoke(T1 a, T2 b) => Call(null, a, b);
+    public void Invoke(T1 a, T2 b) => State.Invoke(Function, a, b);
 }
 
 public sealed class LuaAction<T1, T2, T3> : LuaCallbackTarget
 {
     internal LuaAction() { }
-    public void Invoke(T1 a, T2 b, T3 c) => Call(null, a, b, c);
+    public void Invoke(T1 a, T2 b, T3 c) => State.Invoke(Function, a, b, c);
 }
 
 public sealed class LuaAction<T1, T2, T3, T4> : LuaCallbackTarget
 {
     internal LuaAction() { }
-    public void Invoke(T1 a, T2 b, T3 c, T4 d) => Call(null, a, b, c, d);
+    public void Invoke(T1 a, T2 b, T3 c, T4 d) => State.Invoke(Function, a, b, c, d);
 }
 
 public sealed class LuaFunc<TResult> : LuaCallbackTarget
 {
     internal LuaFunc() { }
-    public TResult Invoke() => (TResult)Call(typeof(TResult))!;
+    public TResult Invoke() => State.InvokeFunc<TResult>(Function)!;
 }
 
 public sealed class LuaFunc<T1, TResult> : LuaCallbackTarget
 {
     internal LuaFunc() { }
-    public TResult Invoke(T1 a) => (TResult)Call(typeof(TResult), a)!;
+    public TResult Invoke(T1 a) => State.InvokeFunc<T1, TResult>(Function, a)!;
 }
 
 public sealed class LuaFunc<T1, T2, TResult> : LuaCallbackTarget
 {
     internal LuaFunc() { }
-    public TResult Invoke(T1 a, T2 b) => (TResult)Call(typeof(TResult), a, b)!;
+    public TResult Invoke(T1 a, T2 b) => State.InvokeFunc<T1, T2, TResult>(Function, a, b)!;
 }
 
 public sealed class LuaFunc<T1, T2, T3, TResult> : LuaCallbackTarget
 {
     internal LuaFunc() { }
-    public TResult Invoke(T1 a, T2 b, T3 c) => (TResult)Call(typeof(TResult), a, b, c)!;
+    public TResult Invoke(T1 a, T2 b, T3 c) => State.InvokeFunc<T1, T2, T3, TResult>(Function, a, b, c)!;
 }
 
 public sealed class LuaFunc<T1, T2, T3, T4, TResult> : LuaCallbackTarget
 {
     internal LuaFunc() { }
-    public TResult Invoke(T1 a, T2 b, T3 c, T4 d) => (TResult)Call(typeof(TResult), a, b, c, d)!;
+    public TResult Invoke(T1 a, T2 b, T3 c, T4 d) => State.InvokeFunc<T1, T2, T3, T4, TResult>(Function, a, b, c, d)!;
 }

@@ -60,12 +60,38 @@ public abstract class LuaRef : IDisposable, IEquatable<LuaRef>
     public override int GetHashCode() => Pointer.GetHashCode();
 }
 
-/// <summary>A Lua function held from native code; calls are protected (see <see cref="LuaState.Call"/>).</summary>
+/// <summary>
+/// A Lua function held from native code; calls are protected (see <see cref="LuaState.Call"/>).
+/// The typed calls push their arguments directly, take no results and allocate nothing: they
+/// are the path for per-frame hooks. They answer false when the call failed (logged).
+/// </summary>
 public sealed class LuaFunction : LuaRef
 {
+    internal int Failures;
+
     internal LuaFunction(LuaState state, int reference, IntPtr pointer) : base(state, reference, pointer) { }
 
+    /// <summary>Failed calls since the last call that succeeded.</summary>
+    public int ConsecutiveFailures => Failures;
+
     public object?[]? Call(params object?[] args) => State.Call(this, args);
+
+    public bool Call(float a) => State.Invoke(this, a);
+    public bool Call(double a) => State.Invoke(this, a);
+    public bool Call(int a) => State.Invoke(this, a);
+    public bool Call(long a) => State.Invoke(this, a);
+    public bool Call(bool a) => State.Invoke(this, a);
+    public bool Call(string? a) => State.Invoke(this, a);
+    public bool Call(int a, string? b) => State.Invoke(this, a, b);
+    public bool Call(string? a, string? b) => State.Invoke(this, a, b);
+    public bool Call(float a, float b) => State.Invoke(this, a, b);
+    public bool Call(int a, int b) => State.Invoke(this, a, b);
+
+    /// <summary>The Lua function behind a delegate made from one, else null.</summary>
+    public static LuaFunction? Of(Delegate? callback) => (callback?.Target as LuaCallbackTarget)?.Function;
+
+    /// <summary>Where the function was defined ("UI/FightWindow.lua:12"), for messages.</summary>
+    public string Where => State.Where(this);
 
     public override string ToString() => "function: 0x" + Pointer.ToString("x");
 }

@@ -38,22 +38,85 @@ public sealed partial class LuaState : IDisposable
         local function wrap(cfn)
           return function(...) return raise(cfn(...)) end
         end
-        local function handler(e)
-          return debug.traceback(tostring(e), 2)
+        return raise, wrap
+        """;
+
+    /// <summary>
+    /// Scripts come with downloaded content, so they get no way out of the game: no process,
+    /// file or native-library access, no debug library beyond tracebacks, no binary chunks, and
+    /// modules only from the host's searchers. Every thread runs under a count hook that stops
+    /// a call past its time budget; the hook lives in Lua because raising an error from a
+    /// managed hook would unwind managed frames.
+    /// </summary>
+    private const string Sandbox = """
+        local over, every = ...
+        local error, select, type = error, select, type
+        local sethook, traceback = debug.sethook, debug.traceback
+        local co = coroutine
+        local create, resume, status, close, running = co.create, co.resume, co.status, co.close, co.running
+        local lowered = setmetatable({}, { __mode = "k" })
+        local budget
+        budget = function()
+          local message = over()
+          if message then
+            -- Every instruction fails from here on, so a pcall in a loop cannot keep it running.
+            lowered[running()] = true
+            sethook(budget, "", 1)
+            error(message, 2)
+          end
+          local thread = running()
+          if lowered[thread] then
+            lowered[thread] = nil
+            sethook(budget, "", every)
+          end
         end
-        return raise, wrap, handler
+        sethook(budget, "", every)
+        co.create = function(f)
+          local thread = create(f)
+          sethook(thread, budget, "", every)
+          return thread
+        end
+        local function wrapped(thread, ok, ...)
+          if ok then return ... end
+          local e = ...
+          if status(thread) == "dead" then close(thread) end
+          error(e, type(e) == "string" and 2 or 0)
+        end
+        co.wrap = function(f)
+          local thread = co.create(f)
+          return function(...) return wrapped(thread, resume(thread, ...)) end
+        end
+
+        local os = os
+        _G.os = { time = os.time, clock = os.clock, date = os.date, difftime = os.difftime }
+        _G.io = nil
+        _G.debug = { traceback = traceback }
+        _G.loadfile, _G.dofile = nil, nil
+        local rawload = load
+        _G.load = function(chunk, name, mode, ...)
+          if select("#", ...) > 0 then return rawload(chunk, name, "t", ...) end
+          return rawload(chunk, name, "t")
+        end
+        local loaded = package.loaded
+        loaded.os, loaded.io, loaded.debug = _G.os, nil, _G.debug
+        package.loadlib, package.searchpath = nil, nil
+        package.path, package.cpath = "", ""
+        local searchers = package.searchers
+        for i = #searchers, 2, -1 do searchers[i] = nil end
         """;
 
     private readonly Lua _lua;
     private readonly IntPtr _mainThread;
     private readonly int _ownerThread = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<int> _releaseQueue = new();
-    private readonly int _handlerRef;
     private readonly int _wrapRef;
     private readonly int _raiseRef;
     // Native closures keep only a function pointer: the delegates must stay referenced here.
     private readonly CFunction _searcherFn;
     private readonly CFunction _printFn;
+    private readonly CFunction _tracebackFn;
+    private readonly CFunction _overFn;
+    private readonly IntPtr _tracebackPointer;
     private readonly List<ModuleLoader> _searchers = new();
     private bool _disposed;
 
@@ -63,18 +126,32 @@ public sealed partial class LuaState : IDisposable
         _mainThread = _lua.Handle;
         _searcherFn = Searcher;
         _printFn = Print;
+        _tracebackFn = Traceback;
+        _overFn = OverBudget;
+        _tracebackPointer = System.Runtime.InteropServices.Marshal.GetFunctionPointerForDelegate(_tracebackFn);
 
-        if (_lua.LoadBuffer(Encoding.UTF8.GetBytes(Bootstrap), BindingChunk) != LuaStatus.OK)
+        if (_lua.LoadBuffer(Encoding.UTF8.GetBytes(Bootstrap), BindingChunk, "t") != LuaStatus.OK)
             throw new InvalidOperationException("Lua bootstrap failed: " + _lua.ToString(-1, false));
         _lua.PushCFunction(_printFn);
-        if (_lua.PCall(1, 3, 0) != LuaStatus.OK)
+        if (_lua.PCall(1, 2, 0) != LuaStatus.OK)
             throw new InvalidOperationException("Lua bootstrap failed: " + _lua.ToString(-1, false));
-        _handlerRef = _lua.Ref(LuaRegistry.Index);
         _wrapRef = _lua.Ref(LuaRegistry.Index);
         _raiseRef = _lua.Ref(LuaRegistry.Index);
 
         Binder = new TypeBinder(this);
         RapidJson.Register(this);
+
+        if (_lua.LoadBuffer(Encoding.UTF8.GetBytes(Sandbox), BindingChunk, "t") != LuaStatus.OK)
+            throw new InvalidOperationException("Lua sandbox failed: " + _lua.ToString(-1, false));
+        _lua.PushCFunction(_overFn);
+        _lua.PushInteger(HookInterval);
+        if (_lua.PCall(2, 0, 0) != LuaStatus.OK)
+            throw new InvalidOperationException("Lua sandbox failed: " + _lua.ToString(-1, false));
+
+        // The traceback handler stays at the bottom of the main stack for the state's life,
+        // so a call from native code finds it there instead of pushing it every time.
+        _lua.SetTop(0);
+        _lua.PushCFunction(_tracebackFn);
     }
 
     /// <summary>The native types visible to scripts under the global table "CS".</summary>
@@ -85,7 +162,7 @@ public sealed partial class LuaState : IDisposable
     /// <summary>The raw KeraLua state, for code in this assembly and tests.</summary>
     internal Lua Raw => _lua;
 
-    internal int Top => _lua.GetTop();
+    internal int Top => _lua.GetTop() - BaseTop;
 
     /// <summary>Number of Lua functions currently cached as delegates.</summary>
     public int CachedDelegateCount => _delegates.Count;
@@ -107,7 +184,14 @@ public sealed partial class LuaState : IDisposable
             released = true;
         }
         if (released) PruneDelegates();
+        // A finalizer written in Lua runs inside this step: it gets a budget like any call.
+        if (_depth++ == 0)
+        {
+            _budgetMilliseconds = _callBudget;
+            _deadline = Environment.TickCount64 + _callBudget;
+        }
         _lua.GarbageCollector(LuaGC.Step, gcStepKilobytes);
+        _depth--;
     }
 
     /// <summary>A full collection of both heaps, then the releases it caused; for tests and level changes.</summary>
@@ -182,7 +266,7 @@ public sealed partial class LuaState : IDisposable
                 return 2;
             }
             var chunkName = "@" + (name == requested ? name + ".lua" : name);
-            if (lua.LoadBuffer(StripBom(bytes), chunkName) != LuaStatus.OK)
+            if (lua.LoadBuffer(StripBom(bytes), chunkName, "t") != LuaStatus.OK)
             {
                 var message = lua.ToString(-1, false);
                 lua.Pop(1);
@@ -219,13 +303,13 @@ public sealed partial class LuaState : IDisposable
         ThrowIfUnusable();
         var top = _lua.GetTop();
         if (chunkName.Length == 0 || (chunkName[0] != '@' && chunkName[0] != '=')) chunkName = "@" + chunkName;
-        if (_lua.LoadBuffer(StripBom(code), chunkName) != LuaStatus.OK)
+        if (_lua.LoadBuffer(StripBom(code), chunkName, "t") != LuaStatus.OK)
         {
             Log.Error(_lua.ToString(-1, false) ?? "Lua chunk failed to load: " + chunkName);
             _lua.SetTop(top);
             return null;
         }
-        return ProtectedCall(top, args);
+        return ProtectedCall(top, args, ChunkBudget, null);
     }
 
     /// <summary>
@@ -240,7 +324,7 @@ public sealed partial class LuaState : IDisposable
         ThrowIfUnusable();
         var top = _lua.GetTop();
         function.PushTo(this);
-        return ProtectedCall(top, args);
+        return ProtectedCall(top, args, CallBudget, function);
     }
 
     /// <summary>Calls the global function <paramref name="name"/>; null when it is missing or failed.</summary>
@@ -255,11 +339,11 @@ public sealed partial class LuaState : IDisposable
             _lua.SetTop(top);
             return null;
         }
-        return ProtectedCall(top, args);
+        return ProtectedCall(top, args, CallBudget, null);
     }
 
     /// <summary>Expects the function at top; calls it protected with the traceback handler.</summary>
-    private object?[]? ProtectedCall(int top, object?[] args)
+    private object?[]? ProtectedCall(int top, object?[] args, TimeSpan budget, LuaFunction? function)
     {
         if (!_lua.CheckStack(args.Length + 4))
         {
@@ -267,8 +351,6 @@ public sealed partial class LuaState : IDisposable
             _lua.SetTop(top);
             return null;
         }
-        _lua.RawGetInteger(LuaRegistry.Index, _handlerRef);
-        _lua.Insert(top + 1);
         try
         {
             foreach (var arg in args) Push(arg);
@@ -278,15 +360,10 @@ public sealed partial class LuaState : IDisposable
             _lua.SetTop(top);
             throw;
         }
-        if (_lua.PCall(args.Length, LuaMultRet, top + 1) != LuaStatus.OK)
-        {
-            Log.Error(_lua.ToString(-1, false) ?? "Lua error (no message)");
-            _lua.SetTop(top);
-            return null;
-        }
-        var count = _lua.GetTop() - (top + 1);
+        if (!Run(top, args.Length, LuaMultRet, budget, function)) return null;
+        var count = _lua.GetTop() - top;
         var results = count == 0 ? Array.Empty<object?>() : new object?[count];
-        for (var i = 0; i < count; i++) results[i] = ToObject(top + 2 + i);
+        for (var i = 0; i < count; i++) results[i] = ToObject(top + 1 + i);
         _lua.SetTop(top);
         return results;
     }

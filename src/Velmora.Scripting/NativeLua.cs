@@ -41,6 +41,36 @@ internal static class NativeLua
     [DllImport(Library, EntryPoint = "lua_pushboolean"), SuppressGCTransition]
     private static extern void lua_pushboolean(IntPtr l, int b);
 
+    [DllImport(Library, EntryPoint = "lua_tocfunction"), SuppressGCTransition]
+    private static extern IntPtr lua_tocfunction(IntPtr l, int index);
+
+    [DllImport(Library, EntryPoint = "lua_rawgeti"), SuppressGCTransition]
+    private static extern int lua_rawgeti(IntPtr l, int index, long n);
+
+    // Lowering the top runs no code unless a to-be-closed variable is dropped, and native code
+    // never leaves one on the stack.
+    [DllImport(Library, EntryPoint = "lua_settop"), SuppressGCTransition]
+    private static extern void lua_settop(IntPtr l, int index);
+
+    // Allocates inside Lua, so it keeps the GC transition.
+    [DllImport(Library, EntryPoint = "lua_pushlstring")]
+    private static extern IntPtr lua_pushlstring(IntPtr l, ref byte s, UIntPtr length);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static IntPtr FastToCFunction(this Lua lua, int index) => lua_tocfunction(lua.Handle, index);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void FastRawGetInteger(this Lua lua, LuaRegistry index, long n) => lua_rawgeti(lua.Handle, (int)index, n);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void FastSetTop(this Lua lua, int index) => lua_settop(lua.Handle, index);
+
+    public static void PushBytes(this Lua lua, ReadOnlySpan<byte> bytes)
+    {
+        var dummy = (byte)0;
+        lua_pushlstring(lua.Handle, ref bytes.Length == 0 ? ref dummy : ref System.Runtime.InteropServices.MemoryMarshal.GetReference(bytes), (UIntPtr)bytes.Length);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static LuaType FastType(this Lua lua, int index) => (LuaType)lua_type(lua.Handle, index);
 

@@ -116,7 +116,7 @@ public sealed class LuaStateTests : ScriptFixture
     }
 
     [Fact]
-    public void CachedModulesComeAfterPreloadAndBeforeTheFileSearchers()
+    public void CachedModulesComeAfterPreloadAndNoFileOrNativeSearcherRuns()
     {
         var dir = Path.Combine(Host.DataDir, "lua");
         Directory.CreateDirectory(Path.Combine(dir, "a"));
@@ -131,21 +131,24 @@ public sealed class LuaStateTests : ScriptFixture
         Lua.SetGlobal("root", dir.Replace('\\', '/'));
 
         var results = Run("""
+            local before = package.path .. package.cpath
             package.path = root .. "/?.lua"
+            package.cpath = root .. "/?.so"
             package.preload["a/pre"] = function() return "from preload" end
-            local ok, missing = pcall(require, "a/missing")
-            return require("a/b"), require("a/fileonly"), require("a/pre"), ok, missing
+            local ok, missing = pcall(require, "a/fileonly")
+            return require("a/b"), require("a/pre"), ok, missing, before, #package.searchers
             """);
 
         Assert.Equal("from cache", results[0]);
-        Assert.Equal("file only", results[1]);
-        Assert.Equal("from preload", results[2]);
-        Assert.Equal(false, results[3]);
-        var message = (string)results[4]!;
-        Assert.Contains("module 'a/missing' not found", message);
-        Assert.Contains("\n\tno host script 'a/missing'", message);
-        Assert.Contains("a/missing.lua", message);
-        Assert.Equal(new[] { "a/missing", "a/b", "a/fileonly" }, asked);
+        Assert.Equal("from preload", results[1]);
+        Assert.Equal(false, results[2]);
+        var message = (string)results[3]!;
+        Assert.Contains("module 'a/fileonly' not found", message);
+        Assert.Contains("\n\tno host script 'a/fileonly'", message);
+        Assert.DoesNotContain("fileonly.lua", message);
+        Assert.Equal("", results[4]);
+        Assert.Equal(2L, results[5]);
+        Assert.Equal(new[] { "a/fileonly", "a/b" }, asked);
     }
 
     [Fact]

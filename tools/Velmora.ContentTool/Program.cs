@@ -5,7 +5,7 @@ return ContentTool.Run(args);
 
 internal static class ContentTool
 {
-    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool levels [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]";
+    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool levels [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]\n" + Velmora.ContentTool.UpdateCommands.PackUsage + "\n" + Velmora.ContentTool.UpdateCommands.ServeUsage;
 
     public static int Run(string[] args)
     {
@@ -26,12 +26,16 @@ internal static class ContentTool
                     return BuildLevels(Opt("--src", Path.Combine(root, "content-src", "levels")), Opt("--out", Path.Combine(root, "content", "Assets", "Art", "MapData")));
                 case "validate":
                     return Validate(Opt("--content", Path.Combine(root, "content")));
+                case "pack":
+                    return Velmora.ContentTool.UpdateCommands.Pack(args, root);
+                case "serve":
+                    return Velmora.ContentTool.UpdateCommands.Serve(args, root);
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
             }
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("error: " + e.Message);
             return 1;
@@ -40,18 +44,17 @@ internal static class ContentTool
 
     private static int BuildTables(string src, string outDir)
     {
-        Directory.CreateDirectory(outDir);
-        var built = 0;
-        foreach (var id in Enum.GetValues<TableID>())
+        var problems = new List<string>();
+        var tables = TableBuild.Compile(src, problems);
+        foreach (var p in problems) Console.Error.WriteLine("error: " + p);
+        if (problems.Count > 0)
         {
-            var csvPath = Path.Combine(src, id + ".csv");
-            if (!File.Exists(csvPath)) { Console.Error.WriteLine($"error: missing {csvPath}"); return 1; }
-            var asset = TableCsv.Read(id, File.ReadAllText(csvPath), Path.GetFileName(csvPath));
-            File.WriteAllText(Path.Combine(outDir, id + "Serialize.asset"), TableAssetFormat.Write(asset) + "\n");
-            Console.WriteLine($"{id}: {asset.Ids.Count} rows");
-            built++;
+            Console.Error.WriteLine($"{problems.Count} problems; nothing written to {outDir}");
+            return 1;
         }
-        Console.WriteLine($"{built} tables written to {outDir}");
+        TableBuild.Write(tables, outDir);
+        foreach (var t in tables) Console.WriteLine($"{t.table}: {t.Ids.Count} rows");
+        Console.WriteLine($"{tables.Count} tables written to {outDir}");
         return 0;
     }
 
@@ -70,7 +73,15 @@ internal static class ContentTool
         {
             var path = Path.Combine(content, "Assets", "Art", "TableAsset", id + "Serialize.asset");
             try { TableAssetFormat.Read(File.ReadAllText(path), id + "Serialize"); }
-            catch (Exception e) when (e is IOException or FormatException) { Console.Error.WriteLine($"error: {path}: {e.Message}"); errors++; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { Console.Error.WriteLine($"error: {path}: {e.Message}"); errors++; }
+        }
+        var sources = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(content))!, "content-src", "tables");
+        if (Directory.Exists(sources))
+        {
+            var problems = new List<string>();
+            TableBuild.Compile(sources, problems);
+            foreach (var p in problems) Console.Error.WriteLine("error: " + p);
+            errors += problems.Count;
         }
         var maps = Path.Combine(content, "Assets", "Art", "MapData");
         if (Directory.Exists(maps))

@@ -82,22 +82,24 @@ public sealed class Texture2D : EngineObject
         version++;
     }
 
-    /// <summary>Replaces the contents with a decoded PNG or JPEG; false (contents kept) when the bytes are not a picture.</summary>
+    /// <summary>Largest side of a picture that is decoded.</summary>
+    public const int MaxImageSide = 8192;
+    /// <summary>Largest decoded size of a picture (RGBA8 bytes).</summary>
+    public const long MaxImageBytes = 64L * 1024 * 1024;
+
+    /// <summary>Replaces the contents with a decoded PNG or JPEG; false (contents kept) when the bytes are not a picture or too large.</summary>
     public bool LoadImage(byte[] data)
     {
-        try
+        if (!TryDecode(data, out var w, out var h, out var rgba, out var problem))
         {
-            var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            width = img.Width;
-            height = img.Height;
-            _pixels = FlipRows(img.Data, width, height);
-            version++;
-            return true;
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
-        {
+            if (problem != null) Log.Error($"image {(string.IsNullOrEmpty(name) ? "(unnamed)" : name)} refused: {problem}");
             return false;
         }
+        width = w;
+        height = h;
+        _pixels = FlipRows(rgba, w, h);
+        version++;
+        return true;
     }
 
     public static Texture2D? Decode(byte[] data, string name)
@@ -105,6 +107,61 @@ public sealed class Texture2D : EngineObject
         var t = new Texture2D(1, 1) { name = name };
         return t.LoadImage(data) ? t : null;
     }
+
+    /// <summary>
+    /// Decodes a PNG or JPEG to top-down RGBA8 rows. The header is read first: a picture over
+    /// the size limits is refused before any pixel memory is taken. <paramref name="problem"/>
+    /// names a refusal worth logging (too large, out of memory); null when the bytes are
+    /// simply not a picture.
+    /// </summary>
+    public static bool TryDecode(byte[] data, out int width, out int height, out byte[] rgba, out string? problem)
+    {
+        width = height = 0;
+        rgba = Array.Empty<byte>();
+        problem = null;
+        // Only the two formats content uses: the other decoders accept almost any bytes (TGA has no signature).
+        if (!IsPng(data) && !IsJpeg(data)) return false;
+        // The decoder rejects a PNG header whose pixel count overflows without saying why: read it here.
+        if (IsPng(data) && data.Length >= 24 && data[12] == (byte)'I' && data[13] == (byte)'H' && data[14] == (byte)'D' && data[15] == (byte)'R'
+            && TooLarge(System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(20)), out problem))
+            return false;
+        try
+        {
+            using var header = new MemoryStream(data, writable: false);
+            if (ImageInfo.FromStream(header) is not { } info) return false;
+            if (info.Width <= 0 || info.Height <= 0) return false;
+            if (TooLarge((uint)info.Width, (uint)info.Height, out problem)) return false;
+            var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            if (img.Width != info.Width || img.Height != info.Height || img.Data.Length != img.Width * img.Height * 4) return false;
+            width = img.Width;
+            height = img.Height;
+            rgba = img.Data;
+            return true;
+        }
+        catch (OutOfMemoryException)
+        {
+            problem = "out of memory while decoding";
+            return false;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException
+                                      or OverflowException or EndOfStreamException or IOException or NotSupportedException or ArithmeticException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TooLarge(uint w, uint h, out string? problem)
+    {
+        problem = null;
+        if (w <= MaxImageSide && h <= MaxImageSide && (ulong)w * h * 4 <= MaxImageBytes) return false;
+        problem = $"{w}×{h} pixels is over the limit of {MaxImageSide}×{MaxImageSide} and {MaxImageBytes / (1024 * 1024)} MiB decoded";
+        return true;
+    }
+
+    private static bool IsPng(byte[] d) =>
+        d.Length >= 8 && d[0] == 0x89 && d[1] == (byte)'P' && d[2] == (byte)'N' && d[3] == (byte)'G' && d[4] == 0x0D && d[5] == 0x0A && d[6] == 0x1A && d[7] == 0x0A;
+
+    private static bool IsJpeg(byte[] d) => d.Length >= 3 && d[0] == 0xFF && d[1] == 0xD8 && d[2] == 0xFF;
 
     public byte[] EncodeToPNG()
     {

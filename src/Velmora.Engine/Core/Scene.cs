@@ -4,7 +4,11 @@ namespace Velmora.Engine;
 public sealed class Scene
 {
     private static int _nextHandle;
-    internal readonly List<GameObject> _roots = new();
+    // Roots in order, with holes left by removals; a slot map makes add, find and remove O(1),
+    // so building or tearing down a scene of many roots stays linear. Holes close on the next read.
+    private readonly List<GameObject?> _slots = new();
+    private readonly Dictionary<GameObject, int> _slotOf = new(ReferenceEqualityComparer.Instance);
+    private int _holes;
 
     internal Scene(string name, string path)
     {
@@ -18,19 +22,52 @@ public sealed class Scene
     public string path { get; }
     public int handle { get; }
     public bool isLoaded { get; internal set; } = true;
-    public int rootCount => _roots.Count;
+    public int rootCount => _slotOf.Count;
 
-    public GameObject[] GetRootGameObjects() => _roots.ToArray();
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public GameObject[] GetRootGameObjects() => Compact().ToArray()!;
+    public IReadOnlyList<GameObject> Roots => Compact()!;
 
-    internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
-    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+    internal void AddRoot(GameObject go)
+    {
+        if (!_slotOf.TryAdd(go, _slots.Count)) return;
+        _slots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        if (!_slotOf.Remove(go, out var slot)) return;
+        _slots[slot] = null;
+        _holes++;
+        if (_slotOf.Count == 0) { _slots.Clear(); _holes = 0; }
+    }
+
+    internal int RootIndexOf(GameObject go)
+    {
+        Compact();
+        return _slotOf.TryGetValue(go, out var index) ? index : -1;
+    }
 
     internal void MoveRoot(GameObject go, int index)
     {
-        if (!_roots.Remove(go)) return;
-        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+        if (!_slotOf.ContainsKey(go)) return;
+        var roots = Compact();
+        roots.RemoveAt(_slotOf[go]);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+        Reindex(0);
+    }
+
+    private List<GameObject?> Compact()
+    {
+        if (_holes == 0) return _slots;
+        _slots.RemoveAll(static r => r is null);
+        _holes = 0;
+        Reindex(0);
+        return _slots;
+    }
+
+    private void Reindex(int from)
+    {
+        for (var i = from; i < _slots.Count; i++) _slotOf[_slots[i]!] = i;
     }
 
     public override string ToString() => $"Scene {name} ({path})";
@@ -90,7 +127,7 @@ public static class SceneManager
     {
         var world = Runtime.World;
         if (!world.Scenes.Remove(scene)) return;
-        foreach (var root in scene._roots.ToArray()) EngineObject.DestroyImmediate(root);
+        foreach (var root in scene.GetRootGameObjects()) EngineObject.DestroyImmediate(root);
         scene.isLoaded = false;
         if (world.ActiveScene == scene) world.ActiveScene = world.Scenes.Count > 0 ? world.Scenes[0] : null;
         sceneUnloaded?.Invoke(scene);

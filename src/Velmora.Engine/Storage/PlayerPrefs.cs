@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -16,8 +17,9 @@ public static class PlayerPrefs
     private static readonly object _gate = new();
     private static Dictionary<string, JsonNode?>? _values;
     private static bool _dirty;
+    private static bool _readOnly;
 
-    static PlayerPrefs() => Runtime.WorldReset += () => { lock (_gate) { _values = null; _dirty = false; } };
+    static PlayerPrefs() => Runtime.WorldReset += () => { lock (_gate) { _values = null; _dirty = false; _readOnly = false; } };
 
     private static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -28,13 +30,43 @@ public static class PlayerPrefs
             if (_values != null) return _values;
             _values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
             var path = FilePath;
+            string? problem = null;
             try
             {
-                if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
-                    foreach (var (k, v) in obj) _values[k] = v?.DeepClone();
+                if (File.Exists(path))
+                {
+                    if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
+                        foreach (var (k, v) in obj) _values[k] = v?.DeepClone();
+                    else problem = "not a JSON object";
+                }
             }
-            catch (Exception e) { Log.Error($"stored preferences unreadable ({path}): {e.Message}; starting empty"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or DecoderFallbackException)
+            {
+                _values.Clear();
+                problem = e.Message;
+            }
+            if (problem != null) SetAside(path, problem);
             return _values;
+        }
+    }
+
+    /// <summary>
+    /// Keeps an unreadable file beside the new one: the next save must not wipe keys a person
+    /// could still recover by hand.
+    /// </summary>
+    private static void SetAside(string path, string problem)
+    {
+        var kept = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, kept);
+            Log.Error($"stored preferences unreadable ({path}): {problem}; kept as {Path.GetFileName(kept)}, starting empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a kept copy, saving would destroy the only one: stay read-only for this run.
+            _readOnly = true;
+            Log.Error($"stored preferences unreadable ({path}): {problem}; could not be set aside ({e.Message}), changes will not be saved");
         }
     }
 
@@ -83,7 +115,7 @@ public static class PlayerPrefs
     {
         lock (_gate)
         {
-            if (!_dirty || _values == null) return;
+            if (!_dirty || _values == null || _readOnly) return;
             var obj = new JsonObject();
             foreach (var (k, v) in _values) obj[k] = v?.DeepClone();
             var path = FilePath;

@@ -19,6 +19,9 @@ public sealed class WebRequestComponent : FrameworkComponent
     /// <summary>Seconds a request may take, answer included.</summary>
     public float Timeout = 30f;
 
+    /// <summary>Longest answer read; a longer one fails as soon as that is known, before it is buffered.</summary>
+    public long MaxResponseLength = 32L << 20;
+
     public int PendingCount => Volatile.Read(ref _pending);
 
     public int AddWebRequest(string webRequestUri, object? userData = null) => Add(webRequestUri, null, null, userData);
@@ -41,13 +44,14 @@ public sealed class WebRequestComponent : FrameworkComponent
         var token = _cancel.Token;
         var timeout = TimeSpan.FromSeconds(Math.Max(timeoutSeconds ?? Timeout, 0.001f));
         var pool = FrameworkRegistry.Get<EventComponent>();
+        var limit = Math.Min(Math.Max(MaxResponseLength, 0), maxBytes);
         Interlocked.Increment(ref _pending);
-        _ = Task.Run(() => Run(serialId, uri ?? "", body, contentType, userData, timeout, maxBytes, pool, token), token)
+        _ = Task.Run(() => Run(serialId, uri ?? "", body, contentType, userData, timeout, limit, pool, token), token)
             .ContinueWith(_ => Interlocked.Decrement(ref _pending), TaskScheduler.Default);
         return serialId;
     }
 
-    private async Task Run(int serialId, string uri, byte[]? body, string? contentType, object? userData, TimeSpan timeout, long maxBytes, EventComponent? pool, CancellationToken token)
+    private async Task Run(int serialId, string uri, byte[]? body, string? contentType, object? userData, TimeSpan timeout, long limit, EventComponent? pool, CancellationToken token)
     {
         string? error;
         byte[]? bytes = null;
@@ -64,14 +68,15 @@ public sealed class WebRequestComponent : FrameworkComponent
             using var response = await FrameworkHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode)
             {
-                bytes = await ReadCapped(response.Content, maxBytes, cts.Token).ConfigureAwait(false);
-                error = bytes == null ? $"Response larger than {maxBytes} bytes." : null;
+                await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
+                bytes = await Resource.BoundedRead.ReadAll(stream, response.Content.Headers.ContentLength, limit, cts.Token).ConfigureAwait(false);
+                error = null;
             }
             else error = $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested) { return; }
         catch (OperationCanceledException) { error = $"Request timed out after {timeout.TotalSeconds:0.###} s."; }
-        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException)
+        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException or InvalidDataException)
         {
             error = e.Message;
         }
@@ -79,22 +84,6 @@ public sealed class WebRequestComponent : FrameworkComponent
         if (pool == null) { Log.Error("Web request finished but there is no event component to report it."); return; }
         if (error == null) pool.Fire(this, new WebRequestSuccessEventArgs(serialId, uri, bytes!, userData));
         else pool.Fire(this, new WebRequestFailureEventArgs(serialId, uri, error, userData));
-    }
-
-    private static async Task<byte[]?> ReadCapped(HttpContent content, long maxBytes, CancellationToken token)
-    {
-        if (maxBytes == long.MaxValue) return await content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
-        if (content.Headers.ContentLength > maxBytes) return null;
-        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var into = new MemoryStream();
-        var buffer = new byte[81920];
-        int n;
-        while ((n = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
-        {
-            if (into.Length + n > maxBytes) return null;
-            into.Write(buffer, 0, n);
-        }
-        return into.ToArray();
     }
 
     protected override void OnDestroy()

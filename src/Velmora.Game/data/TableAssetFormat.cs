@@ -19,6 +19,16 @@ public static class TableAssetFormat
     /// <summary>Reads a table asset; throws <see cref="FormatException"/> with a readable reason on bad input.</summary>
     public static TableDataBase Read(string json, string name)
     {
+        try { return ReadCore(json, name); }
+        // Duplicate keys and values of the wrong kind surface from the node API as these.
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or JsonException)
+        {
+            throw new FormatException($"{name}: {e.Message}");
+        }
+    }
+
+    private static TableDataBase ReadCore(string json, string name)
+    {
         JsonNode? root;
         try { root = JsonNode.Parse(json); }
         catch (JsonException e) { throw new FormatException($"{name}: not JSON ({e.Message})"); }
@@ -36,10 +46,15 @@ public static class TableAssetFormat
         var listType = typeof(List<>).MakeGenericType(asset.RowType);
         IList rows;
         try { rows = (IList)(rowsNode.Deserialize(listType, _options) ?? throw new FormatException($"{name}: \"{listName}\" is null")); }
-        catch (JsonException e) { throw new FormatException($"{name}: bad row in \"{listName}\" ({e.Message})"); }
-        foreach (var row in rows) asset.TypedRows.Add(row);
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+        {
+            throw new FormatException($"{name}: bad row in \"{listName}\" ({e.Message})");
+        }
+        foreach (var row in rows) asset.TypedRows.Add(row ?? throw new FormatException($"{name}: a row in \"{listName}\" is null"));
 
-        if (obj["Ids"] is JsonArray ids) foreach (var n in ids) asset.Ids.Add(n!.GetValue<int>());
+        if (obj["Ids"] is JsonArray ids)
+            foreach (var n in ids)
+                asset.Ids.Add(n is JsonValue idValue && idValue.TryGetValue<int>(out var idNumber) ? idNumber : throw new FormatException($"{name}: an id in \"Ids\" is not an integer"));
         else foreach (var row in rows) asset.Ids.Add((int)row!.GetType().GetField("Id")!.GetValue(row)!);
         if (asset.Ids.Count != rows.Count) throw new FormatException($"{name}: {asset.Ids.Count} ids for {rows.Count} rows");
         return asset;

@@ -26,7 +26,10 @@ public static class TableCsv
             {
                 var text = c < cells.Count ? cells[c] : "";
                 try { fields[c].SetValue(row, Convert(text, fields[c].FieldType)); }
-                catch (FormatException) { throw new FormatException($"{sourceName}: row {r + 1}, column \"{header[c]}\": \"{text}\" is not a {fields[c].FieldType.Name}"); }
+                catch (Exception e) when (e is FormatException or OverflowException)
+                {
+                    throw new FormatException($"{sourceName}: row {r + 1}, column {c + 1} \"{header[c]}\": \"{text}\" is not a {fields[c].FieldType.Name}");
+                }
             }
             asset.TypedRows.Add(row);
             asset.Ids.Add((int)asset.RowType.GetField("Id")!.GetValue(row)!);
@@ -40,7 +43,12 @@ public static class TableCsv
         if (type == typeof(string)) return text;
         var t = text.Trim();
         if (type == typeof(int)) return t.Length == 0 ? 0 : int.Parse(t, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        if (type == typeof(float)) return t.Length == 0 ? 0f : float.Parse(t, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (type == typeof(float))
+        {
+            if (t.Length == 0) return 0f;
+            var f = float.Parse(t, NumberStyles.Float, CultureInfo.InvariantCulture);
+            return float.IsFinite(f) ? f : throw new OverflowException();
+        }
         throw new FormatException();
     }
 

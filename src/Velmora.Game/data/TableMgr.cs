@@ -26,14 +26,49 @@ public sealed partial class TableMgr : SingletonCS<TableMgr>, PreloadInterFace
         SubscribeDownloads();
         var ids = Enum.GetValues<TableID>();
         count = ids.Length;
-        foreach (var id in ids)
-            ResourceManager.Load(AssetUtility.GetTableAsset(id + "Serialize"), OnLoaded);
+        foreach (var id in ids) Load(id);
     }
 
-    private void OnLoaded(object? asset)
+    private void Load(TableID id) => ResourceManager.Load(AssetUtility.GetTableAsset(id + "Serialize"), asset => OnLoaded(id, asset));
+
+    private void OnLoaded(TableID id, object? asset)
     {
-        if (asset is not TableDataBase table) return;
-        Add(table);
+        if (asset is TableDataBase table && table.table == id)
+        {
+            if (!mData.ContainsKey(id)) Add(table);
+            return;
+        }
+        // The loader has logged why. A downloaded copy is set aside so the shipped one loads;
+        // an unusable shipped copy can only be retried, so the player is asked instead of left waiting.
+        if (SetAsideDownload(id, asset is TableDataBase other ? $"it holds table {other.table}" : "it could not be read"))
+        {
+            Load(id);
+            return;
+        }
+        var message = $"Table {id} could not be loaded from the game's own files";
+        Log.Error(message);
+        NetworkWindow.Show(() => Load(id), message);
+    }
+
+    /// <summary>Renames an unusable downloaded copy of a table; false when there is none (or it would not move).</summary>
+    private static bool SetAsideDownload(TableID id, string reason)
+    {
+        // Only updatable mode reads downloads; in the other modes the stored copy was not what failed.
+        if (GameEntry.Resource is not { EffectiveMode: ResourceMode.Updatable }) return false;
+        var path = StoredPath(id);
+        if (!File.Exists(path)) return false;
+        var kept = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, kept);
+            Log.Error($"Downloaded table {id} is unusable ({reason}); kept as {Path.GetFileName(kept)}, using the shipped copy");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Downloaded table {id} is unusable ({reason}) and could not be set aside: {e.Message}");
+            return false;
+        }
     }
 
     private void Add(TableDataBase table)

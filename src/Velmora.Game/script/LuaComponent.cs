@@ -33,7 +33,7 @@ public sealed class LuaComponent : FrameworkComponent, PreloadInterFace
     private void OnLuaPathLoaded(object? asset)
     {
         if (asset is not TextAsset list) { LoadCount = 0; Check(); return; }
-        var pieces = list.text.Split("\r\n");
+        var pieces = LuaHostMgr.ListLines(list.text);
         LoadCount = pieces.Length;
         var requested = 0;
         foreach (var piece in pieces)

@@ -61,7 +61,7 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
             Check();
             return;
         }
-        var pieces = list.text.Split("\r\n");
+        var pieces = ListLines(list.text);
         ResourceManager.UnLoadAsset(list);
         LoadCount = pieces.Length;
         var requested = 0;
@@ -110,6 +110,15 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
         Init();
     }
 
+    /// <summary>The lines of a list text; files saved with LF or CRLF line ends read alike.</summary>
+    internal static string[] ListLines(string text)
+    {
+        var pieces = text.Split('\n');
+        for (var i = 0; i < pieces.Length; i++)
+            if (pieces[i].EndsWith('\r')) pieces[i] = pieces[i][..^1];
+        return pieces;
+    }
+
     /// <summary>"Assets/Art/Lua/Common/entry.lua.txt" → "Common/entry".</summary>
     public static string ModuleName(string assetName) =>
         assetName.Replace(LuaFolder, "", StringComparison.Ordinal).Replace(ScriptExtension, "", StringComparison.Ordinal);
@@ -151,19 +160,18 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
         return state;
     }
 
-    /// <summary>Lets Lua's own file searcher find "Common/entry" as "content/Assets/Art/Lua/Common/entry.lua.txt".</summary>
+    /// <summary>Serves "Common/entry" from "content/Assets/Art/Lua/Common/entry.lua.txt"; names that leave the folder find nothing.</summary>
     private static void AddWorkingCopyPath(LuaState state, string contentRoot)
     {
-        var folder = Path.GetFullPath(Path.Combine(contentRoot, LuaFolder)).Replace('\\', '/');
-        // ';' and '?' are the separators of package.path: such a folder cannot be expressed in it.
-        if (folder.IndexOfAny(new[] { ';', '?' }) >= 0)
+        var folder = Path.GetFullPath(Path.Combine(contentRoot, LuaFolder));
+        var prefix = folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar;
+        state.AddSearcher((ref string name) =>
         {
-            Log.Error("Lua folder of the working copy can not be searched: " + folder);
-            return;
-        }
-        using var package = state.GetGlobalTable("package");
-        if (package == null) return;
-        package["path"] = folder.TrimEnd('/') + "/?" + ScriptExtension + ";" + (package["path"] as string ?? "");
+            var path = Path.GetFullPath(Path.Combine(folder, name + ScriptExtension));
+            if (!path.StartsWith(prefix, StringComparison.Ordinal) || !File.Exists(path)) return null;
+            name = path.Replace('\\', '/');
+            return File.ReadAllBytes(path);
+        });
     }
 
     private void TickLua(float deltaTime) => mluaEnv?.Tick();

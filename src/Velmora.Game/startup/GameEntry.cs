@@ -112,6 +112,8 @@ public sealed partial class GameEntry : Behaviour
                 break;
             case HostResourceMode.Updatable:
                 Resource.ResourceMode = ResourceMode.Updatable;
+                // Set before any asset loads: downloaded scripts are used only under a list this key verifies.
+                Resource.VersionListPublicKey = GameSettings.Get(GameSettings.ResourcePublicKey);
                 break;
         }
     }
@@ -128,13 +130,38 @@ public sealed partial class GameEntry : Behaviour
     {
         var dt = Time.deltaTime;
         // The count is read again each step: callbacks added during the walk run this frame.
-        for (var i = 0; i < mUpdateEvents.Count; i++) mUpdateEvents[i]?.Invoke(dt);
+        for (var i = 0; i < mUpdateEvents.Count; i++)
+        {
+            var e = mUpdateEvents[i];
+            if (e == null) continue;
+            e.Invoke(dt);
+            if (FailsEveryFrame(e, "update")) mUpdateEvents[i] = null;
+        }
     }
 
     protected override void LateUpdate()
     {
         var dt = Time.deltaTime;
-        for (var i = 0; i < mLateUpdateEvents.Count; i++) mLateUpdateEvents[i]?.Invoke(dt);
+        for (var i = 0; i < mLateUpdateEvents.Count; i++)
+        {
+            var e = mLateUpdateEvents[i];
+            if (e == null) continue;
+            e.Invoke(dt);
+            if (FailsEveryFrame(e, "late update")) mLateUpdateEvents[i] = null;
+        }
+    }
+
+    /// <summary>
+    /// A script hook that fails frame after frame would fill the log with one traceback per
+    /// frame: after a few in a row it is switched off with one line saying so.
+    /// </summary>
+    internal static bool FailsEveryFrame(Delegate hook, string kind) => FailsEveryFrame(Velmora.Scripting.LuaFunction.Of(hook), kind);
+
+    internal static bool FailsEveryFrame(Velmora.Scripting.LuaFunction? function, string kind)
+    {
+        if (function == null || function.ConsecutiveFailures < Velmora.Scripting.LuaState.RepeatedFailureLimit) return false;
+        Log.Error($"Lua {kind} callback defined at {function.Where} switched off after {function.ConsecutiveFailures} errors in a row");
+        return true;
     }
 
     public void AddUpdateEvent(UpdateEvent e)

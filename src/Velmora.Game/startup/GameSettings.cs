@@ -12,6 +12,9 @@ public static class GameSettings
 {
     public const string AssetPath = "Assets/Configs/Settings.json";
 
+    /// <summary>Base64 SubjectPublicKeyInfo of the P-256 key that signs resource version lists.</summary>
+    public const string ResourcePublicKey = "ResourcePublicKey";
+
     private static Dictionary<string, string>? _values;
     private static string? _valuesRoot;
 
@@ -35,10 +38,18 @@ public static class GameSettings
             {
                 if (!File.Exists(path)) { Log.Warning($"settings file missing: {AssetPath}"); return _values; }
                 using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    Log.Error($"settings file unreadable: {AssetPath}: the document is {doc.RootElement.ValueKind}, not an object; using defaults");
+                    return _values;
+                }
                 foreach (var p in doc.RootElement.EnumerateObject())
                     if (p.Value.ValueKind == JsonValueKind.String) _values[p.Name] = p.Value.GetString()!;
             }
-            catch (Exception e) when (e is IOException or JsonException) { Log.Error($"settings file unreadable: {AssetPath}: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+            {
+                Log.Error($"settings file unreadable: {AssetPath}: {e.Message}; using defaults");
+            }
             return _values;
         }
     }

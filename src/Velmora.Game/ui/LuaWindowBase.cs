@@ -121,7 +121,9 @@ public partial class LuaWindowBase : WindowBase
 
     protected override void Update()
     {
-        if (mluaUpdate != null) CallLua(mluaUpdate, Time.unscaledDeltaTime);
+        if (mluaUpdate == null || _env == null || _env.IsDisposed) return;
+        mluaUpdate.Call(Time.unscaledDeltaTime);
+        if (GameEntry.FailsEveryFrame(mluaUpdate, name + " window Update")) mluaUpdate = null;
     }
 
     private void OnFocusChanged(bool focused)

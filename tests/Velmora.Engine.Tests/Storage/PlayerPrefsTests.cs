@@ -52,12 +52,17 @@ public class PlayerPrefsTests
         Directory.Delete(dir, true);
     }
 
-    [Fact]
-    public void A_corrupt_file_is_reported_and_replaced_on_save()
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"sound\": 1, \"mus")]
+    [InlineData("[1, 2]")]
+    [InlineData("42")]
+    [InlineData("null")]
+    public void An_unreadable_file_is_kept_beside_the_new_one(string content)
     {
         var dir = NewDir();
         Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, PlayerPrefs.FileName), "not json");
+        File.WriteAllText(Path.Combine(dir, PlayerPrefs.FileName), content);
         using var log = new LogCapture();
         using (new HeadlessHost(dataDir: dir))
         {
@@ -67,6 +72,9 @@ public class PlayerPrefsTests
             PlayerPrefs.Save();
         }
         using (new HeadlessHost(dataDir: dir)) Assert.Equal(5, PlayerPrefs.GetInt("x"));
+        var kept = Assert.Single(Directory.GetFiles(dir, PlayerPrefs.FileName + ".unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.True(log.Contains(Path.GetFileName(kept)));
         Directory.Delete(dir, true);
     }
 }

@@ -21,15 +21,17 @@ public class LuaHostMgrTests
         return host;
     }
 
-    [Fact]
-    public void Backslash_lines_trailing_breaks_and_duplicate_modules_each_load_once_with_the_first_text()
+    [Theory]
+    [InlineData("\r\n")]
+    [InlineData("\n")]
+    public void Backslash_lines_trailing_breaks_and_duplicate_modules_each_load_once_with_the_first_text(string lineEnd)
     {
         using var pack = new TempPack()
             .Write(Entry, EntryScript)
             .Write("Assets/Art/Lua/Game/a.lua.txt", "return 'first'")
             .Write("Assets/Art/Lua/Assets/Art/Lua/Game/a.lua.txt", "return 'second'")
             .Write("Assets/Configs/LuaPath.txt",
-                "Assets\\Art\\Lua\\Common\\entry.lua.txt\r\nAssets/Art/Lua/Game/a.lua.txt\r\nAssets\\Art\\Lua\\Assets\\Art\\Lua\\Game\\a.lua.txt\r\n");
+                string.Join(lineEnd, "Assets\\Art\\Lua\\Common\\entry.lua.txt", "Assets/Art/Lua/Game/a.lua.txt", "Assets\\Art\\Lua\\Assets\\Art\\Lua\\Game\\a.lua.txt", ""));
         using var world = new GameTestWorld(pack.Root);
         using var log = new LogCapture();
         var host = LoadAndWait(world);

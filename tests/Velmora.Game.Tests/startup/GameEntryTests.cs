@@ -65,4 +65,31 @@ public class GameEntryTests : IDisposable
         _world.Step();
         Assert.Equal(new[] { "b", "c", "added" }, calls);
     }
+
+    [Fact]
+    public void A_script_hook_failing_frame_after_frame_is_switched_off_once_and_one_that_recovers_stays()
+    {
+        using var lua = new Velmora.Scripting.LuaState();
+        ScriptTypes.Register(lua.Binder);
+        using var log = new LogCapture();
+        lua.DoString("""
+            broken, flaky, late = 0, 0, 0
+            local entry = CS.GameEntry.Instance
+            entry:AddUpdateEvent(function(dt) broken = broken + 1 error("no hero") end)
+            entry:AddUpdateEvent(function(dt) flaky = flaky + 1 if flaky % 2 == 0 then error("every other frame") end end)
+            entry:AddLateUpdateEvent(function(dt) late = late + 1 error("late") end)
+            """, "Game/hooks.lua");
+        _world.Step(12);
+
+        Assert.Equal(5L, lua.GetGlobal("broken"));
+        Assert.Equal(5L, lua.GetGlobal("late"));
+        Assert.Equal(12L, lua.GetGlobal("flaky"));
+        Assert.Equal(5, log.Count("no hero"));
+        Assert.Equal(6, log.Count("every other frame"));
+        Assert.Equal(new[]
+        {
+            "Lua update callback defined at Game/hooks.lua:3 switched off after 5 errors in a row",
+            "Lua late update callback defined at Game/hooks.lua:5 switched off after 5 errors in a row",
+        }, log.At(LogLevel.Error).Where(l => l.Contains("switched off")));
+    }
 }

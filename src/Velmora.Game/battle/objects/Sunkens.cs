@@ -13,6 +13,7 @@ public sealed class Sunkens : Behaviour, ITriggerEnterHandler, ITriggerExitHandl
     [DontSerialize] public List<DamageManager> damageManagerList = new();
     [DontSerialize] public float passTime;
     public float att;
+    private readonly List<DamageManager> _hurt = new();
 
     protected override void OnEnable()
     {
@@ -37,8 +38,11 @@ public sealed class Sunkens : Behaviour, ITriggerEnterHandler, ITriggerExitHandl
         passTime += Time.deltaTime;
         if (passTime < 1f) return;
         // A hurt can kill and recycle an actor, which leaves the list through its exit.
-        foreach (var dm in damageManagerList.ToArray())
+        _hurt.Clear();
+        _hurt.AddRange(damageManagerList);
+        foreach (var dm in _hurt)
             if (dm) dm.GetDamage(att, false);
+        _hurt.Clear();
         passTime = 0f;
     }
 }

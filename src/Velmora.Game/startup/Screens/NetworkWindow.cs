@@ -12,6 +12,8 @@ public sealed class NetworkWindow : Behaviour
     public GameObject? offset;
     public Button? okBtn;
     public List<Action> callbacks = new();
+    private Text? _message;
+    private string _defaultMessage = "";
 
     static NetworkWindow() => Runtime.WorldReset += () => Instance = null;
 
@@ -29,7 +31,10 @@ public sealed class NetworkWindow : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    public static void Show(Action action)
+    public static void Show(Action action) => Show(action, null);
+
+    /// <summary>As <see cref="Show(Action)"/>, with <paramref name="message"/> in place of the usual text (a failure that is not the network's).</summary>
+    public static void Show(Action action, string? message)
     {
         if (Instance == null)
         {
@@ -37,7 +42,19 @@ public sealed class NetworkWindow : Behaviour
             return;
         }
         Instance.callbacks.Add(action);
+        Instance.SetMessage(message);
         Instance.offset?.SetActive(true);
+    }
+
+    private void SetMessage(string? message)
+    {
+        if (_message == null)
+        {
+            _message = offset?.transform.Find("Panel/Message")?.GetComponent<Text>();
+            if (_message == null) return;
+            _defaultMessage = _message.text;
+        }
+        _message.text = message ?? _defaultMessage;
     }
 
     public void OkClick()
