@@ -180,6 +180,22 @@ public sealed class RemoteImageTests : IDisposable
     }
 
     [Fact]
+    public void Scripts_load_a_picture_with_a_lua_callback()
+    {
+        using var world = new GameTestWorld();
+        new GameObject("LoadUrlImag").AddComponent<LoadUrlImag>();
+        var host = LuaHostMgr.Instance;
+        host.StartLoad();
+        Assert.True(world.StepUntil(() => host.IsReady && host.LuaEnv != null, 300));
+        host.LuaEnv!.DoString($$"""
+            CS.LoadUrlImag.Instance:LoadRes("{{_server.BaseUrl}}/head.png", function(sprite) pictureWidth = sprite.rect.width end)
+            """, "test");
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (host.LuaEnv.GetGlobal("pictureWidth") == null && DateTime.UtcNow < deadline) world.Step();
+        Assert.Equal(3.0, Convert.ToDouble(host.LuaEnv.GetGlobal("pictureWidth")));
+    }
+
+    [Fact]
     public void The_template_form_centres_a_copy_on_the_canvas_calls_the_action_then_captures_it()
     {
         using var log = new LogCapture();
