@@ -60,6 +60,10 @@ public class UpdateWindowTests
                 File.WriteAllText(settingsPath, settings.ToJsonString());
             }
 
+            // The privacy policy was accepted on an earlier start, so the login step goes straight on.
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "data"));
+            File.WriteAllText(Path.Combine(dir.FullName, "data", "prefs.json"), "{\"PrivacyPolicyWindow\": 1}");
+
             var (during, log1) = Run(dir, installed, "5", "during");
             await server.DisposeAsync();
             Assert.Contains("Download latest resource version list from", log1);
