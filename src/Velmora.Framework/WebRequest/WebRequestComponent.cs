@@ -34,13 +34,17 @@ public sealed class WebRequestComponent : FrameworkComponent
     public int AddWebRequest(string webRequestUri, byte[]? postData, object? userData = null) =>
         Add(webRequestUri, postData, postData == null ? null : "application/octet-stream", userData);
 
-    private int Add(string uri, byte[]? body, string? contentType, object? userData)
+    /// <summary>GET with its own time-out and a cap on the answer's size; a longer answer is a failure, refused before it is read whole.</summary>
+    public int AddWebRequest(string webRequestUri, float timeoutSeconds, long maxResponseBytes, object? userData = null) =>
+        Add(webRequestUri, null, null, userData, timeoutSeconds, maxResponseBytes);
+
+    private int Add(string uri, byte[]? body, string? contentType, object? userData, float? timeoutSeconds = null, long maxBytes = long.MaxValue)
     {
         var serialId = Interlocked.Increment(ref _serial);
         var token = _cancel.Token;
-        var timeout = TimeSpan.FromSeconds(Math.Max(Timeout, 0.001f));
+        var timeout = TimeSpan.FromSeconds(Math.Max(timeoutSeconds ?? Timeout, 0.001f));
         var pool = FrameworkRegistry.Get<EventComponent>();
-        var limit = Math.Max(MaxResponseLength, 0);
+        var limit = Math.Min(Math.Max(MaxResponseLength, 0), maxBytes);
         Interlocked.Increment(ref _pending);
         _ = Task.Run(() => Run(serialId, uri ?? "", body, contentType, userData, timeout, limit, pool, token), token)
             .ContinueWith(_ => Interlocked.Decrement(ref _pending), TaskScheduler.Default);
