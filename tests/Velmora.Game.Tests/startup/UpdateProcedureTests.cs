@@ -306,4 +306,25 @@ public class UpdateProcedureTests : IDisposable
         Assert.Equal("return 'shipped'", GameEntry.Resource!.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
         Assert.False(File.Exists(Path.Combine(_rig.Data, "Assets/Art/Lua/Common/entry.lua.txt")));
     }
+
+    [Theory]
+    [InlineData(1048576, "before")]
+    [InlineData(1048577, "updating...512.00K/1.00M")]
+    public void Progress_shows_only_for_downloads_above_one_mebibyte(long total, string text)
+    {
+        _rig.Pack();
+        // A required update holds the procedure, so pack events can be fed to it directly.
+        ServerVersion("2.0.0", "1.5.0", "2.0.0");
+        using var g = Start(running: "1.0.0");
+        Assert.True(UpdateRig.StepUntil(g.World, () => g.Update.updateGo != null));
+        g.Update.m_UpdateTotalZipLength = total;
+        g.LoadingText.text = "before";
+
+        GameEntry.Event!.FireNow(this, new Velmora.Framework.Resource.ResourceUpdateChangedEventArgs
+        {
+            Name = "a", DownloadPath = "a.zip", DownloadUri = "http://127.0.0.1/a.zip", CurrentLength = 524288, ZipLength = total,
+        });
+
+        Assert.Equal(text, g.LoadingText.text);
+    }
 }
