@@ -94,4 +94,24 @@ public class CoroutineTests : IDisposable
         Assert.True(capture.Contains("bad routine"));
         Assert.Contains(_log, l => l.EndsWith("good:end"));
     }
+
+    [Fact]
+    public void A_routine_that_switches_its_own_object_off_mid_step_just_ends()
+    {
+        var h = Make();
+        IEnumerator SelfStopping()
+        {
+            _log.Add("tick");
+            yield return null;
+            _log.Add("off");
+            h.gameObject.SetActive(false);
+        }
+        h.StartCoroutine(SelfStopping());
+        _host.Step(3);
+        Assert.Equal(new[] { "tick", "off" }, _log);
+        h.gameObject.SetActive(true);
+        h.StartCoroutine(Routine(null, "again"));
+        _host.Step(2);
+        Assert.Equal(3 + 1, _log.Count);
+    }
 }

@@ -14,6 +14,7 @@ public class UpdateEndToEndTests
     private static void RunToMain(UpdateRig rig, LogCapture log)
     {
         using var world = rig.StartGame(0.002f, Chain);
+        PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1);
         ProcedureChainTests.NetworkPrompt();
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1);
         Assert.True(UpdateRig.StepUntil(world, () => world.Procedures!.CurrentProcedure is ProcedureMain, seconds: 60),

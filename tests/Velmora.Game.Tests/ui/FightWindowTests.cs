@@ -139,8 +139,8 @@ public sealed class FightWindowTests
 
         host.Step(20);
         Click(result, "Panel/Menu");
-        host.Step(20);
-        Assert.Equal("MainWindow", WindowManager.CurrentWindowName);
+        // The clouds close before the way back.
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
         Assert.True(WindowManager.CurrentWindow!.gameObject.activeSelf);
         Assert.False(WindowManager.IsWindowOpen("FightWindow"));
         Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);

@@ -10,12 +10,14 @@ public sealed class MenuTests
     private static HeadlessHost Boot(LogCapture log)
     {
         var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
+        PlayerPrefs.SetInt("GuideDone", 1); // the first-start tutorial has been played
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
         Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
         host.Step(5); // the main menu's open animation ends
+        Assert.True(host.StepUntil(() => !SceneLoadWindow.instance!.bg!.gameObject.activeSelf, 100)); // and the black fade
         return host;
     }
 
@@ -116,6 +118,7 @@ public sealed class MenuTests
         var first = UiScripting.Heroes()[0];
         Assert.Equal(first.name, heroes.transform.Find("Info/Name")!.gameObject.GetComponent<Text>()!.text);
         Click(heroes, "Info/Next");
+        host.Step(2);
         var pool = PoolManager.Instance!;
         Assert.Single(pool.objs[first.model + "UI"]);
         Click(heroes, "Header/Close");
