@@ -63,10 +63,6 @@ public class UpdateWindowTests
                 File.WriteAllText(settingsPath, settings.ToJsonString());
             }
 
-            // The privacy policy was accepted on an earlier start, so the login step goes straight on.
-            Directory.CreateDirectory(Path.Combine(dir.FullName, "data"));
-            File.WriteAllText(Path.Combine(dir.FullName, "data", "prefs.json"), "{\"PrivacyPolicyWindow\": 1}");
-
             var (during, log1) = Run(dir, installed, "5", "during");
             await server.DisposeAsync();
             Assert.Contains("Download latest resource version list from", log1);
@@ -78,7 +74,8 @@ public class UpdateWindowTests
             await using var again = await ContentServer.Start(output, port);
             var (menu, log2) = Run(dir, installed, "15", "menu");
             Assert.Contains(again.Log, l => l.StartsWith("/quillon/android/res/Fonts.zip bytes=", StringComparison.Ordinal));
-            Assert.True(Pixels.Count(menu, 120, 405, 420, 465, (r, g, b) => Near(r, g, b, 0xB8432F)) > 10_000, "the Adventure button of the main menu");
+            // Plain, or lit by the first-start guide that points at it.
+            Assert.True(Pixels.Count(menu, 120, 405, 420, 465, (r, g, b) => r > 150 && g is > 50 and < 120 && b < 90 && r - g > 60) > 10_000, "the Adventure button of the main menu");
         }
         finally { dir.Delete(true); }
     }

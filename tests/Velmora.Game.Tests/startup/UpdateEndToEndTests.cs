@@ -16,7 +16,6 @@ public class UpdateEndToEndTests
         using var world = rig.StartGame(0.002f, Chain);
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1);
         ProcedureChainTests.NetworkPrompt();
-        PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1);
         Assert.True(UpdateRig.StepUntil(world, () => world.Procedures!.CurrentProcedure is ProcedureMain, seconds: 60),
             "did not reach the main procedure: " + string.Join("\n", log.At(LogLevel.Error)));
         Assert.Equal(1, log.Count("Common/entry: Lua scripts started"));
