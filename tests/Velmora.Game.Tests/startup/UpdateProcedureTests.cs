@@ -12,6 +12,7 @@ public class UpdateProcedureTests : IDisposable
     private readonly UpdateRig _rig = new();
     private readonly List<Func<PreloadInterFace>> _savedEntries = ProcedurePreloadPart1_Login.Entries.ToList();
     private readonly List<string> _opened = new();
+    private readonly Action<string> _opener = Application.urlOpener;
 
     private sealed class NeverReady : PreloadInterFace
     {
@@ -27,6 +28,7 @@ public class UpdateProcedureTests : IDisposable
 
     public void Dispose()
     {
+        Application.urlOpener = _opener;
         ProcedurePreloadPart1_Login.Entries.Clear();
         ProcedurePreloadPart1_Login.Entries.AddRange(_savedEntries);
         _rig.Dispose();
