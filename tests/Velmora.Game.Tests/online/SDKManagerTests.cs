@@ -193,4 +193,23 @@ public class SDKManagerTests : IDisposable
         Assert.Equal(Color.white, At(5, 5));
         Assert.Equal(Color.black, At(n - 1 - 7, 7));
     }
+
+    [Fact]
+    public void The_developer_console_opens_on_F10_and_delivers_a_platform_message_by_name()
+    {
+        var console = _sdk.gameObject.AddComponent<PlatformConsole>();
+        _world.Host.Input.KeyDown(KeyCode.F10);
+        _world.Step();
+        _world.Host.Input.KeyUp(KeyCode.F10);
+        _world.Step();
+        Assert.True(console.IsOpen);
+
+        var got = new List<int>();
+        _sdk.ShowJuheRewardAd(got.Add, null, null, null);
+        Assert.Equal("sent fPlayADFinished", console.Submit("fPlayADFinished 5"));
+        Assert.Equal(new[] { 5 }, got);
+        console.Submit("paySuccessCallBack {\"order\": 1}");
+        Assert.Equal("OnPayBack {\"order\": 1}", Got().Last());
+        Assert.Equal("unknown message Nope", console.Submit("Nope x"));
+    }
 }
