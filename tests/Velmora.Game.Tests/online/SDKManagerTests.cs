@@ -122,13 +122,13 @@ public class SDKManagerTests : IDisposable
         Assert.False(provider.IsBannerVisible);
 
         var first = _sdk.rewardedAd;
-        var rewarded = 0;
-        _sdk.playRewardAd(() => rewarded++);
+        // As the scripts ask for it: a Lua function is the reward callback.
+        LuaHostMgr.Instance.LuaEnv!.DoString("CS.SDKManager.instance:playRewardAd(function() Got[#Got + 1] = 'reward' end, false)");
         Assert.True(provider.IsShowingCard);
         _world.Step(10);
-        Assert.Equal(0, rewarded);
+        Assert.Empty(Got());
         _world.Host.StepUntil(() => !provider.IsShowingCard, 120);
-        Assert.Equal(1, rewarded);
+        Assert.Equal(new[] { "reward" }, Got());
         Assert.Equal(2, _sdk.playercode);
         Assert.NotSame(first, _sdk.rewardedAd);
     }
