@@ -83,6 +83,11 @@ public sealed class OnlineFlowTests : IDisposable
         StepUntil(host, () => Lua("return Account.progress.dirty") is false && Lua("return Account.rank") != null, log);
         var top = _server.Store.TopAsync(10).GetAwaiter().GetResult();
         Assert.Equal(1, Assert.Single(top).Score);
+        // The world map's state travels with the progress.
+        var userId = (string)Lua("return Account.session.userId")!;
+        var saved = _server.Store.LoadPlayerAsync(userId).GetAwaiter().GetResult()!;
+        Assert.Equal((long)60, saved.Coins);
+        Assert.NotEqual("{}", saved.WorldMap);
         Assert.DoesNotContain("(离线 offline)", MenuText("TopLeft/Level"));
     }
 
