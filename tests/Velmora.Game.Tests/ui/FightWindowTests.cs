@@ -86,9 +86,8 @@ public sealed class FightWindowTests
         Assert.Equal(before + 2, PlayerPrefs.GetInt("coins", 0));
         Assert.False(coins[0].gameObject.activeSelf);
 
-        Click(fight, "TopBar/Pause");
         FightWindowLeave();
-        host.Step(3);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 300));
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<DropCoin>(), c => c.gameObject.activeInHierarchy);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
