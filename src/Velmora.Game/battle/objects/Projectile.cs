@@ -114,7 +114,7 @@ public class Projectile : Caster, ITriggerEnterHandler
         if (!ended) Move();
     }
 
-    public void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (ended) return;
         var go = other.gameObject;
@@ -191,6 +191,16 @@ public class Projectile : Caster, ITriggerEnterHandler
         if (_lifetimer != null) { StopCoroutine(_lifetimer); _lifetimer = null; }
         Destroy(this);
         DestorySelfSpc();
+        BattlePool.Push(AssetUtility.GetEffectPrefabAsset(modelName), gameObject);
+    }
+
+    /// <summary>Ends the flight quietly (no sound, effect or hit) with the body back in the pool: a fight that is left takes its shots with it.</summary>
+    public void Recall()
+    {
+        if (ended) return;
+        ended = true;
+        if (_lifetimer != null) { StopCoroutine(_lifetimer); _lifetimer = null; }
+        Destroy(this);
         BattlePool.Push(AssetUtility.GetEffectPrefabAsset(modelName), gameObject);
     }
 
