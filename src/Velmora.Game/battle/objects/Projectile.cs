@@ -151,7 +151,7 @@ public class Projectile : Caster, ITriggerEnterHandler
     private static bool IsWall(GameObject go, string layer) =>
         layer == "Wall" || Array.IndexOf(WallNames, go.name) >= 0;
 
-    // "Hero" is the player's side here, where the original layer set called it "Soldier".
+    // The hero's side is on "Hero"; "Soldier" stays an actor layer for allied soldiers.
     private static bool IsActorLayer(string layer) => layer is "Soldier" or "Enemy" or "Hero";
 
     /// <summary>
