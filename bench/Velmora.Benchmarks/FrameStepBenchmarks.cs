@@ -13,7 +13,7 @@ public class FrameStepBenchmarks
     public sealed class Mover : Behaviour
     {
         private float _phase;
-        protected override void Update()
+        protected internal override void Update()
         {
             _phase += Time.deltaTime;
             transform.localPosition = new Vector3(MathF.Sin(_phase), 0f, 0f);

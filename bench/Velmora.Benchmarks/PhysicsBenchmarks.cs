@@ -4,7 +4,10 @@ using Velmora.Engine;
 
 namespace Velmora.Benchmarks;
 
-/// <summary>One physics fixed step with 2 000 colliders: 1 500 static boxes (a sixth of them triggers) and 500 spheres that move every step.</summary>
+/// <summary>
+/// One physics fixed step with 2 000 colliders: 1 500 static boxes (a sixth of them triggers) and
+/// 500 spheres that move every step, against testing all pairs of the same colliders.
+/// </summary>
 [MemoryDiagnoser]
 public class PhysicsTriggerBenchmarks
 {
@@ -41,10 +44,36 @@ public class PhysicsTriggerBenchmarks
     [Benchmark]
     public void Step()
     {
+        Move();
+        _physics.Step();
+    }
+
+    [Benchmark(Baseline = true)]
+    public int AllPairs()
+    {
+        Move();
+        var colliders = _physics.Colliders;
+        foreach (var c in colliders) c.UpdateShape();
+        var hits = 0;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var a = colliders[i];
+            for (var j = i + 1; j < colliders.Count; j++)
+            {
+                var b = colliders[j];
+                if (!a.isTrigger && !b.isTrigger) continue;
+                if (!_physics.LayersTouch(a.gameObject.layer, b.gameObject.layer)) continue;
+                if (a._shape.BoundsOverlap(b._shape) && ShapeMath.Overlap(a._shape, b._shape)) hits++;
+            }
+        }
+        return hits;
+    }
+
+    private void Move()
+    {
         _phase += 0.02f;
         var d = new Vector3(MathF.Sin(_phase) * 0.1f, 0, MathF.Cos(_phase) * 0.1f);
         foreach (var t in _movers) t.localPosition += d;
-        _physics.Step();
     }
 }
 

@@ -175,8 +175,13 @@ public sealed class Animator : Behaviour
 
     private bool FireAtZero(AnimationClip clip)
     {
-        foreach (var e in clip.EventList.ToArray())
+        var list = clip.EventList;
+        if (list.Count == 0) return true;
+        // Handlers may edit the clip's events, so they walk a copy.
+        using var events = new Snapshot<AnimationEvent>(list);
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.time > 0f) break;
             Send(e);
             if (_clip != clip || !isActiveAndEnabled) return false;
@@ -189,8 +194,11 @@ public sealed class Animator : Behaviour
     {
         var list = clip.EventList;
         if (list.Count == 0) return true;
-        foreach (var e in list.ToArray())
+        // Handlers may edit the clip's events, so they walk a copy.
+        using var events = new Snapshot<AnimationEvent>(list);
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             var t = Math.Clamp(e.time, 0f, clip.length);
             if (t > to) break;
             if (inclusiveStart ? t < from : t <= from) continue;
@@ -215,13 +223,25 @@ public sealed class Animator : Behaviour
             if (t) { t.localPosition = r.Position; t.localRotation = r.Rotation; }
         foreach (var curve in clip.curves)
         {
-            var target = curve.path.Length == 0 ? transform : transform.Find(curve.path);
+            var target = Bound(curve.path);
             if (target == null) continue;
             if (!_rest.ContainsKey(target)) _rest[target] = (target.localPosition, target.localRotation);
             var (dp, de) = curve.Sample(u);
             target.localPosition += dp;
             target.localRotation *= Rotation.Euler(de);
         }
+    }
+
+    // Curve paths resolve once; a cached child that was destroyed or moved out is looked up again.
+    private readonly Dictionary<string, Transform> _boundPaths = new();
+
+    private Transform? Bound(string path)
+    {
+        if (path.Length == 0) return transform;
+        if (_boundPaths.TryGetValue(path, out var cached) && cached && cached.IsChildOf(transform)) return cached;
+        var t = transform.Find(path);
+        if (t != null) _boundPaths[path] = t;
+        return t;
     }
 
     private void RestorePose()

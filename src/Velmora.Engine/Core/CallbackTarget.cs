@@ -9,6 +9,15 @@ public interface ICallbackTarget
 public static class Callbacks
 {
     /// <summary>
+    /// Grows whenever a scene object or component is destroyed or a callback target reports its
+    /// death, so holders of many callbacks look for dead ones only after something died.
+    /// </summary>
+    public static int deaths { get; private set; }
+
+    /// <summary>Called by a <see cref="ICallbackTarget"/> when it stops being alive.</summary>
+    public static void NoteDeath() => deaths++;
+
+    /// <summary>
     /// True when the callback's target is gone: a destroyed scene object or component, or a
     /// holder that reports itself dead. Static methods have no target and are never dead.
     /// </summary>

@@ -42,7 +42,11 @@ public abstract class EngineObject
         obj.DestroyNow();
     }
 
-    internal virtual void DestroyNow() => _destroyed = true;
+    internal virtual void DestroyNow()
+    {
+        _destroyed = true;
+        Callbacks.NoteDeath();
+    }
 
     public static void DontDestroyOnLoad(EngineObject obj)
     {
@@ -68,9 +72,14 @@ public abstract class EngineObject
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in Runtime.World.AllComponents(includeInactive))
-            if (c is T t) return t;
-        return null;
+        T? found = null;
+        Runtime.World.FirstObject(includeInactive, (go, inactive) =>
+        {
+            foreach (var c in go._components)
+                if (c is T t && !c._destroyed && (inactive || c is not Behaviour b || b._enabled)) { found = t; return true; }
+            return false;
+        }, includeInactive);
+        return found;
     }
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class

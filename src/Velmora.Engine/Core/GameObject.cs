@@ -64,15 +64,34 @@ public sealed partial class GameObject : EngineObject
     }
 
     /// <summary>Calls the public or private instance method <paramref name="methodName"/> on every component; none handling it is fine.</summary>
+    // One argument array kept for the next send; a send from inside a receiver takes a new one.
+    [ThreadStatic] private static object?[]? _spareArgs;
+
     public void SendMessage(string methodName, object? value = null)
     {
-        foreach (var c in _components.ToArray())
+        // Receivers may add or remove components, so they are walked from a rented copy.
+        var components = new Snapshot<Component>(_components);
+        object?[]? args = null;
+        try
         {
-            if (c._destroyed) continue;
-            var m = MessageMethods.Find(c.GetType(), methodName, value);
-            if (m == null) continue;
-            try { m.Invoke(c, m.GetParameters().Length == 0 ? null : new[] { value }); }
-            catch (System.Reflection.TargetInvocationException e) { Log.Exception(e.InnerException ?? e, $"{nameof(SendMessage)} {methodName} on {name}"); }
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c._destroyed) continue;
+                if (MessageMethods.Find(c.GetType(), methodName, value) is not { } target) continue;
+                if (target.Parameter != null)
+                {
+                    args ??= Interlocked.Exchange(ref _spareArgs, null) ?? new object?[1];
+                    args[0] = value;
+                }
+                try { target.Method.Invoke(c, target.Parameter == null ? null : args); }
+                catch (System.Reflection.TargetInvocationException e) { Log.Exception(e.InnerException ?? e, $"{nameof(SendMessage)} {methodName} on {name}"); }
+            }
+        }
+        finally
+        {
+            components.Dispose();
+            if (args != null) { args[0] = null; _spareArgs = args; }
         }
     }
 
@@ -91,17 +110,10 @@ public sealed partial class GameObject : EngineObject
                 }
             return null;
         }
-        foreach (var go in Runtime.World.AllObjects(false))
-            if (go.name == name) return go;
-        return null;
+        return Runtime.World.FirstObject(name, static (go, n) => go.name == n, false);
     }
 
-    public static GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in Runtime.World.AllObjects(false))
-            if (go.tag == tag) return go;
-        return null;
-    }
+    public static GameObject? FindWithTag(string tag) => Runtime.World.FirstObject(tag, static (go, t) => go.tag == t, false);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
         Runtime.World.AllObjects(false).Where(go => go.tag == tag).ToArray();

@@ -37,21 +37,36 @@ internal sealed class Lifecycle
         _changed.Clear();
         Collect(go, active, _changed);
         if (_changed.Count == 0) return;
-        var changed = _changed.ToArray();
+        // Handlers may activate other objects (reusing _changed) or edit components: walk copies.
+        using var changed = new Snapshot<GameObject>(_changed);
         if (active)
         {
-            foreach (var obj in changed)
-                foreach (var c in obj._components.ToArray())
+            for (var i = 0; i < changed.Count; i++)
+            {
+                var obj = changed[i];
+                using var components = new Snapshot<Component>(obj._components);
+                for (var k = 0; k < components.Count; k++)
+                {
+                    var c = components[k];
                     if (!c._awake && !c._destroyed && obj._activeInHierarchy) Awake(c);
-            foreach (var obj in changed)
-                foreach (var c in obj._components.ToArray())
-                    if (c is Behaviour b && b._enabled && !b._enabledInWorld && !b._destroyed && obj._activeInHierarchy) Enable(b);
+                }
+            }
+            for (var i = 0; i < changed.Count; i++)
+            {
+                var obj = changed[i];
+                using var components = new Snapshot<Component>(obj._components);
+                for (var k = 0; k < components.Count; k++)
+                    if (components[k] is Behaviour b && b._enabled && !b._enabledInWorld && !b._destroyed && obj._activeInHierarchy) Enable(b);
+            }
         }
         else
         {
-            foreach (var obj in changed)
-                foreach (var c in obj._components.ToArray())
-                    if (c is Behaviour b && b._enabledInWorld) Disable(b);
+            for (var i = 0; i < changed.Count; i++)
+            {
+                using var components = new Snapshot<Component>(changed[i]._components);
+                for (var k = 0; k < components.Count; k++)
+                    if (components[k] is Behaviour b && b._enabledInWorld) Disable(b);
+            }
         }
     }
 
@@ -156,6 +171,7 @@ internal sealed class Lifecycle
             try { c.OnDestroy(); }
             catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{nameof(Component.OnDestroy)} on {SafeName(c)}"); }
         c._destroyed = true;
+        Callbacks.NoteDeath();
         if (c.IsAttached) c.gameObject.RemoveComponent(c);
     }
 
@@ -177,6 +193,7 @@ internal sealed class Lifecycle
         if (t.parent != null) t.parent._children.Remove(t);
         else go._scene?.RemoveRoot(go);
         foreach (var obj in all) obj._destroyed = true;
+        Callbacks.NoteDeath();
     }
 
     private static void CollectAll(GameObject go, List<GameObject> all)

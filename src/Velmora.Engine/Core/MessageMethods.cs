@@ -3,27 +3,32 @@ using System.Reflection;
 
 namespace Velmora.Engine;
 
-/// <summary>Method lookup for send-message, cached per type and name.</summary>
+/// <summary>Method lookup for send-message, cached per type and name with each method's parameter type.</summary>
 internal static class MessageMethods
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> _cache = new();
+    internal readonly record struct Target(MethodInfo Method, Type? Parameter);
 
-    public static MethodInfo? Find(Type type, string name, object? arg)
+    private static readonly ConcurrentDictionary<(Type, string), Target[]> _cache = new();
+
+    public static Target? Find(Type type, string name, object? arg)
     {
-        var candidates = _cache.GetOrAdd((type, name), key =>
+        var candidates = _cache.GetOrAdd((type, name), static key =>
         {
-            var list = new List<MethodInfo>();
+            var list = new List<Target>();
             for (var t = key.Item1; t != null && t != typeof(object); t = t.BaseType)
-                list.AddRange(t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition));
+                foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (m.Name != key.Item2 || m.IsGenericMethodDefinition) continue;
+                    var ps = m.GetParameters();
+                    if (ps.Length <= 1) list.Add(new Target(m, ps.Length == 0 ? null : ps[0].ParameterType));
+                }
             return list.ToArray();
         });
-        MethodInfo? noArg = null;
-        foreach (var m in candidates)
+        Target? noArg = null;
+        foreach (var c in candidates)
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 0) { noArg ??= m; continue; }
-            if (arg == null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(arg)) return m;
+            if (c.Parameter == null) { noArg ??= c; continue; }
+            if (arg == null ? !c.Parameter.IsValueType : c.Parameter.IsInstanceOfType(arg)) return c;
         }
         return noArg;
     }

@@ -78,13 +78,17 @@ public partial class Transform
     public Transform? Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
-            if (part == ".") continue;
-            if (part == "..") { t = t._parent; if (t == null) return null; continue; }
+            var cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
+            rest = cut < 0 ? ReadOnlySpan<char>.Empty : rest[(cut + 1)..];
+            if (part.Length == 0 || part.SequenceEqual(".")) continue;
+            if (part.SequenceEqual("..")) { t = t._parent; if (t == null) return null; continue; }
             Transform? next = null;
             foreach (var c in t._children)
-                if (c.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.name)) { next = c; break; }
             if (next == null) return null;
             t = next;
         }

@@ -78,6 +78,35 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// The first object in the same depth-first order as <see cref="AllObjects"/> that matches;
+    /// allocates nothing, so lookups by name or tag stay cheap in frame code.
+    /// </summary>
+    internal GameObject? FirstObject<TState>(TState state, Func<GameObject, TState, bool> match, bool includeInactive)
+    {
+        foreach (var s in Scenes)
+        {
+            var roots = s.Roots;
+            for (var i = 0; i < roots.Count; i++)
+                if (FirstIn(roots[i].transform, state, match, includeInactive) is { } hit) return hit;
+        }
+        var kept = PersistentScene.Roots;
+        for (var i = 0; i < kept.Count; i++)
+            if (FirstIn(kept[i].transform, state, match, includeInactive) is { } hit) return hit;
+        return null;
+    }
+
+    private static GameObject? FirstIn<TState>(Transform t, TState state, Func<GameObject, TState, bool> match, bool includeInactive)
+    {
+        var go = t.gameObject;
+        if (go._destroyed || (!includeInactive && !go._activeInHierarchy)) return null;
+        if (match(go, state)) return go;
+        var children = t._children;
+        for (var i = 0; i < children.Count; i++)
+            if (FirstIn(children[i], state, match, includeInactive) is { } hit) return hit;
+        return null;
+    }
+
     public IEnumerable<Component> AllComponents(bool includeInactive)
     {
         foreach (var go in AllObjects(includeInactive))

@@ -14,7 +14,7 @@ public sealed class NavGrid
     private readonly float _stepHeight;
 
     // Search scratch, reused by every query on this grid; stamps avoid clearing per search.
-    private readonly float[] _g;
+    private readonly float[] _g, _h;
     private readonly int[] _parent;
     private readonly int[] _openStamp, _closedStamp;
     private readonly CellHeap _open = new();
@@ -32,7 +32,7 @@ public sealed class NavGrid
         this.origin = origin; this.cellSize = cellSize; this.width = width; this.depth = depth;
         _walkable = walkable; _height = height; _stepHeight = stepHeight;
         var n = width * depth;
-        _g = new float[n]; _parent = new int[n]; _openStamp = new int[n]; _closedStamp = new int[n];
+        _g = new float[n]; _h = new float[n]; _parent = new int[n]; _openStamp = new int[n]; _closedStamp = new int[n];
     }
 
     /// <summary>World XZ of the corner of cell (0, 0).</summary>
@@ -184,7 +184,7 @@ public sealed class NavGrid
         _treeParent[goal] = goal;
         _openStamp[goal] = _stamp;
         _open.Enqueue(goal, 0f);
-        while (_open.TryDequeue(out var cur, out _))
+        while (_open.TryDequeue(out var cur))
         {
             if (_closedStamp[cur] == _stamp) continue;
             _closedStamp[cur] = _stamp;
@@ -219,38 +219,60 @@ public sealed class NavGrid
         _treeGoal = -1;
         NextStamp();
         _open.Clear();
-        _g[start] = 0f;
-        _parent[start] = start;
-        _openStamp[start] = _stamp;
+        var stamp = _stamp;
+        var w = width;
+        var d = depth;
+        var walkable = _walkable;
+        var heights = _height;
+        var g = _g;
+        var hs = _h;
+        var openStamp = _openStamp;
+        var closedStamp = _closedStamp;
+        var parent = _parent;
+        var step = _stepHeight;
+        g[start] = 0f;
+        parent[start] = start;
+        openStamp[start] = stamp;
         var goalX = (goalWorld.X - origin.X) / cellSize - 0.5f;
         var goalZ = (goalWorld.Z - origin.Y) / cellSize - 0.5f;
-        _open.Enqueue(start, Heuristic(start, goalX, goalZ));
+        hs[start] = Heuristic(start, goalX, goalZ);
+        _open.Enqueue(start, hs[start]);
         end = start;
         var bestH = float.MaxValue;
-        while (_open.TryDequeue(out var cur, out _))
+        while (_open.TryDequeue(out var cur))
         {
-            if (_closedStamp[cur] == _stamp) continue;
-            _closedStamp[cur] = _stamp;
+            if (closedStamp[cur] == stamp) continue;
+            closedStamp[cur] = stamp;
             if (cur == goal) { end = cur; return true; }
-            var h = Heuristic(cur, goalX, goalZ);
-            if (h < bestH || (h == bestH && _g[cur] < _g[end])) { bestH = h; end = cur; }
-            int cx = cur % width, cz = cur / width;
+            // The heuristic was stored when the cell was queued.
+            var h = hs[cur];
+            if (h < bestH || (h == bestH && g[cur] < g[end])) { bestH = h; end = cur; }
+            int cx = cur % w, cz = cur / w;
+            var gCur = g[cur];
+            var hCur = heights[cur];
             for (var dz = -1; dz <= 1; dz++)
+            {
+                var nz = cz + dz;
+                if ((uint)nz >= (uint)d) continue;
                 for (var dx = -1; dx <= 1; dx++)
                 {
                     if (dx == 0 && dz == 0) continue;
-                    int nx = cx + dx, nz = cz + dz;
-                    if (!IsWalkable(nx, nz)) continue;
-                    var ni = nz * width + nx;
-                    if (_closedStamp[ni] == _stamp || MathF.Abs(_height[ni] - _height[cur]) > _stepHeight) continue;
-                    if (dx != 0 && dz != 0 && (!IsWalkable(cx + dx, cz) || !IsWalkable(cx, cz + dz))) continue;
-                    var g = _g[cur] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
-                    if (_openStamp[ni] == _stamp && _g[ni] <= g) continue;
-                    _openStamp[ni] = _stamp;
-                    _g[ni] = g;
-                    _parent[ni] = cur;
-                    _open.Enqueue(ni, g + Heuristic(ni, goalX, goalZ));
+                    var nx = cx + dx;
+                    if ((uint)nx >= (uint)w) continue;
+                    var ni = nz * w + nx;
+                    if (!walkable[ni] || closedStamp[ni] == stamp || MathF.Abs(heights[ni] - hCur) > step) continue;
+                    var diagonal = dx != 0 && dz != 0;
+                    if (diagonal && (!walkable[cz * w + nx] || !walkable[nz * w + cx])) continue;
+                    var cost = gCur + (diagonal ? 1.41421356f : 1f);
+                    if (openStamp[ni] == stamp && g[ni] <= cost) continue;
+                    openStamp[ni] = stamp;
+                    g[ni] = cost;
+                    parent[ni] = cur;
+                    var hn = Heuristic(ni, goalX, goalZ);
+                    hs[ni] = hn;
+                    _open.Enqueue(ni, cost + hn);
                 }
+            }
         }
         return false;
     }
@@ -295,44 +317,59 @@ public sealed class NavGrid
     }
 }
 
-/// <summary>Binary min-heap of cells by cost; reused across searches, so it stops allocating once grown.</summary>
+/// <summary>Binary min-heap of cells by cost on parallel arrays; reused across searches, so it stops allocating once grown.</summary>
 internal sealed class CellHeap
 {
-    private (float Cost, int Cell)[] _items = new (float, int)[256];
+    private float[] _costs = new float[256];
+    private int[] _cells = new int[256];
     private int _count;
 
     public void Clear() => _count = 0;
 
     public void Enqueue(int cell, float cost)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _cells.Length)
+        {
+            Array.Resize(ref _cells, _cells.Length * 2);
+            Array.Resize(ref _costs, _costs.Length * 2);
+        }
+        var costs = _costs;
+        var cells = _cells;
         var i = _count++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (_items[parent].Cost <= cost) break;
-            _items[i] = _items[parent];
+            if (costs[parent] <= cost) break;
+            costs[i] = costs[parent];
+            cells[i] = cells[parent];
             i = parent;
         }
-        _items[i] = (cost, cell);
+        costs[i] = cost;
+        cells[i] = cell;
     }
 
-    public bool TryDequeue(out int cell, out float cost)
+    public bool TryDequeue(out int cell)
     {
-        if (_count == 0) { cell = 0; cost = 0f; return false; }
-        (cost, cell) = _items[0];
-        var last = _items[--_count];
+        if (_count == 0) { cell = 0; return false; }
+        var costs = _costs;
+        var cells = _cells;
+        cell = cells[0];
+        var n = --_count;
+        var lastCost = costs[n];
+        var lastCell = cells[n];
         var i = 0;
         while (true)
         {
             var child = 2 * i + 1;
-            if (child >= _count) break;
-            if (child + 1 < _count && _items[child + 1].Cost < _items[child].Cost) child++;
-            if (_items[child].Cost >= last.Cost) break;
-            _items[i] = _items[child];
+            if (child >= n) break;
+            if (child + 1 < n && costs[child + 1] < costs[child]) child++;
+            if (costs[child] >= lastCost) break;
+            costs[i] = costs[child];
+            cells[i] = cells[child];
             i = child;
         }
-        _items[i] = last;
+        costs[i] = lastCost;
+        cells[i] = lastCell;
         return true;
     }
 }

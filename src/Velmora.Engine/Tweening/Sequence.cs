@@ -148,8 +148,10 @@ public sealed class Sequence : TweenBase
         _playhead = to;
         if (to >= from)
         {
-            foreach (var it in _items.ToArray())
+            // Items appended by a callback wait for the next pass.
+            for (int i = 0, n = _items.Count; i < n && i < _items.Count; i++)
             {
+                var it = _items[i];
                 if (!_active) return;
                 if (it.callback != null)
                 {

@@ -8,6 +8,7 @@ namespace Velmora.Game;
 /// Common base of the hero and the monsters: hit points, speed, target, animation switches,
 /// the floating hit-point bar and a few movement operations.
 /// </summary>
+[ScriptVisible]
 public abstract class Actor : Behaviour
 {
     public int modelId;

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Scripting;
 
 namespace Velmora.Game;
 
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: opens the first level from the menu by tapping its
-/// buttons (or enters it directly when there are no menus), steers the hero through the joystick
+/// buttons (or asks the battle script for it when there are no menus), steers the hero through the joystick
 /// axes along navigation paths to the nearest energy pickup, shying away from close monsters,
 /// logs the result with the fight's length in game seconds, and goes back to the menu.
 /// </summary>
@@ -21,7 +22,7 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Unscaled seconds between taps on a button that has not reacted yet.</summary>
     public float tapInterval = 0.5f;
 
-    private enum Phase { Booting, EnteringScene, MainMenu, LevelList, EnteringLevel, Playing, Result, Done }
+    private enum Phase { Booting, MainMenu, LevelList, EnteringLevel, Playing, Result, Done }
 
     private Phase _phase;
     private float _fightStart;
@@ -46,18 +47,19 @@ public sealed class AutoplayBot : Behaviour
     protected override void Update()
     {
         var ctrl = GameCtrl.instance;
+        // A first start asks for the privacy policy before anything else.
+        if (WindowManager.GetWindow(ProcedureLogin.PrivacyWindow) is { } privacy && privacy && privacy.gameObject.activeInHierarchy)
+        {
+            Tap("Panel/Agree", privacy);
+            return;
+        }
         switch (_phase)
         {
             case Phase.Booting:
                 if (ctrl == null || !TableMgr.Instance.IsReady) return;
                 if (DataManager.Instance.fbLvData == null) DataManager.Instance.InitData();
                 if (WindowManager.Instance != null) _phase = Phase.MainMenu;
-                else if (FindObjectOfType<MapLoader>() == null)
-                {
-                    ctrl.InitGame();
-                    _phase = Phase.EnteringScene;
-                }
-                else StartLevel();
+                else if (LuaHostMgr.Instance.IsReady && LuaHostMgr.Instance.LuaEnv != null) StartLevel();
                 break;
             case Phase.MainMenu:
                 if (WindowManager.CurrentWindowName == "LevelSelectWindow") _phase = Phase.LevelList;
@@ -71,9 +73,6 @@ public sealed class AutoplayBot : Behaviour
             case Phase.Result:
                 if (WindowManager.CurrentWindowName == "MainWindow" && (ctrl == null || ctrl.curGameStatus == GameStatus.Menu)) _phase = Phase.Done;
                 else if (WindowManager.CurrentWindowName == "ResultWindow") Tap("Panel/Menu");
-                break;
-            case Phase.EnteringScene:
-                if (FindObjectOfType<MapLoader>() != null && ctrl != null && ctrl.mainCameraJs) StartLevel();
                 break;
             case Phase.EnteringLevel:
                 if (ctrl != null && ctrl.curGameStatus == GameStatus.Fighting)
@@ -89,9 +88,15 @@ public sealed class AutoplayBot : Behaviour
         }
     }
 
+    /// <summary>Without menus the bot asks the battle script for the level, as the level list would.</summary>
     private void StartLevel()
     {
-        _phase = BattleFlow.EnterLevel(level, heroId) ? Phase.EnteringLevel : Phase.Done;
+        var lua = LuaHostMgr.Instance.LuaEnv!;
+        using var battle = lua.GetGlobalTable("Battle");
+        using var enter = battle?["Enter"] as LuaFunction;
+        var started = enter != null && lua.Call(enter, level, heroId) is { Length: > 0 } r && r[0] is true;
+        if (!started) Log.Error("autoplay: the battle script did not start level " + level.ToString(CultureInfo.InvariantCulture));
+        _phase = started ? Phase.EnteringLevel : Phase.Done;
     }
 
     private void OnMessage(string id, object?[] args)
@@ -111,12 +116,12 @@ public sealed class AutoplayBot : Behaviour
         ctrl?.BackMainWindow();
     }
 
-    /// <summary>Taps the current window's object at <paramref name="path"/> through the event system, as a finger would.</summary>
-    private void Tap(string path)
+    /// <summary>Taps the object of the current window (or of <paramref name="on"/>) at <paramref name="path"/> through the event system, as a finger would.</summary>
+    private void Tap(string path, WindowBase? on = null)
     {
         if (Time.unscaledTime < _nextTap) return;
         _nextTap = Time.unscaledTime + tapInterval;
-        var win = WindowManager.CurrentWindow;
+        var win = on ?? WindowManager.CurrentWindow;
         var events = Velmora.Engine.EventSystems.EventSystem.current;
         if (win == null || !win || events == null) return;
         var at = UiScripting.ScreenCenter(win.transform, path);

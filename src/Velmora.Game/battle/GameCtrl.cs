@@ -137,7 +137,7 @@ public sealed partial class GameCtrl : Behaviour
 
     public void PlaySceneMusic() { }
 
-    public void StopSceneMusic() => BattleAudio.StopSecondMusic();
+    public void StopSceneMusic() => BgmAudio2.instance?.StopMusic();
 
     public Vector3 AddBoxAward()
     {
@@ -175,7 +175,7 @@ public sealed partial class GameCtrl : Behaviour
 
     public void EnterSelFb(int selId)
     {
-        if (LogDebug) Log.Debug("EnterSelFb selId=" + selId.ToString(CultureInfo.InvariantCulture));
+        DebugMgr.Log("EnterSelFb selId=" + selId.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetGameSpeed(float speed)

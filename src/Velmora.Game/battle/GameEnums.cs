@@ -1,5 +1,7 @@
+using Velmora.Engine;
 namespace Velmora.Game;
 
+[ScriptVisible]
 public enum GameStatus
 {
     Menu = 0,
@@ -8,6 +10,7 @@ public enum GameStatus
     EndWin = 3,
 }
 
+[ScriptVisible]
 public enum GameType
 {
     None = 0,
@@ -17,6 +20,7 @@ public enum GameType
     AtkCity = 4,
 }
 
+[ScriptVisible]
 public enum WeatherType
 {
     Sun = 1,

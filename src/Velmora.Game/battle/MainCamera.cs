@@ -8,6 +8,7 @@ namespace Velmora.Game;
 /// its start ("StartFight" to the scripts on arrival), and smooth following of its targets on
 /// each physics step while fighting. The root component's effect camera moves along with it.
 /// </summary>
+[ScriptVisible]
 public sealed class MainCamera : Behaviour
 {
     public List<GameObject> targets = new();
@@ -73,7 +74,7 @@ public sealed class MainCamera : Behaviour
     public void SwitchFightViewNoAni(bool start)
     {
         DestroyFirstChild();
-        BattleAudio.StopSecondMusic();
+        BgmAudio2.instance?.StopMusic();
         averagePos = GetAveragePos();
         fightPos = averagePos + offset;
         transform.localPosition = fightPos;

@@ -1,9 +1,11 @@
+using Velmora.Engine;
 using System.Numerics;
 
 namespace Velmora.Game;
 
 public sealed partial class MapLoader
 {
+    [ScriptVisible]
     public class Item
     {
         public string name = "";
@@ -14,6 +16,7 @@ public sealed partial class MapLoader
     }
 
     /// <summary>A spike trap's record: its timing goes to <see cref="SpikeTrap.SetData"/>.</summary>
+    [ScriptVisible]
     public sealed class AnimItem : Item
     {
         public float startTime;
@@ -21,12 +24,14 @@ public sealed partial class MapLoader
         public float periodTime;
     }
 
+    [ScriptVisible]
     public sealed class Ground
     {
         public string name = "";
         public Vector3 pos;
     }
 
+    [ScriptVisible]
     public sealed class BGItem : Item
     {
         /// <summary>Euler angles in degrees.</summary>

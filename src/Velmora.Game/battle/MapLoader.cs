@@ -11,6 +11,7 @@ namespace Velmora.Game;
 /// spawn), portal pairs, then the navigation mesh. Sits on the battle scene's navigation
 /// surface; the scripts call it through <c>GameCtrl.mapLoader</c>.
 /// </summary>
+[ScriptVisible]
 public sealed partial class MapLoader : Behaviour
 {
     private const string MonsterSpawnName = "MonsterSpawn";

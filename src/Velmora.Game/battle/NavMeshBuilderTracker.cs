@@ -4,6 +4,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Keeps its object a fixed distance ahead of the battle camera's targets.</summary>
+[ScriptVisible]
 public sealed class NavMeshBuilderTracker : Behaviour
 {
     public MainCamera? mMainCamera;

@@ -17,6 +17,7 @@ public enum TableID
 }
 
 /// <summary>User data of a table download.</summary>
+[ScriptVisible]
 public sealed class TablePath
 {
     public string name = "";

@@ -7,6 +7,7 @@ namespace Velmora.Game;
 public class TableData { }
 
 [Serializable]
+[ScriptVisible]
 public sealed class tbBox : TableData
 {
     public int Id; public string name = ""; public string desc = ""; public int quality; public string icon = "";
@@ -14,18 +15,21 @@ public sealed class tbBox : TableData
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class tbConstant : TableData
 {
     public int Id; public string values = "";
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class tbEffect : TableData
 {
     public int Id; public string name = ""; public string pos = ""; public string off = ""; public int isFollow; public int isLoop;
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class tbEquipment : TableData
 {
     public int Id; public string name = ""; public int type; public int quality; public float life; public float speed; public int skill; public string icon = "";
@@ -54,6 +58,7 @@ public sealed class tbHero : TableData
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class tbMonster : TableData
 {
     public int Id; public string name = ""; public string desc = ""; public int lv; public float life; public float speed; public int attack;
@@ -62,6 +67,7 @@ public sealed class tbMonster : TableData
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class tbSkill : TableData
 {
     public int Id; public string name = ""; public string desc = ""; public string icon = ""; public string sType = ""; public int effectId;
@@ -69,6 +75,7 @@ public sealed class tbSkill : TableData
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class projectile : TableData
 {
     public int Id; public int type; public string firePoint = ""; public string startPoint = ""; public string endPoint = ""; public string endHeight = "";

@@ -5,6 +5,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Shows its first two children in turn, each for a few seconds, as alternating tips.</summary>
+[ScriptVisible]
 public sealed class BugSwitch : Behaviour
 {
     /// <summary>The fade component each tip child carries; its "TotalTime" is set to the display time.</summary>

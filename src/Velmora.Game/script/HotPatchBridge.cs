@@ -1,8 +1,10 @@
+using Velmora.Engine;
 using System.Collections;
 
 namespace Velmora.Game;
 
 /// <summary>The callback kinds patched code may create, so the patch runtime can build them.</summary>
+[ScriptVisible]
 public static class HotPatchBridge
 {
     // The engine's UI action without arguments is System.Action itself. The two callback kinds

@@ -11,6 +11,7 @@ public interface IHotPatchRuntime
 }
 
 /// <summary>Hands the downloaded code patch to the hot-patch runtime before any script runs.</summary>
+[ScriptVisible]
 public sealed class HotPatchLoader : SingletonCS<HotPatchLoader>, PreloadInterFace
 {
     /// <summary>The patch file of the game's code module.</summary>

@@ -8,6 +8,7 @@ namespace Velmora.Game;
 /// A script asset that may be stored encrypted. Its file is the script itself, or, after the
 /// line "XXTEA\n", the XXTEA cipher text of it under <see cref="ScriptCipherKey"/>.
 /// </summary>
+[ScriptVisible]
 public sealed class LuaAsset : EngineObject
 {
     public static string ScriptCipherKey = GameSettings.Get(nameof(ScriptCipherKey), "VelmoraLua24");

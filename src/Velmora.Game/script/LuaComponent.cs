@@ -8,6 +8,7 @@ namespace Velmora.Game;
 /// A framework-component form of the Lua host that only scripts and patches drive: it caches
 /// scripts by their asset's own name and, once started, posts to the Lua host's dispatcher.
 /// </summary>
+[ScriptVisible]
 public sealed class LuaComponent : FrameworkComponent, PreloadInterFace
 {
     private LuaState? mluaEnv;

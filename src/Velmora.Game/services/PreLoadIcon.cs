@@ -3,6 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Icon sprites by name, from the arrays the scene assigns.</summary>
+[ScriptVisible]
 public sealed class PreLoadIcon : Behaviour
 {
     public static PreLoadIcon? Instance { get; private set; }
@@ -42,6 +43,7 @@ public sealed class PreLoadIcon : Behaviour
 }
 
 /// <summary>While enabled, answers late-bound atlas requests by logging them; atlases are not supplied late.</summary>
+[ScriptVisible]
 public sealed class AtlasLoader : Behaviour
 {
     protected override void OnEnable() => SpriteAtlasManager.atlasRequested += RequestAtlas;

@@ -4,9 +4,11 @@ using Velmora.Framework;
 
 namespace Velmora.Game;
 
+[ScriptVisible]
 public enum QualityLevelType { Fastest = 0, Fast = 1, Simple = 2, Good = 3, Beautiful = 4, Fantastic = 5 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class BuildInfo
 {
     public string GameVersion { get; set; } = "";
@@ -15,6 +17,7 @@ public sealed class BuildInfo
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class DeviceModel
 {
     public string DeviceName = "";
@@ -23,6 +26,7 @@ public sealed class DeviceModel
 }
 
 [Serializable]
+[ScriptVisible]
 public sealed class DeviceModelConfig
 {
     public List<DeviceModel> m_DeviceModels = new();
@@ -36,6 +40,7 @@ public sealed class DeviceModelConfig
 }
 
 /// <summary>Build information packaged with the program.</summary>
+[ScriptVisible]
 public sealed class BuiltinDataComponent : FrameworkComponent
 {
     public DeviceModelConfig m_DeviceModelConfig = new();

@@ -4,6 +4,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 [Serializable]
+[ScriptVisible]
 public sealed class JsonTips
 {
     public int Id { get; set; }

@@ -10,18 +10,21 @@ namespace Velmora.Game;
 public enum UIAnimationType { None = 0, Alpha = 1, Move = 2, MoveBack = 3, Scale = 4, QuickAlpha = 5 }
 
 /// <summary>A show or hide effect for a window; it calls the given action when it ends.</summary>
+[ScriptVisible]
 public class UIAnimationBase
 {
     public virtual void AnimateShow(WindowBase ui, Action reallyShow) { }
     public virtual void AnimateHide(WindowBase ui, Action reallyHide) { }
 }
 
+[ScriptVisible]
 public sealed class UIAnimationNone : UIAnimationBase
 {
     public override void AnimateShow(WindowBase ui, Action reallyShow) => reallyShow();
     public override void AnimateHide(WindowBase ui, Action reallyHide) => reallyHide();
 }
 
+[ScriptVisible]
 public sealed class UIAnimationAlpha : UIAnimationBase
 {
     public float m_time = 0.5f;
@@ -50,6 +53,7 @@ public sealed class UIAnimationAlpha : UIAnimationBase
     }
 }
 
+[ScriptVisible]
 public sealed class UIAnimationMove : UIAnimationBase
 {
     public override void AnimateShow(WindowBase ui, Action reallyShow)
@@ -72,6 +76,7 @@ public sealed class UIAnimationMove : UIAnimationBase
     }
 }
 
+[ScriptVisible]
 public sealed class UIAnimationMoveBack : UIAnimationBase
 {
     public override void AnimateShow(WindowBase ui, Action reallyShow)
@@ -87,6 +92,7 @@ public sealed class UIAnimationMoveBack : UIAnimationBase
     }
 }
 
+[ScriptVisible]
 public sealed class UIAnimationScale : UIAnimationBase
 {
     public Action? m_show;

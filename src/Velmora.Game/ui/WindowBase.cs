@@ -13,7 +13,7 @@ namespace Velmora.Game;
 [ScriptVisible]
 public class WindowBase : Behaviour
 {
-    public enum WindowSortType { Normal = 0, AlwaysTop = 1, AlwaysBottom = 2 }
+    [ScriptVisible] public enum WindowSortType { Normal = 0, AlwaysTop = 1, AlwaysBottom = 2 }
 
     [DontSerialize] public GameObject? MainObject;
     [DontSerialize] public Transform? CatchedTransform;
@@ -44,7 +44,7 @@ public class WindowBase : Behaviour
 
     private Coroutine? _pendingHide;
 
-    public WindowBase? ParentWindow => m_parentWindow;
+    public WindowBase? ParentWindow() => m_parentWindow;
 
     public bool IsPreLoad
     {

@@ -37,8 +37,10 @@ public static class WindowPath
     }
 }
 
+[ScriptVisible]
 public enum WindowType { Fixed = 0, Normal = 1, Pop = 2 }
 
+[ScriptVisible]
 public enum WindowModal { DoNothing = 0, HideOther = 1 }
 
 public static class WindowName

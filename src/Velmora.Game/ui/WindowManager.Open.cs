@@ -116,7 +116,7 @@ public sealed partial class WindowManager
         self.m_currentWindow = win;
         if (win.ContainModel && UIModelCamera) UIModelCamera!.depth = win.UIModelDepth;
         win.IsSubWindow = false;
-        if (win.ParentWindow) win.ParentWindow!.RemoveSubWindow(win);
+        if (win.ParentWindow()) win.ParentWindow()!.RemoveSubWindow(win);
         if (!win.Started) return win;
         if (fromCache && win.Closed) win.OnOpen(args);
         if (!win.Actived) win.OnActive();
@@ -131,7 +131,7 @@ public sealed partial class WindowManager
         var win = self.m_subWindowGoList.Find(w => w && w.WindowID == type && w.IsSingleton);
         if (win != null)
         {
-            if (win.ParentWindow == parentWin)
+            if (win.ParentWindow() == parentWin)
             {
                 win.gameObject.SetActive(true);
                 return win;
@@ -159,7 +159,7 @@ public sealed partial class WindowManager
         ResetPlacement(win);
         PlayOpenAnimation(win);
         if (win.ContainModel && UIModelCamera) UIModelCamera!.depth = win.UIModelDepth;
-        if (win.ParentWindow) win.ParentWindow!.RemoveSubWindow(win);
+        if (win.ParentWindow()) win.ParentWindow()!.RemoveSubWindow(win);
         win.IsPreLoad = parentWin.IsPreLoad;
         if (!win.Started) win.Init(args);
         win.IsSubWindow = true;

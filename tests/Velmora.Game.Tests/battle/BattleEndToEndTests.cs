@@ -10,6 +10,7 @@ public class BattleEndToEndTests
     {
         using var world = new BattleWorld();
         using var log = new LogCapture();
+        world.StartScripts();
         var bot = world.Ctrl.gameObject.AddComponent<AutoplayBot>();
         Assert.True(world.World.StepUntil(() => bot.finished, 6000), string.Join("\n", log.Messages.TakeLast(30)));
         var line = Assert.Single(log.Messages, m => m.StartsWith("autoplay result:", StringComparison.Ordinal));
@@ -24,11 +25,10 @@ public class BattleEndToEndTests
     public void Standing_still_among_monsters_loses_the_level()
     {
         using var world = new BattleWorld();
-        world.Ctrl.InitGame();
-        Assert.True(world.World.StepUntil(() => world.Ctrl.mainCameraJs != null, 60));
-        var built = false;
-        Assert.True(BattleFlow.EnterLevel(2, 201, () => built = true));
-        Assert.True(world.World.StepUntil(() => built, 600));
+        world.StartScripts();
+        var lua = LuaHostMgr.Instance.LuaEnv!;
+        Assert.Equal(true, lua.DoString("built = false return Battle.Enter(2, 201, function() built = true end)")![0]);
+        Assert.True(world.World.StepUntil(() => lua.GetGlobal("built") is true, 600));
         Assert.True(world.World.StepUntil(() => world.Ctrl.curGameStatus == GameStatus.Fighting, 600));
 
         var hero = PlayerManager.instance!.curPlayer!;

@@ -33,6 +33,14 @@ internal sealed class BattleWorld : IDisposable
 
     public void Step(int frames = 1) => World.Step(frames);
 
+    /// <summary>Loads the demo scripts into the Lua host and waits until the entry script has run.</summary>
+    public void StartScripts()
+    {
+        LuaHostMgr.Instance.StartLoad();
+        if (!World.StepUntil(() => LuaHostMgr.Instance.IsReady && LuaHostMgr.Instance.LuaEnv != null, 300))
+            throw new InvalidOperationException("scripts did not load");
+    }
+
     /// <summary>Steps whole frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void StepSeconds(float seconds)
     {

@@ -122,4 +122,18 @@ public class PreloadTests
         Assert.True(b.activeSelf);
         Assert.False(a.activeSelf);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Debug_lines_follow_the_game_controllers_switch(bool on)
+    {
+        using var world = new GameTestWorld();
+        using var log = new LogCapture();
+        GameCtrl.LogDebug = on;
+        DebugMgr.Log("trace line");
+        DebugMgr.LogWarning("trace warning");
+        Assert.Equal(on ? new[] { "trace line" } : Array.Empty<string>(), log.At(LogLevel.Debug).Where(m => m.StartsWith("trace", StringComparison.Ordinal)));
+        Assert.Equal(on ? new[] { "trace warning" } : Array.Empty<string>(), log.At(LogLevel.Warning).Where(m => m.StartsWith("trace", StringComparison.Ordinal)));
+    }
 }

@@ -43,3 +43,62 @@ public class AnnouncementTests : IDisposable
             typeof(ProcedureAnnouncement).GetMethod("OnWebRequestSuccess", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(_p, new object[] { text });
     }
 }
+
+public class AnnouncementWindowTests
+{
+    private static string Reply(int id, int ejectType) =>
+        JsonSerializer.Serialize(new
+        {
+            code = 0,
+            data = GameUtility.Encrypt(JsonSerializer.Serialize(new { openNotice = new[] { new { type = 0, id, title = "公告", content = "第一行\\n第二行", ejectType } } })),
+        });
+
+    private static GameTestWorld AnnouncementWorld(TestServer server)
+    {
+        AppConst.gameUrl = server.BaseUrl + "/";
+        return new GameTestWorld(editorMode: true, procedures: new[] { typeof(ProcedureAnnouncement), typeof(ProcedurePreloadPart1_Login) });
+    }
+
+    private static AnnouncementWindow? Window() => EngineObject.FindObjectOfType<AnnouncementWindow>(includeInactive: true);
+
+    [Fact]
+    public void Eject_type_one_shows_the_notice_and_waits_for_the_close_button()
+    {
+        using var server = TestServer.Text(_ => (200, Reply(7, 1)));
+        try
+        {
+            using var world = AnnouncementWorld(server);
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (Window() == null && DateTime.UtcNow < deadline) world.Step();
+            var win = Window()!;
+            world.Step(30);
+            Assert.IsType<ProcedureAnnouncement>(world.Procedures!.CurrentProcedure);
+            Assert.True(win.gameObject.activeInHierarchy);
+            Assert.Equal(7, PlayerPrefs.GetInt("AnnouncementWindow", -1));
+            Assert.Equal("公告", win.transform.Find("offset/title")!.GetComponent<Velmora.Engine.UI.Text>()!.text);
+            Assert.Equal("第一行\n第二行", win.transform.Find("offset/Scroll View/Viewport/Content/desc")!.GetComponent<Velmora.Engine.UI.Text>()!.text);
+
+            win.transform.Find("offset/closeBtn")!.GetComponent<Velmora.Engine.UI.Button>()!.onClick.Invoke();
+            world.Step(2);
+            Assert.IsType<ProcedurePreloadPart1_Login>(world.Procedures.CurrentProcedure);
+            Assert.Null(Window());
+        }
+        finally { AppConst.gameUrl = ""; }
+    }
+
+    [Fact]
+    public void Eject_type_two_prepares_the_window_hidden_and_goes_on()
+    {
+        using var server = TestServer.Text(_ => (200, Reply(8, 2)));
+        try
+        {
+            using var world = AnnouncementWorld(server);
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while ((Window() == null || world.Procedures!.CurrentProcedure is ProcedureAnnouncement) && DateTime.UtcNow < deadline) world.Step();
+            Assert.IsType<ProcedurePreloadPart1_Login>(world.Procedures!.CurrentProcedure);
+            Assert.False(Window()!.gameObject.activeSelf);
+            Assert.Equal(-1, PlayerPrefs.GetInt("AnnouncementWindow", -1));
+        }
+        finally { AppConst.gameUrl = ""; }
+    }
+}

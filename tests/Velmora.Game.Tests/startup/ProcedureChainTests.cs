@@ -7,7 +7,7 @@ public class ProcedureChainTests
     private static readonly Type[] Chain =
     {
         typeof(ProcedureLaunch), typeof(ProcedureSplash), typeof(ProcedureAnnouncement), typeof(ProcedureCheckVersion),
-        typeof(ProcedureUpdateResource), typeof(ProcedurePreloadPart1_Login), typeof(ProcedurePreload),
+        typeof(ProcedureUpdateResource), typeof(ProcedurePreloadPart1_Login), typeof(ProcedureLogin), typeof(ProcedurePreload),
         typeof(ProcedureMain), typeof(ProcedureLoading),
     };
 
@@ -22,8 +22,8 @@ public class ProcedureChainTests
     }
 
     [Theory]
-    [InlineData(true, new[] { "ProcedureLaunch", "ProcedureSplash", "ProcedurePreloadPart1_Login" })]
-    [InlineData(false, new[] { "ProcedureLaunch", "ProcedureSplash", "ProcedureCheckVersion", "ProcedureUpdateResource", "ProcedurePreloadPart1_Login" })]
+    [InlineData(true, new[] { "ProcedureLaunch", "ProcedureSplash", "ProcedurePreloadPart1_Login", "ProcedureLogin" })]
+    [InlineData(false, new[] { "ProcedureLaunch", "ProcedureSplash", "ProcedureCheckVersion", "ProcedureUpdateResource", "ProcedurePreloadPart1_Login", "ProcedureLogin" })]
     public void The_chain_walks_to_main_and_editor_mode_skips_the_version_steps(bool editor, string[] prefix)
     {
         var order = new List<string>();
@@ -37,6 +37,7 @@ public class ProcedureChainTests
         {
             using var log = new LogCapture();
             using var world = new GameTestWorld(editorMode: editor, procedures: Chain);
+            PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1);
             Assert.True(world.StepUntil(() =>
             {
                 var name = world.Procedures!.CurrentProcedure?.GetType().Name ?? "";
@@ -50,12 +51,35 @@ public class ProcedureChainTests
             Assert.Equal(1, log.Count("Common/entry: Lua scripts started"));
             Assert.NotNull(LuaHostMgr.Instance.LuaEnv!.GetGlobalTable("MessageManager"));
             Assert.True(PreLoadManager.Instance.IsReady);
+            // The login step asked the scripts for the system parameters, and their login let it go on.
+            Assert.Equal(true, LuaHostMgr.Instance.LuaEnv!.GetGlobalTable("Network")!["systemParamRequested"]);
         }
         finally
         {
             ProcedurePreloadPart1_Login.Entries.Clear();
             ProcedurePreload.Entries.Clear();
         }
+    }
+
+    [Fact]
+    public void A_first_start_waits_for_the_privacy_policy_then_the_scripts_login_leads_on_to_the_menu()
+    {
+        using var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
+        using var log = new LogCapture();
+        var path = "Assets/Scenes/Startup.scene";
+        SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
+        Assert.True(host.StepUntil(() => WindowManager.IsWindowOpen(ProcedureLogin.PrivacyWindow), 600), string.Join("\n", log.Messages.TakeLast(20)));
+        host.Step(40);
+        Assert.IsType<ProcedureLogin>(GameEntry.Procedure!.CurrentProcedure);
+        Assert.False(WindowManager.IsWindowOpen("MainWindow"));
+        Assert.Null(LuaHostMgr.Instance.LuaEnv!.GetGlobalTable("Network")!["systemParamRequested"]);
+
+        var privacy = WindowManager.GetWindow(ProcedureLogin.PrivacyWindow)!;
+        privacy.transform.Find("Panel/Agree")!.GetComponent<Velmora.Engine.UI.Button>()!.onClick.Invoke();
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 600), string.Join("\n", log.Messages.TakeLast(20)));
+        Assert.Equal(1, PlayerPrefs.GetInt(ProcedureLogin.PrivacyWindow, 0));
+        Assert.Equal(true, LuaHostMgr.Instance.LuaEnv!.GetGlobalTable("Network")!["systemParamRequested"]);
+        Assert.False(WindowManager.IsWindowOpen(ProcedureLogin.PrivacyWindow));
     }
 
     [Fact]

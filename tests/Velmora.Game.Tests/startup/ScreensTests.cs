@@ -56,6 +56,23 @@ public class ScreensTests : IDisposable
         Assert.Equal("Ver:" + Application.version, screen.textVersion.text);
     }
 
+    [Theory]
+    [InlineData(false, 0L)]
+    [InlineData(true, 1L)]
+    public void A_tap_on_the_loading_screen_closes_the_main_ui_only_when_allowed(bool allowed, long closes)
+    {
+        LuaHostMgr.Instance.StartLoad();
+        Assert.True(_world.StepUntil(() => LuaHostMgr.Instance.IsReady && LuaHostMgr.Instance.LuaEnv != null, 300));
+        LuaHostMgr.Instance.LoadString("closes = 0 MainWindow.CloseUI = function() closes = closes + 1 end");
+        var go = new GameObject("ResLoading");
+        go.AddComponent<ResLoading>();
+        var button = go.AddComponent<Button>();
+        _world.Step();
+        GameUtility.isCanCloseUI = allowed;
+        button.onClick.Invoke();
+        Assert.Equal(closes, LuaHostMgr.Instance.LuaEnv!.GetGlobal("closes"));
+    }
+
     [Fact]
     public void Tips_come_from_the_built_in_list()
     {

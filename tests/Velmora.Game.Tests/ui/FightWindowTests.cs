@@ -10,6 +10,7 @@ public sealed class FightWindowTests
     private static HeadlessHost EnterLevelOne(LogCapture log)
     {
         var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.02f);
+        PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600), Tail(log));

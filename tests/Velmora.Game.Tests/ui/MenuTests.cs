@@ -10,6 +10,7 @@ public sealed class MenuTests
     private static HeadlessHost Boot(LogCapture log)
     {
         var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
+        PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);

@@ -73,14 +73,14 @@ public sealed class WindowBaseTests
         var parent = new GameObject("P").AddComponent<WindowBase>();
         var sub = new GameObject("S").AddComponent<WindowBase>();
         parent.AddSubWindow(sub);
-        Assert.Same(parent, sub.ParentWindow);
+        Assert.Same(parent, sub.ParentWindow());
         parent.IsPreLoad = true;
         Assert.True(sub.IsPreLoad);
         sub.IsPreLoad = false;
         parent.IsPreLoad = true; // unchanged: the sub window keeps its own value
         Assert.False(sub.IsPreLoad);
         parent.RemoveSubWindow(sub);
-        Assert.Null(sub.ParentWindow);
+        Assert.Null(sub.ParentWindow());
         Assert.Equal(0, parent.GetSubWindowCount());
     }
 

@@ -253,7 +253,7 @@ public sealed class WindowManagerTests
         Assert.Equal(new[] { "S.OnOpen", "S.OnActive" }, f.Calls);
         Assert.Same(a, WindowManager.CurrentWindow);
         Assert.Same(a.transform, s.transform.parent);
-        Assert.Same(a, s.ParentWindow);
+        Assert.Same(a, s.ParentWindow());
         Assert.True(WindowManager.IsLastSubWindow("S"));
 
         f.Calls.Clear();

@@ -2,6 +2,7 @@ using Velmora.Engine;
 
 namespace Velmora.Game;
 
+[ScriptVisible]
 public enum CasterType
 {
     None = 0,
@@ -13,6 +14,7 @@ public enum CasterType
 }
 
 /// <summary>Base of things that deal damage on behalf of an owner.</summary>
+[ScriptVisible]
 public class Caster : Behaviour
 {
     public bool bCentrePointByChildModel;

@@ -2,6 +2,7 @@ using Velmora.Engine;
 
 namespace Velmora.Game;
 
+[ScriptVisible]
 public sealed class DamageEventArgs : EventArgs
 {
     public Actor? damageSender;
@@ -14,6 +15,7 @@ public sealed class DamageEventArgs : EventArgs
 /// The damage receiver on every hero and monster. Anything that hurts an actor calls it; the
 /// actor's own handler on <see cref="OnDamage"/> turns the event into hit-point loss.
 /// </summary>
+[ScriptVisible]
 public sealed class DamageManager : Behaviour
 {
     public event EventHandler<DamageEventArgs>? OnDamage;

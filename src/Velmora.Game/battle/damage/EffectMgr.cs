@@ -8,10 +8,13 @@ namespace Velmora.Game;
 /// Shows particle effects of the effect table at attach points of a target and hands them back
 /// to the pool once played. An effect id is the row's position in the table, counted from 1.
 /// </summary>
+[ScriptVisible]
 public sealed class EffectMgr : Behaviour
 {
+    [ScriptVisible]
     public enum CenterType { None = 0, Caster = 1, Target = 2 }
 
+    [ScriptVisible]
     public enum AngleBaseType { None = 0, Caster = 1, Target = 2, LocalZero = 3 }
 
     public static Actor? mCharacter;

@@ -3,6 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Plays its effect at real-time pace whatever the game speed.</summary>
+[ScriptVisible]
 public sealed class EffectNoTimeScaleMgr : Behaviour
 {
     public ParticleSystem[] ps = Array.Empty<ParticleSystem>();

@@ -78,12 +78,16 @@ public class MonoFSM : Behaviour, IFSM
     protected override void Update() => OnExecute();
     protected override void FixedUpdate() => OnPhysicsExecute();
 
+    private WaitForSeconds? _periodWait;
+
     private IEnumerator ManualLoop()
     {
         while (true)
         {
             OnManualExecute();
-            yield return new WaitForSeconds(ManualUpdateFrequency);
+            // One wait object per period length, not one per period.
+            if (_periodWait == null || _periodWait.seconds != ManualUpdateFrequency) _periodWait = new WaitForSeconds(ManualUpdateFrequency);
+            yield return _periodWait;
         }
     }
 }

@@ -10,6 +10,7 @@ namespace Velmora.Game;
 /// picks up item boxes, falls into holes, jumps through portals, is slowed by slow areas and
 /// hurt by traps, stones and monsters. It never attacks.
 /// </summary>
+[ScriptVisible]
 public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
 {
     /// <summary>Name of the fight window's joystick object; a setting of the battle scene.</summary>

@@ -3,6 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Turns the end of the hero's attack, skill and death clips into calls on the hero.</summary>
+[ScriptVisible]
 public sealed class PlayerAnimatorEvent : Behaviour
 {
     public Animator? mAnimator;

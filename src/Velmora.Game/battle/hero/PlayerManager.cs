@@ -4,6 +4,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Creates and clears the hero of a fight and shows hero models inside windows.</summary>
+[ScriptVisible]
 public sealed class PlayerManager : Behaviour
 {
     public static PlayerManager? instance;

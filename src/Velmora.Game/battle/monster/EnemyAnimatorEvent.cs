@@ -3,6 +3,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>Turns the monster's hit events and clip ends into calls on the monster.</summary>
+[ScriptVisible]
 public sealed class EnemyAnimatorEvent : Behaviour
 {
     public Animator? mAnimator;

@@ -9,6 +9,7 @@ namespace Velmora.Game;
 /// Fills the level's monster spawn points from the level row, adds the timed gap waves, revives
 /// killed monsters, starts and stops all monsters together and clears them between fights.
 /// </summary>
+[ScriptVisible]
 public sealed class EnemyManager : Behaviour
 {
     public static EnemyManager? instance;

@@ -9,6 +9,7 @@ namespace Velmora.Game;
 /// its sight circle (centred on the birth position), attacks when close, and walks home when
 /// the hero leaves the circle or cloaks.
 /// </summary>
+[ScriptVisible]
 public sealed class Monster : Actor, ITriggerEnterHandler
 {
     /// <summary>A sight range of exactly this means: always chase, no sight circle.</summary>
@@ -131,6 +132,8 @@ public sealed class Monster : Actor, ITriggerEnterHandler
         StartCoroutine(ChaseLoop());
     }
 
+    private static readonly WaitForFixedUpdate FixedStep = new();
+
     private IEnumerator ChaseLoop()
     {
         while (_bMainLoopEnable)
@@ -138,7 +141,7 @@ public sealed class Monster : Actor, ITriggerEnterHandler
             if (!Fighting)
             {
                 StopTrackTarget();
-                yield return new WaitForFixedUpdate();
+                yield return FixedStep;
                 continue;
             }
             if (!HasTarget())
@@ -147,14 +150,14 @@ public sealed class Monster : Actor, ITriggerEnterHandler
                 var first = spawn != null && spawn.childCount > 0 ? spawn.GetChild(0).GetComponent<Player>() : null;
                 if (first != null && !first.bDead && !first.bCloaking) curTarget = first.transform;
                 else StopTrackTarget();
-                yield return new WaitForFixedUpdate();
-                yield return new WaitForFixedUpdate();
+                yield return FixedStep;
+                yield return FixedStep;
             }
             else
             {
                 if (agent != null && agent.enabled)
                     MoveTo(new Vector3(curTarget!.position.X, transform.position.Y, curTarget.position.Z));
-                yield return new WaitForFixedUpdate();
+                yield return FixedStep;
             }
         }
     }

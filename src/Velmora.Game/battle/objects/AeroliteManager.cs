@@ -8,6 +8,7 @@ namespace Velmora.Game;
 /// Strikes random meteor impact points at the waits the level row lists. The strike is effect
 /// 3; the hurt comes from that effect's colliders on the "Stone" layer, not from here.
 /// </summary>
+[ScriptVisible]
 public sealed class AeroliteManager : Behaviour
 {
     public const int MeteorEffectId = 3;

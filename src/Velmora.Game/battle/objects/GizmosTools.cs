@@ -7,6 +7,7 @@ namespace Velmora.Game;
 /// Development displays of attack areas: sector lines, and flat sector, disc and rectangle
 /// meshes. Everything returns at once unless <see cref="needShowGizmos"/> is on.
 /// </summary>
+[ScriptVisible]
 public static class GizmosTools
 {
     public const string UnlitShader = "Unlit/Color";

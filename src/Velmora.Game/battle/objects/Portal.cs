@@ -4,6 +4,7 @@ using Velmora.Engine;
 namespace Velmora.Game;
 
 /// <summary>One end of a portal pair; the level loader sets each end's exit to the other.</summary>
+[ScriptVisible]
 public sealed class Portal : Behaviour
 {
     private Portal? _exit;

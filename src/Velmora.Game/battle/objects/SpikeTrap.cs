@@ -7,6 +7,7 @@ namespace Velmora.Game;
 /// Spikes that sink and rise in an endless loop after a start delay: down to a world height of
 /// −0.6 over <see cref="animPeriod"/>, pause <see cref="intervalTime"/>, up to 0, pause again.
 /// </summary>
+[ScriptVisible]
 public sealed class SpikeTrap : Behaviour
 {
     /// <summary>The moving part is the template's child that kept the engine's default object name.</summary>

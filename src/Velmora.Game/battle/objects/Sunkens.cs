@@ -6,12 +6,14 @@ namespace Velmora.Game;
 /// A sunken spike area: everyone with a damage receiver inside loses <see cref="att"/> each
 /// full second of the area's own count, which restarts at every hurt, not at anyone's entry.
 /// </summary>
+[ScriptVisible]
 public sealed class Sunkens : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
 {
     /// <summary>One entry per collider inside, so an actor with two colliders is hurt twice.</summary>
     [DontSerialize] public List<DamageManager> damageManagerList = new();
     [DontSerialize] public float passTime;
     public float att;
+    private readonly List<DamageManager> _hurt = new();
 
     protected override void OnEnable()
     {
@@ -36,8 +38,11 @@ public sealed class Sunkens : Behaviour, ITriggerEnterHandler, ITriggerExitHandl
         passTime += Time.deltaTime;
         if (passTime < 1f) return;
         // A hurt can kill and recycle an actor, which leaves the list through its exit.
-        foreach (var dm in damageManagerList.ToArray())
+        _hurt.Clear();
+        _hurt.AddRange(damageManagerList);
+        foreach (var dm in _hurt)
             if (dm) dm.GetDamage(att, false);
+        _hurt.Clear();
         passTime = 0f;
     }
 }

@@ -6,6 +6,7 @@ namespace Velmora.Game;
 /// A trap whose collider follows the game controller's environment switch. It hurts no one
 /// itself: actors react to the "Trap" layer of its collider.
 /// </summary>
+[ScriptVisible]
 public sealed class Trap : Behaviour
 {
     public int buffId;

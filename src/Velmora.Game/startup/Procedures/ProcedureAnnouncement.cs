@@ -94,7 +94,13 @@ public sealed class ProcedureAnnouncement : ProcedureBase
     {
         ResourceManager.Load(AssetUtility.GetUIPrefabAsset(WindowName), asset =>
         {
-            if (asset is not Template template) return;
+            if (asset is not Template template)
+            {
+                // Without its window the notice cannot be confirmed; start-up goes on without it.
+                Log.Error("AnnouncementWindow: the window template is missing");
+                confirm?.Invoke();
+                return;
+            }
             var go = EngineObject.Instantiate(template.root);
             var window = go.GetComponent<AnnouncementWindow>() ?? go.AddComponent<AnnouncementWindow>();
             window.Init(new AnnouncementWindow.InitArgs { id = notice.Id, title = notice.Title, content = notice.Content, callback = confirm });

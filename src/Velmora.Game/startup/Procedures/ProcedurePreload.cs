@@ -43,7 +43,7 @@ public sealed class ProcedurePreloadPart1_Login : PreloadProcedure
     protected override void OnUpdate(ProcedureOwner procedureOwner, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
-        if (AllReady()) ChangeState<ProcedurePreload>(procedureOwner);
+        if (AllReady()) ChangeState<ProcedureLogin>(procedureOwner);
     }
 }
 

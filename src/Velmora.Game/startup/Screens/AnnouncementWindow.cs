@@ -5,6 +5,7 @@ using Velmora.Engine.UI;
 namespace Velmora.Game;
 
 /// <summary>The announcement shown at start-up.</summary>
+[ScriptVisible]
 public sealed class AnnouncementWindow : Behaviour
 {
     public sealed class InitArgs
@@ -15,9 +16,6 @@ public sealed class AnnouncementWindow : Behaviour
         public Action? callback;
     }
 
-    /// <summary>The layer the window goes under ("AlwaysTop" of the window canvas), found by the window manager.</summary>
-    public static Func<Transform?>? AlwaysTopLayer;
-
     private InitArgs? args;
     private Transform? offsetP;
     private Text? title;
@@ -25,13 +23,11 @@ public sealed class AnnouncementWindow : Behaviour
     private Button? closeBtn;
     private Button? maskBtn;
 
-    static AnnouncementWindow() => Runtime.WorldReset += () => AlwaysTopLayer = null;
-
     public void Init(InitArgs initArgs)
     {
         args = initArgs;
         gameObject.name = "AnnouncementWindow";
-        var parent = AlwaysTopLayer?.Invoke() ?? GameObject.Find("UIRoot/AlwaysTop")?.transform;
+        var parent = WindowManager.parentDic.TryGetValue(WindowBase.WindowSortType.AlwaysTop, out var top) && top ? top : GameObject.Find("UIRoot/AlwaysTop")?.transform;
         if (parent != null) transform.SetParent(parent, false);
         if (transform is RectTransform rt)
         {

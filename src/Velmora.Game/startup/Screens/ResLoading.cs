@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
+using Velmora.Scripting;
 
 namespace Velmora.Game;
 
@@ -21,13 +22,10 @@ public sealed class ResLoading : Behaviour
     public Transform? isbn;
     public float tipTime;
     public Transform? bottom;
-    /// <summary>The cached Lua table "MainWindow" (set by the script host once it runs).</summary>
-    [DontSerialize] public object? mScriptEnv;
+    /// <summary>The cached Lua table "MainWindow", taken at the first tap once the scripts run.</summary>
+    [DontSerialize] public LuaTable? mScriptEnv;
 
-    /// <summary>Calls "MainWindow"."CloseUI"; the script host supplies it.</summary>
-    public static Action? CloseMainUi;
-
-    static ResLoading() => Runtime.WorldReset += () => { instance = null; CloseMainUi = null; };
+    static ResLoading() => Runtime.WorldReset += () => instance = null;
 
     protected override void Awake()
     {
@@ -46,6 +44,7 @@ public sealed class ResLoading : Behaviour
     {
         tipTime = 0f;
         SetProgressValue(0f);
+        GetComponent<Button>()?.onClick.AddListener(OnClickIsShow);
         // The window manager sets the label again once it loads; until then the screen already shows the version.
         SetVersion();
         if (tip != null) tip.text = LoadingTips.Instance.Tip();
@@ -93,6 +92,15 @@ public sealed class ResLoading : Behaviour
 
     public void OnClickIsShow()
     {
-        if (GameUtility.isCanCloseUI) CloseMainUi?.Invoke();
+        if (!GameUtility.isCanCloseUI) return;
+        var lua = LuaHostMgr.Instance.LuaEnv;
+        if (lua == null || lua.IsDisposed) return;
+        if (mScriptEnv == null || !mScriptEnv.IsAlive || mScriptEnv.State != lua)
+        {
+            mScriptEnv?.Dispose();
+            mScriptEnv = lua.GetGlobalTable("MainWindow");
+        }
+        using var closeUi = mScriptEnv?["CloseUI"] as LuaFunction;
+        if (closeUi != null) lua.Call(closeUi);
     }
 }
