@@ -55,6 +55,7 @@ public sealed class DesktopHost
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"log file {_options.LogPath}: {e.Message}"); }
         }
         ConfigurePaths();
+        using var gameServer = EmbeddedServer.StartConfigured();
         ComponentRegistry.RegisterAssembly(typeof(DesktopHost).Assembly);
         HostOptions.resourceMode = _options.Mode;
         HostOptions.firstScene = _options.Scene ?? "";
@@ -69,6 +70,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady()) return NoWindow("the window system refused");
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
+        Velmora.Game.SDKManager.Platform = new Velmora.Game.DesktopPlatform(() => Raylib.GetClipboardText_() ?? "", t => Raylib.SetClipboardText(t));
 
         var audio = RaylibAudioOutput.Open();
         HostServices.audioOutput = audio ?? (IAudioOutput)NullAudioOutput.Instance;
@@ -95,6 +97,7 @@ public sealed class DesktopHost
         Application.NotifyQuitting();
         if (_options.ScreenshotPath != null && !_screenshotTaken) RenderOnce();
         Runtime.Shutdown();
+        Velmora.Game.SDKManager.Platform = null;
         HostServices.audioOutput = NullAudioOutput.Instance;
         HostServices.textMeasurer = null;
         Velmora.Engine.Capture.service = null;
@@ -155,7 +158,7 @@ public sealed class DesktopHost
         var h = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(w, h);
-        _ui.Draw(w, h);
+        _ui.Draw(w, h, order => _scene.DrawUiParticles(order, w, h));
         Overlay.Draw(_fonts, h);
 
         if (_snapRequested)

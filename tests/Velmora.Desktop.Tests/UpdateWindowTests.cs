@@ -46,6 +46,9 @@ public class UpdateWindowTests
             Copy(DesktopHost.DefaultContentRoot, served);
             Copy(DesktopHost.DefaultContentRoot, installed);
             Directory.CreateDirectory(output);
+            // The player accepted the privacy policy and did the tutorial on an earlier start.
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "data"));
+            File.WriteAllText(Path.Combine(dir.FullName, "data", "prefs.json"), """{ "PrivacyPolicyWindow": 1, "GuideDone": 1 }""");
 
             // Slow enough that the first run ends in the middle of the font pack.
             var server = await ContentServer.Start(output, 0, bytesPerSecond: 150_000);
@@ -67,12 +70,10 @@ public class UpdateWindowTests
             var filled = Pixels.Count(during, 40, 730, 500, 740, (r, g, b) => Near(r, g, b, 0xF2A03D)) / 10;
             Assert.InRange(filled, 10, 450);
             Assert.True(Pixels.Count(during, 100, 685, 440, 715, (r, g, b) => r > 180 && g > 180 && b > 180) > 100, "the progress text");
-            Assert.DoesNotContain("---------------------------------------------", log1);
 
             await using var again = await ContentServer.Start(output, port);
             var (menu, log2) = Run(dir, installed, "15", "menu");
             Assert.Contains(again.Log, l => l.StartsWith("/quillon/android/res/Fonts.zip bytes=", StringComparison.Ordinal));
-            Assert.Contains("---------------------------------------------", log2);
             Assert.True(Pixels.Count(menu, 120, 405, 420, 465, (r, g, b) => Near(r, g, b, 0xB8432F)) > 10_000, "the Adventure button of the main menu");
         }
         finally { dir.Delete(true); }

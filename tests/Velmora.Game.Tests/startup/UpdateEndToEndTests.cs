@@ -8,12 +8,13 @@ public class UpdateEndToEndTests
     private static readonly Type[] Chain =
     {
         typeof(ProcedureLaunch), typeof(ProcedureSplash), typeof(ProcedureCheckVersion), typeof(ProcedureUpdateResource),
-        typeof(ProcedurePreloadPart1_Login), typeof(ProcedurePreload), typeof(ProcedureMain), typeof(ProcedureLoading),
+        typeof(ProcedurePreloadPart1_Login), typeof(ProcedureLogin), typeof(ProcedurePreload), typeof(ProcedureMain), typeof(ProcedureLoading),
     };
 
     private static void RunToMain(UpdateRig rig, LogCapture log)
     {
         using var world = rig.StartGame(0.002f, Chain);
+        PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1);
         ProcedureChainTests.NetworkPrompt();
         Assert.True(UpdateRig.StepUntil(world, () => world.Procedures!.CurrentProcedure is ProcedureMain, seconds: 60),
             "did not reach the main procedure: " + string.Join("\n", log.At(LogLevel.Error)));
