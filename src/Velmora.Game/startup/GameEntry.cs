@@ -114,6 +114,8 @@ public sealed partial class GameEntry : Behaviour
                 break;
             case HostResourceMode.Updatable:
                 Resource.ResourceMode = ResourceMode.Updatable;
+                // Set before any asset loads: downloaded scripts are used only under a list this key verifies.
+                Resource.VersionListPublicKey = GameSettings.Get(GameSettings.ResourcePublicKey);
                 break;
         }
     }
