@@ -39,6 +39,16 @@ public sealed class ToolkitMenuTests
 
     private static string TextAt(WindowBase win, string path) => win.transform.Find(path)!.gameObject.GetComponent<Text>()!.text;
 
+    /// <summary>A finger pressed at <paramref name="from"/>, moved by <paramref name="by"/> in even steps, lifted.</summary>
+    private static void Drag(HeadlessHost host, Vector2 from, Vector2 by, int steps)
+    {
+        host.Input.PointerDown(0, from);
+        host.Step();
+        for (var i = 1; i <= steps; i++) { host.Input.PointerMove(0, from + by * i / steps); host.Step(); }
+        host.Input.PointerUp(0);
+        host.Step();
+    }
+
     private static LuaTable Table(string name) => (LuaTable)LuaHostMgr.Instance.LuaEnv!.GetGlobal(name)!;
 
     [Fact]
@@ -137,11 +147,7 @@ public sealed class ToolkitMenuTests
         var list = ranks.transform.Find("Scroll View")!.gameObject.GetComponent<MyGridList>()!;
         Assert.Equal(1200, list.ItemCount());
         Assert.Equal("1", TextAt(ranks, "Scroll View/Viewport/Content/Row0/Badge/Rank"));
-        var from = At(ranks, "Scroll View");
-        host.Input.PointerDown(0, from);
-        host.Step();
-        for (var d = 20; d <= 400; d += 20) { host.Input.PointerMove(0, from + new Vector2(0, d)); host.Step(); }
-        host.Input.PointerUp(0);
+        Drag(host, At(ranks, "Scroll View"), new Vector2(0, 400), 20);
         host.Step(10);
         Assert.True(list.StartIndex > 3, "the drag did not scroll: " + list.StartIndex);
         Assert.InRange(Cells(list), 8, 24);
@@ -172,7 +178,7 @@ public sealed class ToolkitMenuTests
         Assert.True(daily.transform.Find("Panel/Reward/Sparkles")!.gameObject.activeSelf);
         Click(daily, "Panel/Ok");
         host.Step(10);
-        Assert.False(WindowManager.Instance!.transform.root.Find("More/Daily/Badge")?.gameObject.activeSelf ?? false);
+        Assert.False(WindowManager.GetWindow("MainWindow")!.transform.Find("More/Daily/Badge")!.gameObject.activeSelf);
 
         daily = OpenFromMenu(host, "More/Daily", "DailyWindow");
         Assert.False(daily.transform.Find("Panel/Card")!.gameObject.activeSelf);
@@ -194,11 +200,7 @@ public sealed class ToolkitMenuTests
         Assert.Equal(all[1].name, TextAt(heroes, "Info/Name"));
 
         // A drag to the far right snaps to the last page.
-        var at = At(heroes, "Pages");
-        host.Input.PointerDown(0, at);
-        host.Step();
-        for (var d = 20; d <= 500; d += 40) { host.Input.PointerMove(0, at - new Vector2(d, 0)); host.Step(); }
-        host.Input.PointerUp(0);
+        Drag(host, At(heroes, "Pages"), new Vector2(-500, 0), 12);
         host.Step(40);
         Assert.Equal(all.Length - 1, pages.GetCurrentPageIndex());
         Assert.Equal(all[^1].name, TextAt(heroes, "Info/Name"));
@@ -214,10 +216,7 @@ public sealed class ToolkitMenuTests
         var picture = (RectTransform)map.transform.Find("Picture")!;
         var start = picture.anchoredPosition;
         var c = new Vector2(270, 480);
-        host.Input.PointerDown(0, c);
-        host.Step();
-        for (var i = 1; i <= 5; i++) { host.Input.PointerMove(0, c + new Vector2(10 * i, 0)); host.Step(); }
-        host.Input.PointerUp(0);
+        Drag(host, c, new Vector2(50, 0), 5);
         host.Step(20);
         Assert.True(picture.anchoredPosition.X > start.X + 50, "no pan: " + picture.anchoredPosition);
 
