@@ -76,4 +76,17 @@ public class ToolkitWindowTests
         var bright = Pixels.Count(img, 0, 0, 540, 960, (r, g, b) => r > 200 && g > 200 && b > 200);
         Assert.True(bright > 540 * 960 * 8 / 10, $"clouds cover {bright} of {540 * 960} pixels");
     }
+
+    [Fact]
+    public void Reward_sparkles_draw_above_the_window_and_only_inside_the_reward()
+    {
+        // The card rubbed away at once: the sparkles start, sorted above the UI and clipped to the reward.
+        var (img, _) = Run("""CS.WindowManager.OpenSubWindow("DailyWindow", M.win); CS.TimerManager.StartTimer(function() local c = DailyWindow.card; c.brushSize = 400; c:CheckPoint(CS.Vector2(270, 470)) end, 2.5)""", "4.5");
+        static bool Sparkle(int r, int g, int b) => r > 235 && g > 225 && b > 170;
+        Assert.True(Near(img.Data[(470 * img.Width + 130) * 4], img.Data[(470 * img.Width + 130) * 4 + 1], img.Data[(470 * img.Width + 130) * 4 + 2], 0xF6D27A), "the reward is uncovered");
+        Assert.True(Pixels.Count(img, 122, 397, 418, 543, Sparkle) > 30, "sparkles over the reward");
+        // Around the reward, on the panel, where unclipped sparkles fly too.
+        var outside = Pixels.Count(img, 60, 330, 480, 394, Sparkle) + Pixels.Count(img, 60, 397, 118, 543, Sparkle) + Pixels.Count(img, 422, 397, 480, 543, Sparkle);
+        Assert.Equal(0, outside);
+    }
 }
