@@ -46,9 +46,9 @@ public class UpdateWindowTests
             Copy(DesktopHost.DefaultContentRoot, served);
             Copy(DesktopHost.DefaultContentRoot, installed);
             Directory.CreateDirectory(output);
-            // The player accepted the privacy policy on an earlier start, so the menu follows the update.
+            // The player accepted the privacy policy and did the tutorial on an earlier start.
             Directory.CreateDirectory(Path.Combine(dir.FullName, "data"));
-            File.WriteAllText(Path.Combine(dir.FullName, "data", "prefs.json"), "{\"PrivacyPolicyWindow\": 1}");
+            File.WriteAllText(Path.Combine(dir.FullName, "data", "prefs.json"), """{ "PrivacyPolicyWindow": 1, "GuideDone": 1 }""");
 
             // Slow enough that the first run ends in the middle of the font pack.
             var server = await ContentServer.Start(output, 0, bytesPerSecond: 150_000);

@@ -14,6 +14,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Vector3 _defaultLight = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
 
     private readonly LitShader _shader = new();
+    private readonly FogDissolveShader _fog = new();
     private readonly PrimitiveMeshes _meshes = new();
     private readonly TextureCache _textures;
     private readonly List<MeshRenderer> _meshRenderers = new();
@@ -110,9 +111,15 @@ public sealed class SceneRenderer : IDisposable
         Light? sun = null;
         foreach (var l in EngineObject.FindObjectsOfType<Light>())
             if (l.isActiveAndEnabled && l.type == LightType.Directional) { sun = l; break; }
-        if (sun == null) { _shader.SetLight(Space.ToRl(_defaultLight), new Vector3(0.75f), _ambient); return; }
+        if (sun == null)
+        {
+            _shader.SetLight(Space.ToRl(_defaultLight), new Vector3(0.75f), _ambient);
+            _fog.SetLight(Space.ToRl(_defaultLight), new Vector3(0.75f), _ambient);
+            return;
+        }
         var c = sun.color;
         _shader.SetLight(Space.ToRl(sun.transform.forward), new Vector3(c.r, c.g, c.b) * sun.intensity, _ambient);
+        _fog.SetLight(Space.ToRl(sun.transform.forward), new Vector3(c.r, c.g, c.b) * sun.intensity, _ambient);
     }
 
     private void DrawCamera(Camera camera, int width, int height)
@@ -193,15 +200,25 @@ public sealed class SceneRenderer : IDisposable
     private void DrawMesh(MeshRenderer renderer)
     {
         var material = renderer.sharedMaterial;
-        var texture = material.mainTexture;
-        unsafe
+        Raylib_cs.Material gpu;
+        if (FogDissolveShader.IsFog(material))
         {
-            _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRl(material.color);
-            _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null && texture ? _textures.Get(texture) : _white;
+            _fog.Prepare(material);
+            gpu = _fog.Material;
+        }
+        else
+        {
+            var texture = material.mainTexture;
+            unsafe
+            {
+                _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRl(material.color);
+                _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null && texture ? _textures.Get(texture) : _white;
+            }
+            gpu = _shader.Material;
         }
         var world = Space.ToRl(renderer.transform.localToWorldMatrix);
         foreach (var (mesh, local) in _meshes.Parts(renderer.mesh))
-            Raylib.DrawMesh(mesh, _shader.Material, local == Matrix4x4.Identity ? world : world * Matrix4x4.Transpose(local));
+            Raylib.DrawMesh(mesh, gpu, local == Matrix4x4.Identity ? world : world * Matrix4x4.Transpose(local));
         DrawnLastFrame++;
     }
 
@@ -261,5 +278,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _fog.Dispose();
     }
 }

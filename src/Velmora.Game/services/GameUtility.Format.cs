@@ -34,7 +34,13 @@ public static partial class GameUtility
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", hours, minutes, seconds);
     }
 
-    public static long GetCurrentTimestamp() => (DateTime.UtcNow.Ticks - 621355968000000000L) / 10000;
+    private static Func<long>? _timestampSource;
+
+    /// <summary>Milliseconds since the epoch, from the clock set by <see cref="SetTimestampSource"/> when there is one.</summary>
+    public static long GetCurrentTimestamp() => _timestampSource?.Invoke() ?? (DateTime.UtcNow.Ticks - 621355968000000000L) / 10000;
+
+    /// <summary>Replaces the wall clock behind <see cref="GetCurrentTimestamp"/> (tests jump ahead with it); null restores it.</summary>
+    public static void SetTimestampSource(Func<long>? source) => _timestampSource = source;
 
     public static string GetStarText(int starLv) => starLv <= 0 ? "" : new string('1', starLv);
 

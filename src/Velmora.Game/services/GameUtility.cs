@@ -32,6 +32,7 @@ public static partial class GameUtility
         rsaPrivateKey = null;
         soundGoList.Clear();
         spPlayerHead = null;
+        _timestampSource = null;
         ResetSceneState();
     };
 

@@ -83,6 +83,20 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_whose_last_step_deactivates_its_owner_ends_quietly()
+    {
+        var h = Make();
+        var other = Make();
+        IEnumerator Last() { yield return new WaitForSeconds(0.15f); h.gameObject.SetActive(false); }
+        h.StartCoroutine(Last());
+        other.StartCoroutine(Routine(new WaitForSeconds(0.3f), "after"));
+        using var capture = new LogCapture();
+        _host.Step(4);
+        Assert.Empty(capture.At(LogLevel.Error));
+        Assert.Contains(_log, l => l.EndsWith("after:end"));
+    }
+
+    [Fact]
     public void An_exception_ends_only_that_routine()
     {
         var h = Make();

@@ -46,6 +46,38 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_envelope_gives_its_bonus_once_with_a_rain_while_the_fish_and_the_thief_play()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var main = WindowManager.CurrentWindow!;
+        var fish = main.transform.Find("KunPostion")!;
+        Assert.Equal(1, fish.childCount); // the fish swam to its place
+        var thief = main.transform.Find("XiaoTou")!;
+        Assert.True(thief.gameObject.activeSelf);
+        var before = PlayerPrefs.GetInt("coins", 0);
+
+        Click(main, "Hongbao");
+        host.StepSeconds(1.5f);
+        var rain = main.transform.Find("HongbaoRain/Rain")!;
+        Assert.True(rain.gameObject.activeSelf);
+        Assert.True(rain.childCount > 5, rain.childCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(before + MenuRewardsBonus, PlayerPrefs.GetInt("coins", 0));
+        var label = main.transform.Find("Coins/Num")!.GetComponent<Text>()!;
+        Assert.Equal("金币 " + (before + MenuRewardsBonus), label.text);
+        host.StepSeconds(2f);
+        Assert.False(rain.gameObject.activeSelf);
+        host.StepSeconds(1f);
+        Assert.False(thief.gameObject.activeSelf); // ran off and hid
+
+        Click(main, "Hongbao");
+        Assert.Equal(before + MenuRewardsBonus, PlayerPrefs.GetInt("coins", 0));
+        AssertNoErrors(log);
+    }
+
+    private const int MenuRewardsBonus = 5;
+
+    [Fact]
     public void Level_list_opens_full_screen_scrolls_and_Esc_returns_to_the_menu()
     {
         using var log = new LogCapture();

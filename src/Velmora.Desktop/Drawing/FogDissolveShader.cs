@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Velmora.Desktop.Drawing;
+
+/// <summary>
+/// The fog clouds of the world map: lit like the other meshes until the material's dissolve
+/// switch ("_rongjiekaiguan") is on; then the strength ("_rongjieqiangdu", −0.5 … 1) cuts the
+/// cloud away by noise, behind a glowing rim.
+/// </summary>
+public sealed class FogDissolveShader : IDisposable
+{
+    public const string SwitchFloat = "_rongjiekaiguan";
+    public const string StrengthFloat = "_rongjieqiangdu";
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragLocal;
+        out vec3 fragNormal;
+        void main() {
+            fragLocal = vertexPosition;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragLocal;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float _rongjiekaiguan;
+        uniform float _rongjieqiangdu;
+        out vec4 finalColor;
+        float hash(vec3 p) { return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
+        float noise(vec3 p) {
+            vec3 i = floor(p); vec3 f = fract(p); f = f * f * (3.0 - 2.0 * f);
+            float a = mix(mix(hash(i), hash(i + vec3(1,0,0)), f.x), mix(hash(i + vec3(0,1,0)), hash(i + vec3(1,1,0)), f.x), f.y);
+            float b = mix(mix(hash(i + vec3(0,0,1)), hash(i + vec3(1,0,1)), f.x), mix(hash(i + vec3(0,1,1)), hash(i + vec3(1,1,1)), f.x), f.y);
+            return mix(a, b, f.z);
+        }
+        void main() {
+            vec3 p = fragLocal * 6.0;
+            float n = 0.6 * noise(p) + 0.3 * noise(p * 2.1) + 0.1 * noise(p * 4.3);
+            float lambert = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * lambert) * (0.85 + 0.3 * n);
+            float alpha = colDiffuse.a * 0.92;
+            if (_rongjiekaiguan > 0.5) {
+                // The strength runs from -0.5 to 1; spread over the noise's range it eats the cloud evenly over the whole run.
+                float edge = n - (_rongjieqiangdu + 0.5) / 1.5;
+                if (edge < 0.0) discard;
+                lit = mix(vec3(1.0, 0.72, 0.28), lit, smoothstep(0.0, 0.12, edge));
+            }
+            finalColor = vec4(lit, alpha);
+        }
+        """;
+
+    private readonly int _lightDir, _lightColor, _ambient, _switch, _strength;
+
+    public FogDissolveShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _switch = Raylib.GetShaderLocation(Shader, SwitchFloat);
+        _strength = Raylib.GetShaderLocation(Shader, StrengthFloat);
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+    public Material Material;
+
+    /// <summary>A fog material carries the dissolve switch once the dissolve has been started on it.</summary>
+    public static bool IsFog(Velmora.Engine.Material material) => material.HasProperty(SwitchFloat);
+
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        var d = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+        Raylib.SetShaderValue(Shader, _lightDir, d, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets the material's colour and its two dissolve floats; the caller draws with <see cref="Material"/>.</summary>
+    public void Prepare(Velmora.Engine.Material material)
+    {
+        unsafe { Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRl(material.color); }
+        Raylib.SetShaderValue(Shader, _switch, material.GetFloat(SwitchFloat), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _strength, material.GetFloat(StrengthFloat), ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+using Velmora.Scripting;
+
+namespace Velmora.Game.Tests.world;
+
+/// <summary>The world map played from the real first scene with the demo pack, on a clock the test moves.</summary>
+public sealed class WorldMapPlayTests
+{
+    private long _now = 1_800_000_000_000L;
+
+    private HeadlessHost Boot(LogCapture log, string? dataDir = null)
+    {
+        var host = new HeadlessHost(TestContent.DemoPack, dataDir, deltaTime: 0.05f);
+        GameUtility.SetTimestampSource(() => _now);
+        PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
+        var path = "Assets/Scenes/Startup.scene";
+        SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
+        var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
+        Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
+        host.Step(5);
+        return host;
+    }
+
+    private static void Click(WindowBase win, string path) =>
+        win.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+
+    private static string TextAt(WindowBase win, string path) => win.transform.Find(path)!.gameObject.GetComponent<Text>()!.text;
+
+    private static void AssertNoErrors(LogCapture log) =>
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+
+    private static HeadlessHost OpenWorld(HeadlessHost host)
+    {
+        Click(WindowManager.CurrentWindow!, "Menu/World");
+        Assert.True(host.StepUntil(() => WorldScripting.SceneRoot("WorldMap", "Grid") != null, 200), "world scene not loaded");
+        host.Step(5);
+        return host;
+    }
+
+    [Fact]
+    public void World_opens_from_the_menu_over_its_fogged_grid()
+    {
+        using var log = new LogCapture();
+        using var host = OpenWorld(Boot(log));
+        Assert.Equal("WorldMapWindow", WindowManager.CurrentWindowName);
+        var grid = WorldScripting.SceneRoot("WorldMap", "Grid")!;
+        Assert.Equal(64, grid.childCount);
+        var fog = WorldScripting.SceneRoot("WorldMap", "Fog")!;
+        Assert.Equal(63, fog.childCount);
+
+        // A drag on the map slides the camera, as far as the land goes; one begun on the bottom bar does not.
+        var cam = WorldScripting.SceneRoot("WorldMap", "WorldCamera")!;
+        var home = cam.position;
+        void Drag(float y0, float dx, float dy)
+        {
+            host.Input.PointerDown(0, new Vector2(270, y0));
+            host.Step();
+            for (var i = 1; i <= 5; i++) { host.Input.PointerMove(0, new Vector2(270 + dx * i / 5, y0 + dy * i / 5)); host.Step(); }
+            host.Input.PointerUp(0);
+            host.Step(2);
+        }
+        Drag(500, 96, 0);
+        Assert.Equal(home.X - 96 * 20f / Screen.height, cam.position.X, 3);
+        Assert.Equal(home.Z, cam.position.Z, 3);
+        Drag(700, 0, -550);
+        Assert.Equal(home.Z + 3, cam.position.Z, 3);
+        var before = cam.position;
+        Drag(60, 200, 300); // screen rows count from the bottom: the bottom bar
+        Assert.Equal(before, cam.position);
+        AssertNoErrors(log);
+    }
+
+    private static LuaTable Lua(string global) => (LuaTable)LuaHostMgr.Instance.LuaEnv!.GetGlobal(global)!;
+
+    private static long Int(LuaTable t, string key) => Convert.ToInt64(t[key]);
+
+    private static LuaTable State() => (LuaTable)Lua("WorldState")["data"]!;
+
+    private static void TapCell(HeadlessHost host, int n)
+    {
+        var cell = WorldScripting.SceneRoot("WorldMap", "Grid")!.Find("grid" + n)!;
+        var cam = WorldScripting.SceneRoot("WorldMap", "WorldCamera")!.gameObject.GetComponent<Camera>()!;
+        var at = cam.WorldToScreenPoint(cell.position);
+        host.Input.PointerDown(0, new Vector2(at.X, at.Y));
+        host.Step();
+        host.Input.PointerUp(0);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void Clearing_fog_spends_energy_dissolves_the_cloud_and_survives_a_restart()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "velmora-world-" + Guid.NewGuid().ToString("N"));
+        using var log = new LogCapture();
+        using (var host = OpenWorld(Boot(log, data)))
+        {
+            var fog = WorldScripting.SceneRoot("WorldMap", "Fog")!;
+            TapCell(host, 1); // far from the cleared start cell
+            Assert.Equal("far", Lua("GridCityMgr")["lastMessage"]);
+            Assert.NotNull(fog.Find("yun1"));
+
+            TapCell(host, 27); // next to the start cell: nothing under it
+            Assert.Equal("empty", Lua("GridCityMgr")["lastMessage"]);
+            TapCell(host, 26); // next to that one: a reward
+            Assert.Equal("reward", Lua("GridCityMgr")["lastMessage"]);
+            Assert.Equal(8L, Int(State(), "energy"));
+            Assert.Equal(230L, Int(State(), "coins"));
+            Assert.NotNull(fog.Find("yun26"));
+            host.StepSeconds(1.1f);
+            Assert.Null(fog.Find("yun26"));
+            Assert.True(WorldScripting.SceneRoot("WorldMap", "Marks")!.Find("reward26")!.gameObject.activeSelf);
+            Assert.Contains("铜钱 Coins 230", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
+        }
+        using (var host = OpenWorld(Boot(log, data)))
+        {
+            var fog = WorldScripting.SceneRoot("WorldMap", "Fog")!;
+            Assert.Null(fog.Find("yun26"));
+            Assert.Null(fog.Find("yun28"));
+            Assert.Equal(61, fog.childCount);
+            Assert.Equal(230L, Int(State(), "coins"));
+            // Energy comes back with the clock: one point per five minutes.
+            _now += 10 * 60 * 1000;
+            host.StepSeconds(1.1f);
+            Assert.Contains("体力 Energy 10/10", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
+        }
+        AssertNoErrors(log);
+    }
+
+    /// <summary>Takes every energy pickup by putting the hero on it, as a fast player would.</summary>
+    private static void WinTheFight(HeadlessHost host)
+    {
+        var ctrl = GameCtrl.instance!;
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting, 600), "the fight did not start");
+        var hero = PlayerManager.instance!.curPlayer!;
+        for (var guard = 0; guard < 50 && ctrl.energySpawn!.childCount > 0; guard++)
+        {
+            hero.characterCtrl!.enabled = false;
+            hero.transform.position = ctrl.energySpawn.GetChild(0).position;
+            hero.characterCtrl.enabled = true;
+            host.Step(3);
+        }
+        Assert.Equal(GameStatus.EndWin, ctrl.curGameStatus);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 200));
+    }
+
+    [Fact]
+    public void A_raid_won_in_a_battle_level_makes_the_city_yours_and_returns_to_the_board()
+    {
+        using var log = new LogCapture();
+        using var host = OpenWorld(Boot(log));
+        Click(WindowManager.CurrentWindow!, "Bottom/Cities");
+        host.Step(5);
+        var board = WindowManager.CurrentWindow!;
+        Assert.Equal("RobCityWindow", board.WindowID);
+        var items = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems;
+        Assert.Equal(15, items.Length);
+        Assert.Equal(0, items[1]!.cityData!.ownerId);
+
+        // A protected rival city: the dialog says so and starts nothing.
+        board.transform.Find("Board/BtnCity6")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        host.Step(5);
+        Assert.True(WindowManager.IsLastSubWindow("RobCityOpWindow"));
+        var dialog = WindowManager.Instance!.m_subWindowGoList[^1];
+        Click(dialog, "Panel/Raid");
+        Assert.Contains("Protected", TextAt(dialog, "Panel/Message"));
+        Click(dialog, "Panel/Close");
+        host.Step(5);
+
+        board.transform.Find("Board/BtnCity2")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        host.Step(5);
+        Assert.Contains("CityItem OnCity id=2", log.Messages);
+        Click(WindowManager.Instance!.m_subWindowGoList[^1], "Panel/Raid");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "FightWindow", 200));
+        Assert.False(WorldScripting.IsSceneLoaded("WorldMap"));
+        Assert.True((bool)((LuaTable)((LuaTable)State()["cities"]!)[2L]!)["fighting"]!);
+
+        WinTheFight(host);
+        Click(WindowManager.CurrentWindow!, "Panel/Menu");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "RobCityWindow" && WorldScripting.IsSceneLoaded("WorldMap"), 200), "not back on the board over the world: " + WindowManager.CurrentWindowName);
+        host.Step(5);
+        board = WindowManager.CurrentWindow!;
+        var city = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems[1]!;
+        Assert.Equal(1, city.cityData!.ownerId);
+        Assert.Equal(_now + 30 * 60 * 1000, city.cityData.protectTime);
+        Assert.True(city.transform.Find("ImgCover")!.gameObject.activeSelf);
+        Assert.Equal("00:30:00", TextAt(board, "Board/BtnCity2/ImgCover/ImgCoverTime/Text"));
+        AssertNoErrors(log);
+    }
+
+    [Fact]
+    public void A_hero_is_recruited_with_coins_in_the_recruit_scene_from_the_heroes_window()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        Click(WindowManager.CurrentWindow!, "Menu/Heroes");
+        host.Step(5);
+        Click(WindowManager.CurrentWindow!, "Header/Recruit");
+        Assert.True(host.StepUntil(() => RecruitScene.instance != null && WindowManager.CurrentWindowName == "RecruitWindow", 200));
+        host.Step(5);
+        var win = WindowManager.CurrentWindow!;
+        var stage = RecruitScene.instance!.GetSceneChildByName("Recruit", "RecruitStage")!;
+        Assert.Same(RecruitScene.instance.GetContainer(), stage);
+        var heroes = UiScripting.Heroes();
+        Assert.Equal(heroes[0].name, TextAt(win, "Info/Name"));
+        Assert.Equal("已拥有 Owned", TextAt(win, "Info/Recruit/Label"));
+        var model = (GameObject)Lua("RecruitWindow")["model"]!;
+        Assert.Equal(stage.Find("HeroPoint")!.position, model.transform.position);
+
+        Click(win, "Info/Next");
+        Click(win, "Info/Recruit");
+        Assert.Contains("加入麾下", TextAt(win, "Info/Coins"));
+        Assert.Equal(50L, Int(State(), "coins"));
+        Click(win, "Info/Next");
+        Click(win, "Info/Recruit");
+        Assert.Contains("铜钱不足", TextAt(win, "Info/Coins"));
+        Assert.Equal(50L, Int(State(), "coins"));
+
+        host.Input.KeyDown(KeyCode.Escape);
+        host.Step();
+        host.Input.KeyUp(KeyCode.Escape);
+        Assert.True(host.StepUntil(() => !WorldScripting.IsSceneLoaded("Recruit"), 100));
+        Assert.Equal("HeroesWindow", WindowManager.CurrentWindowName);
+        Lua("WorldState")["data"] = null;
+        Assert.Equal(50L, Int((LuaTable)LuaHostMgr.Instance.LuaEnv!.DoString("return WorldState.Get()")![0]!, "coins"));
+        AssertNoErrors(log);
+    }
+}
