@@ -88,7 +88,7 @@ public sealed class FightWindowTests
 
         Click(fight, "TopBar/Pause");
         FightWindowLeave();
-        host.Step(3);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200)); // behind the clouds
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<DropCoin>(), c => c.gameObject.activeInHierarchy);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
