@@ -144,7 +144,7 @@ public sealed class DesktopHost
         var h = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(w, h);
-        _ui.Draw(w, h);
+        _ui.Draw(w, h, order => _scene.DrawUiParticles(order, w, h));
         Overlay.Draw(_fonts, h);
 
         if (_snapRequested)

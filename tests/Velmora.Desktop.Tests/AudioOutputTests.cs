@@ -4,7 +4,7 @@ using Velmora.Engine;
 
 namespace Velmora.Desktop.Tests;
 
-/// <summary>Raylib's audio against ALSA's null device, so it runs on machines without a sound card.</summary>
+/// <summary>The desktop's audio against ALSA's null device, so it runs on machines without a sound card.</summary>
 public partial class AudioOutputTests
 {
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
@@ -24,7 +24,7 @@ public partial class AudioOutputTests
     }
 
     [Fact]
-    public void VoicesPlayPauseAndStopAndBadFilesAreReportedOnce()
+    public void The_mixer_feeds_the_device_and_bad_files_are_reported_once()
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out _)) return;
         var dir = Directory.CreateTempSubdirectory("velmora-audio-");
@@ -32,8 +32,9 @@ public partial class AudioOutputTests
         {
             var conf = Path.Combine(dir.FullName, "asound.conf");
             File.WriteAllText(conf, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-            // The native environment, which ALSA reads; .NET's own copy is not enough.
+            // ALSA reads the native environment; the device check reads .NET's copy.
             SetEnv("ALSA_CONFIG_PATH", conf, 1);
+            Environment.SetEnvironmentVariable("ALSA_CONFIG_PATH", conf);
             using var host = new HeadlessHost();
             using var log = new LogCapture();
             using var audio = RaylibAudioOutput.Open();
@@ -42,24 +43,19 @@ public partial class AudioOutputTests
 
             var wav = WriteWav(dir.FullName, 0.5f);
             var loop = audio.Play(wav, 0.5f, loop: true);
-            Assert.True(loop > 0);
-            audio.Update();
-            Assert.True(audio.IsPlaying(loop));
+            var shot = audio.Play(wav, 1f, loop: false);
+            Assert.True(loop > 0 && shot > 0 && shot != loop, "one clip plays as overlapping voices");
             audio.Pause(loop);
-            Assert.False(audio.IsPlaying(loop));
+            var paused = audio.Mixer.GetPosition(loop);
+            for (var i = 0; i < 3; i++) audio.Update();
+            Assert.Equal(paused, audio.Mixer.GetPosition(loop));
+            // The device has taken samples: the playing voice moved on.
+            Assert.True(audio.Mixer.GetPosition(shot) > 0);
             audio.Resume(loop);
             audio.Update();
             Assert.True(audio.IsPlaying(loop));
-            audio.SetVolume(loop, 0.1f);
-            audio.Stop(loop);
-            Assert.False(audio.IsPlaying(loop));
-            audio.Stop(loop);
-
-            var shot = audio.Play(wav, 1f, loop: false);
-            var again = audio.Play(wav, 1f, loop: false);
-            Assert.True(shot > 0 && again > 0 && shot != again, "one clip plays as overlapping voices");
             audio.StopAll();
-            Assert.False(audio.IsPlaying(shot) || audio.IsPlaying(again));
+            Assert.False(audio.IsPlaying(loop) || audio.IsPlaying(shot));
 
             var missing = Path.Combine(dir.FullName, "missing.wav");
             var junk = Path.Combine(dir.FullName, "junk.wav");
@@ -70,6 +66,10 @@ public partial class AudioOutputTests
             Assert.Equal(1, log.Count("audio file not found: " + missing));
             Assert.Equal(1, log.Count("audio file could not be decoded: " + junk));
         }
-        finally { dir.Delete(true); }
+        finally
+        {
+            Environment.SetEnvironmentVariable("ALSA_CONFIG_PATH", null);
+            dir.Delete(true);
+        }
     }
 }

@@ -48,28 +48,36 @@ public class AutoplayWindowTests
         var dir = Directory.CreateTempSubdirectory("velmora-autoplay-");
         try
         {
-            // The fight's place in real time depends on the machine: aim again, later or earlier, until the frame falls inside it.
-            var at = 8.5;
-            var (img, log) = Play(dir, at.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            for (var attempt = 0; attempt < 3 && !InFight(log); attempt++)
+            // The fight's place in real time depends on the machine, and the chase moves the monster in
+            // and out of view: frames at several moments, each inside the fight, must together show it all.
+            var fightFrames = 0;
+            bool monsterSeen = false, pickupSeen = false;
+            foreach (var at in new[] { 8.5, 10.0, 11.5, 7.0, 13.0, 6.0, 15.0 })
             {
-                at += log.Contains("autoplay result:") ? -2.5 : 4.0;
-                (img, log) = Play(dir, at.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var (img, log) = Play(dir, at.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (!InFight(log)) continue;
+                Assert.Contains("=====SwitchViewOver", log);
+                fightFrames++;
+                // The HUD: the red pause button at the top right and the joystick's gold knob at the bottom left.
+                Assert.True(Count(img, 420, 20, 520, 60, (r, g, b) => Near(r, g, b, 0xB8432F)) > 3000, "the pause button");
+                Assert.True(Count(img, 95, 800, 155, 860, (r, g, b) => Near(r, g, b, 0xF6D27A)) > 3000, "the joystick knob");
+                Assert.True(Count(img, 215, 48, 365, 64, (r, g, b) => Near(r, g, b, 0x3C8D5A)) > 1500, "the full hit-point bar");
+                var (hero, monster, pickups) = WorldPixels(img);
+                Assert.True(hero > 300, $"hero: {hero} pixels at {at} s");
+                monsterSeen |= monster > 300;
+                pickupSeen |= pickups > 100;
+                if (monsterSeen && pickupSeen) break;
             }
-            Assert.Contains("=====SwitchViewOver", log);
-            Assert.DoesNotContain("autoplay result:", log);
-            // The HUD: the red pause button at the top right and the joystick's gold knob at the bottom left.
-            Assert.True(Count(img, 420, 20, 520, 60, (r, g, b) => Near(r, g, b, 0xB8432F)) > 3000, "the pause button");
-            Assert.True(Count(img, 95, 800, 155, 860, (r, g, b) => Near(r, g, b, 0xF6D27A)) > 3000, "the joystick knob");
-            Assert.True(Count(img, 215, 48, 365, 64, (r, g, b) => Near(r, g, b, 0x3C8D5A)) > 1500, "the full hit-point bar");
-            // The world below the bar: the white hero, a gold monster and cyan pickups, lit so only roughly.
-            var hero = Count(img, 0, 90, 540, 740, (r, g, b) => r > 200 && g > 200 && b > 200);
-            var monster = Count(img, 0, 90, 540, 740, (r, g, b) => r > 180 && g is > 110 and < 210 && b < 90 && r - b > 120);
-            var pickups = Count(img, 0, 90, 540, 740, (r, g, b) => r < 110 && g > 170 && b > 190);
-            Assert.True(hero > 300, $"hero: {hero} pixels");
-            Assert.True(monster > 300, $"monster: {monster} pixels");
-            Assert.True(pickups > 100, $"pickups: {pickups} pixels");
+            Assert.True(fightFrames > 0, "no frame fell inside the fight");
+            Assert.True(monsterSeen, "no fight frame showed a monster");
+            Assert.True(pickupSeen, "no fight frame showed a pickup");
         }
         finally { dir.Delete(true); }
     }
+
+    // The world below the bar: the white hero, a gold monster and cyan pickups, lit so only roughly.
+    private static (int Hero, int Monster, int Pickups) WorldPixels(StbImageSharp.ImageResult img) => (
+        Count(img, 0, 90, 540, 740, (r, g, b) => r > 200 && g > 200 && b > 200),
+        Count(img, 0, 90, 540, 740, (r, g, b) => r > 180 && g is > 110 and < 210 && b < 90 && r - b > 120),
+        Count(img, 0, 90, 540, 740, (r, g, b) => r < 110 && g > 170 && b > 190));
 }

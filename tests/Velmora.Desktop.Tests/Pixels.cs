@@ -17,4 +17,11 @@ internal static class Pixels
             }
         return n;
     }
+
+    /// <summary>The RGBA of one pixel (row from the top).</summary>
+    public static (int R, int G, int B, int A) At(ImageResult img, int x, int y)
+    {
+        var i = (y * img.Width + x) * 4;
+        return (img.Data[i], img.Data[i + 1], img.Data[i + 2], img.Data[i + 3]);
+    }
 }

@@ -24,6 +24,9 @@ public sealed class LoopbackServer : IDisposable
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
     public int RequestCount;
 
+    /// <summary>Routes that write the answer themselves (headers, partial bodies, broken connections).</summary>
+    public Dictionary<string, Action<HttpListenerContext>> RawRoutes { get; } = new();
+
     public static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
@@ -41,6 +44,12 @@ public sealed class LoopbackServer : IDisposable
             try { ctx = _listener.GetContext(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
             Interlocked.Increment(ref RequestCount);
+            if (RawRoutes.TryGetValue(ctx.Request.Url!.AbsolutePath, out var raw))
+            {
+                try { raw(ctx); }
+                catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException) { }
+                continue;
+            }
             try
             {
                 var (status, body) = _routes.TryGetValue(ctx.Request.Url!.AbsolutePath, out var route) ? route(ctx.Request) : (404, Array.Empty<byte>());

@@ -14,8 +14,12 @@ internal sealed class GameTestWorld : IDisposable
 {
     /// <param name="procedures">Procedure types to run, the first being the entrance; none runs no machine.</param>
     public GameTestWorld(string? contentRoot = null, float deltaTime = 1f / 60f, bool editorMode = false, params Type[] procedures)
+        : this(contentRoot, null, deltaTime, editorMode, procedures) { }
+
+    /// <param name="dataDir">A data directory kept between worlds (a second start); null for a fresh one.</param>
+    public GameTestWorld(string? contentRoot, string? dataDir, float deltaTime = 1f / 60f, bool editorMode = false, params Type[] procedures)
     {
-        Host = new HeadlessHost(contentRoot ?? TestContent.DemoPack, deltaTime: deltaTime);
+        Host = new HeadlessHost(contentRoot ?? TestContent.DemoPack, dataDir, deltaTime: deltaTime);
         Root = new GameObject("GameEntry");
         Root.AddComponent<BaseComponent>().EditorResourceMode = editorMode;
         Root.AddComponent<EventComponent>();

@@ -5,7 +5,7 @@ return ContentTool.Run(args);
 
 internal static class ContentTool
 {
-    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool levels [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]";
+    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool levels [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]\n" + Velmora.ContentTool.UpdateCommands.PackUsage + "\n" + Velmora.ContentTool.UpdateCommands.ServeUsage;
 
     public static int Run(string[] args)
     {
@@ -26,6 +26,10 @@ internal static class ContentTool
                     return BuildLevels(Opt("--src", Path.Combine(root, "content-src", "levels")), Opt("--out", Path.Combine(root, "content", "Assets", "Art", "MapData")));
                 case "validate":
                     return Validate(Opt("--content", Path.Combine(root, "content")));
+                case "pack":
+                    return Velmora.ContentTool.UpdateCommands.Pack(args, root);
+                case "serve":
+                    return Velmora.ContentTool.UpdateCommands.Serve(args, root);
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;

@@ -4,133 +4,102 @@ using Velmora.Engine;
 namespace Velmora.Desktop.Audio;
 
 /// <summary>
-/// Sound through raylib. Looping voices and MP3s stream (music streams need <see cref="Update"/>
-/// every frame); short clips are decoded once per file and played through aliases so the same
-/// clip can overlap itself.
+/// The engine's mixer played through one raylib audio stream. The main loop's
+/// <see cref="Update"/> refills whichever half of the stream's double buffer the device has
+/// finished, so all mixing stays on the main thread.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<string, Sound> _decoded = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly List<int> _finished = new();
-    private int _nextVoice = 1;
+    public const int SampleRate = 44100;
+    // 2048 frames is 46 ms a half: short enough for taps to feel immediate, long enough to ride out a slow frame.
+    private const int BufferFrames = 2048;
+    // A device that drains faster than real time (a null sink) must not keep the frame looping.
+    private const int MaxRefillsPerFrame = 2;
 
-    private sealed class Voice
-    {
-        public Music? Music;
-        public Sound Sound;
-        public bool Paused;
-    }
+    private readonly AudioMixer _mixer = new(SampleRate, 2);
+    private readonly float[] _buffer = new float[BufferFrames * 2];
+    private AudioStream _stream;
 
-    /// <summary>Opens the device; null (with one warning) when there is none, so the host falls back to silence.</summary>
+    /// <summary>Opens the device when there is one to open; null (one warning) when there is none, so the host stays silent.</summary>
     public static RaylibAudioOutput? Open()
     {
+        if (!AudioDevices.Present(out var why))
+        {
+            Log.Warning("no audio device (" + why + "); sound is off");
+            return null;
+        }
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
-        Log.Warning("audio device unavailable; sound is off");
-        return null;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("audio device unavailable; sound is off");
+            return null;
+        }
+        return new RaylibAudioOutput();
     }
 
-    private RaylibAudioOutput() { }
+    private RaylibAudioOutput()
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        _stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
+        Raylib.PlayAudioStream(_stream);
+    }
 
+    public AudioMixer Mixer => _mixer;
     public bool IsAvailable => true;
 
-    public int Play(string path, float volume, bool loop)
-    {
-        if (!File.Exists(path)) { ReportOnce(path, $"audio file not found: {path}"); return 0; }
-        var voice = new Voice();
-        if (loop || path.EndsWith(".mp3", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
-        {
-            var music = Raylib.LoadMusicStream(path);
-            if (!Raylib.IsMusicValid(music)) { ReportOnce(path, $"audio file could not be decoded: {path}"); return 0; }
-            music.Looping = loop;
-            Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
-            Raylib.PlayMusicStream(music);
-            voice.Music = music;
-        }
-        else
-        {
-            if (!_decoded.TryGetValue(path, out var source))
-            {
-                source = Raylib.LoadSound(path);
-                if (!Raylib.IsSoundValid(source)) { ReportOnce(path, $"audio file could not be decoded: {path}"); return 0; }
-                _decoded[path] = source;
-            }
-            voice.Sound = Raylib.LoadSoundAlias(source);
-            Raylib.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0f, 1f));
-            Raylib.PlaySound(voice.Sound);
-        }
-        var id = _nextVoice++;
-        _voices[id] = voice;
-        return id;
-    }
-
-    private void ReportOnce(string path, string message)
-    {
-        if (_reported.Add(path)) Log.Error(message);
-    }
-
-    public void Stop(int voice)
-    {
-        if (!_voices.Remove(voice, out var v)) return;
-        Release(v);
-    }
-
-    public void Pause(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v)) return;
-        v.Paused = true;
-        if (v.Music is { } m) Raylib.PauseMusicStream(m); else Raylib.PauseSound(v.Sound);
-    }
-
-    public void Resume(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v)) return;
-        v.Paused = false;
-        if (v.Music is { } m) Raylib.ResumeMusicStream(m); else Raylib.ResumeSound(v.Sound);
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (!_voices.TryGetValue(voice, out var v)) return;
-        volume = Math.Clamp(volume, 0f, 1f);
-        if (v.Music is { } m) Raylib.SetMusicVolume(m, volume); else Raylib.SetSoundVolume(v.Sound, volume);
-    }
-
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && !v.Paused && Playing(v);
-
-    private static bool Playing(Voice v) => v.Music is { } m ? Raylib.IsMusicStreamPlaying(m) : Raylib.IsSoundPlaying(v.Sound);
-
-    public void StopAll()
-    {
-        foreach (var v in _voices.Values) Release(v);
-        _voices.Clear();
-    }
+    public int Play(string path, float volume, bool loop) => _mixer.Play(path, volume, loop);
+    public void Stop(int voice) => _mixer.Stop(voice);
+    public void Pause(int voice) => _mixer.Pause(voice);
+    public void Resume(int voice) => _mixer.Resume(voice);
+    public void SetVolume(int voice, float volume) => _mixer.SetVolume(voice, volume);
+    public void SetLoop(int voice, bool loop) => _mixer.SetLoop(voice, loop);
+    public void Seek(int voice, float seconds) => _mixer.Seek(voice, seconds);
+    public bool IsPlaying(int voice) => _mixer.IsPlaying(voice);
+    public void StopAll() => _mixer.StopAll();
 
     public void Update()
     {
-        _finished.Clear();
-        foreach (var (id, v) in _voices)
+        for (var i = 0; i < MaxRefillsPerFrame && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
-            if (v.Paused) continue;
-            if (v.Music is { } m) Raylib.UpdateMusicStream(m);
-            if (!Playing(v)) _finished.Add(id);
+            _mixer.Render(_buffer);
+            for (var s = 0; s < _buffer.Length; s++) _buffer[s] = Math.Clamp(_buffer[s], -1f, 1f);
+            fixed (float* data = _buffer) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
         }
-        foreach (var id in _finished) Stop(id);
-    }
-
-    private static void Release(Voice v)
-    {
-        if (v.Music is { } m) { Raylib.StopMusicStream(m); Raylib.UnloadMusicStream(m); }
-        else { Raylib.StopSound(v.Sound); Raylib.UnloadSoundAlias(v.Sound); }
     }
 
     public void Dispose()
     {
-        StopAll();
-        foreach (var s in _decoded.Values) Raylib.UnloadSound(s);
-        _decoded.Clear();
+        _mixer.StopAll();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+    }
+}
+
+/// <summary>
+/// Whether opening audio can succeed. On Linux, ALSA prints a burst of errors to the terminal
+/// when it is opened with nothing to play into, so the host looks first.
+/// </summary>
+public static class AudioDevices
+{
+    public static bool Present(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        // An explicit ALSA configuration (a null sink in tests, a user's routing) is trusted as given.
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH"))) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return true;
+        try
+        {
+            if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcmC*p").Any()) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (!string.IsNullOrEmpty(home) && File.Exists(Path.Combine(home, ".asoundrc"))) return true;
+        reason = "no playback device under /dev/snd and no sound server";
+        return false;
     }
 }

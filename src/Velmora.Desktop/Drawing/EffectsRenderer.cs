@@ -7,35 +7,35 @@ namespace Velmora.Desktop.Drawing;
 
 /// <summary>
 /// Draws what the engine simulates for effects: particles as camera-facing quads coloured and
-/// sized over their lifetime, line renderers and trails as 3D lines (one pixel wide: raylib
-/// has no wide 3D lines). Called inside a camera's 3D pass, after the meshes.
+/// sized over their lifetime (systems in the order of their renderers' sorting orders, each
+/// clipped to its material's "_Rect" world rectangle when it has one), line renderers and
+/// trails as 3D lines (one pixel wide: raylib has no wide 3D lines). Called inside a camera's
+/// 3D pass, after the meshes.
 /// </summary>
 public sealed class EffectsRenderer
 {
     private Particle[] _buffer = new Particle[256];
+    private readonly List<(ParticleSystem System, int Order)> _sorted = new();
 
-    public void Draw(Camera camera, int cullingMask)
+    /// <summary>The sorting order a particle system is drawn by: its renderer's, 0 without one.</summary>
+    public static int OrderOf(ParticleSystem ps) => ps.GetComponent<ParticleSystemRenderer>()?.sortingOrder ?? 0;
+
+    public void Draw(Camera camera, int cullingMask, Func<ParticleSystem, bool>? skip = null)
     {
         var world = Runtime.World;
-        var right = camera.transform.right;
-        var up = camera.transform.up;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
+        _sorted.Clear();
         if (world.FindSystem<ParticleSystemManager>() is { } particles)
             foreach (var ps in particles.systems)
-            {
-                if (!ps.isActiveAndEnabled || ps.particleCount == 0 || !LayerMask.Contains(cullingMask, ps.gameObject.layer)) continue;
-                if (ps.GetComponent<ParticleSystemRenderer>() is { } r && !r.isActiveAndEnabled) continue;
-                if (_buffer.Length < ps.particleCount) _buffer = new Particle[ps.particleCount * 2];
-                var n = ps.GetParticles(_buffer);
-                Rlgl.Begin(DrawMode.Quads);
-                for (var i = 0; i < n; i++) Quad(_buffer[i], right, up);
-                Rlgl.End();
-            }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+                if (LayerMask.Contains(cullingMask, ps.gameObject.layer) && (skip == null || !skip(ps))) _sorted.Add((ps, OrderOf(ps)));
+        // Stable: equal orders keep the order in which the systems started.
+        for (var i = 1; i < _sorted.Count; i++)
+        {
+            var x = _sorted[i];
+            var j = i - 1;
+            while (j >= 0 && _sorted[j].Order > x.Order) { _sorted[j + 1] = _sorted[j]; j--; }
+            _sorted[j + 1] = x;
+        }
+        foreach (var (ps, _) in _sorted) DrawSystem(camera, ps, 1f);
 
         foreach (var c in world.AllComponents(false))
         {
@@ -45,9 +45,56 @@ public sealed class EffectsRenderer
         }
     }
 
-    private static void Quad(in Particle p, Vector3 right, Vector3 up)
+    /// <summary>
+    /// One particle system through <paramref name="camera"/>; <paramref name="sizeScale"/> multiplies
+    /// the particle sizes (systems inside a scaled canvas grow with it).
+    /// </summary>
+    public void DrawSystem(Camera camera, ParticleSystem ps, float sizeScale)
     {
-        var h = p.size * 0.5f;
+        if (!ps.isActiveAndEnabled || ps.particleCount == 0) return;
+        var renderer = ps.GetComponent<ParticleSystemRenderer>();
+        if (renderer != null && !renderer.isActiveAndEnabled) return;
+        if (_buffer.Length < ps.particleCount) _buffer = new Particle[ps.particleCount * 2];
+        var n = ps.GetParticles(_buffer);
+        var right = camera.transform.right;
+        var up = camera.transform.up;
+        Rlgl.DrawRenderBatchActive();
+        var clipped = renderer != null && renderer.sharedMaterial.HasProperty("_Rect") && Clip(camera, ps, renderer.sharedMaterial.GetVector("_Rect"));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < n; i++) Quad(_buffer[i], right, up, sizeScale);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        if (clipped) Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Scissors to the screen box of the world rectangle (x min, x max, y min, y max) at the
+    /// system's depth: exact for the UI camera, which looks straight down +Z.
+    /// </summary>
+    private static bool Clip(Camera camera, ParticleSystem ps, System.Numerics.Vector4 rect)
+    {
+        var z = ps.transform.position.Z;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var (x, y) in new[] { (rect.X, rect.Z), (rect.Y, rect.Z), (rect.X, rect.W), (rect.Y, rect.W) })
+        {
+            var s = camera.WorldToScreenPoint(new Vector3(x, y, z));
+            min = Vector2.Min(min, new Vector2(s.X, s.Y));
+            max = Vector2.Max(max, new Vector2(s.X, s.Y));
+        }
+        var x0 = (int)MathF.Floor(min.X); var y0 = (int)MathF.Floor(min.Y);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, (int)MathF.Ceiling(max.X) - x0), Math.Max(0, (int)MathF.Ceiling(max.Y) - y0));
+        return true;
+    }
+
+    private static void Quad(in Particle p, Vector3 right, Vector3 up, float sizeScale)
+    {
+        var h = p.size * 0.5f * sizeScale;
         var c = Space.ToRl(p.color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Vertex(p.position - right * h - up * h);

@@ -34,10 +34,57 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(int width, int height)
     {
         Collect();
+        CollectUiParticles();
         SetLight();
         DrawnLastFrame = 0;
         foreach (var camera in Camera.allCameras) DrawCamera(camera, width, height);
         _textures.Prune();
+    }
+
+    // Particle systems that a camera of a screen-space canvas sees are sorted with the canvases
+    // (drawn by the UI pass through DrawUiParticles), so their sorting order can put them above a window.
+    private readonly List<Camera> _uiCameras = new();
+    private readonly List<(ParticleSystem System, Camera Camera, int Order)> _uiParticles = new();
+    private int _uiParticlesDrawn;
+
+    private void CollectUiParticles()
+    {
+        _uiCameras.Clear();
+        _uiParticles.Clear();
+        _uiParticlesDrawn = 0;
+        if (Runtime.World.FindSystem<Velmora.Engine.UI.UiSystem>() is not { } ui) return;
+        foreach (var item in ui.DrawList())
+        {
+            var root = item.canvas.rootCanvas;
+            if (root.renderMode == Velmora.Engine.UI.RenderMode.ScreenSpaceCamera && root.worldCamera is { } cam && cam && cam.isActiveAndEnabled && !_uiCameras.Contains(cam))
+                _uiCameras.Add(cam);
+        }
+        if (_uiCameras.Count == 0 || Runtime.World.FindSystem<ParticleSystemManager>() is not { } particles) return;
+        foreach (var ps in particles.systems)
+            if (UiCameraOf(ps) is { } cam) _uiParticles.Add((ps, cam, EffectsRenderer.OrderOf(ps)));
+        // Stable by order.
+        var sorted = _uiParticles.Select((p, i) => (p, i)).OrderBy(x => x.p.Order).ThenBy(x => x.i).Select(x => x.p).ToList();
+        _uiParticles.Clear();
+        _uiParticles.AddRange(sorted);
+    }
+
+    private Camera? UiCameraOf(ParticleSystem ps)
+    {
+        foreach (var cam in _uiCameras)
+            if (LayerMask.Contains(cam.cullingMask, ps.gameObject.layer)) return cam;
+        return null;
+    }
+
+    /// <summary>Draws the canvas-sorted particle systems of order up to <paramref name="order"/> not drawn yet this frame.</summary>
+    public void DrawUiParticles(int order, int width, int height)
+    {
+        while (_uiParticlesDrawn < _uiParticles.Count && _uiParticles[_uiParticlesDrawn].Order <= order)
+        {
+            var (ps, cam, _) = _uiParticles[_uiParticlesDrawn++];
+            if (!ps || !cam || !Begin(cam, width, height)) continue;
+            _effects.DrawSystem(cam, ps, ps.simulationSpace == ParticleSystemSimulationSpace.Local ? ps.transform.lossyScale.X : 1f);
+            End(width, height);
+        }
     }
 
     /// <summary>Draws one camera alone into the current target (a render texture) of the given size.</summary>
@@ -77,16 +124,28 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera, int width, int height)
     {
+        if (!Begin(camera, width, height, clear: true)) return;
+        var mask = camera.cullingMask;
+        foreach (var m in _meshRenderers)
+            if (LayerMask.Contains(mask, m.gameObject.layer)) DrawMesh(m);
+        DrawSprites(camera, mask);
+        _effects.Draw(camera, mask, _uiParticles.Count == 0 ? null : ps => UiCameraOf(ps) != null);
+        End(width, height);
+    }
+
+    /// <summary>Sets the camera's viewport, projection and view; false when its viewport is empty.</summary>
+    private static bool Begin(Camera camera, int width, int height, bool clear = false)
+    {
         var r = camera.rect;
         // Engine viewports start at the bottom left, as GL's do.
         var x = (int)MathF.Round(Math.Clamp(r.x, 0f, 1f) * width);
         var y = (int)MathF.Round(Math.Clamp(r.y, 0f, 1f) * height);
         var w = (int)MathF.Round(Math.Clamp(r.xMax, 0f, 1f) * width) - x;
         var h = (int)MathF.Round(Math.Clamp(r.yMax, 0f, 1f) * height) - y;
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0) return false;
 
         Rlgl.DrawRenderBatchActive();
-        Clear(camera, x, y, w, h);
+        if (clear) Clear(camera, x, y, w, h);
 
         Rlgl.Viewport(x, y, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -96,13 +155,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Space.ViewMatrix(camera.transform));
         Rlgl.EnableDepthTest();
+        return true;
+    }
 
-        var mask = camera.cullingMask;
-        foreach (var m in _meshRenderers)
-            if (LayerMask.Contains(mask, m.gameObject.layer)) DrawMesh(m);
-        DrawSprites(camera, mask);
-        _effects.Draw(camera, mask);
-
+    private static void End(int width, int height)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();

@@ -32,8 +32,12 @@ public sealed class UiRenderer
     public FontLibrary Fonts => _fonts;
     public TextureCache Textures => _textures;
 
-    /// <summary>Called after the 3D pass with the framebuffer size.</summary>
-    public void Draw(int width, int height)
+    /// <summary>
+    /// Called after the 3D pass with the framebuffer size. <paramref name="beforeCanvas"/> runs
+    /// before each canvas with that canvas's sorting order, and once with <see cref="int.MaxValue"/>
+    /// at the end, so renderers sorted with the canvases can be drawn between them.
+    /// </summary>
+    public void Draw(int width, int height, Action<int>? beforeCanvas = null)
     {
         _height = height;
         if (Runtime.World.FindSystem<UiSystem>() is not { } ui) return;
@@ -45,9 +49,17 @@ public sealed class UiRenderer
                     foreach (var run in line.runs) _fonts.Require(run.text, px);
 
         Rect? scissor = null;
+        Canvas? canvas = null;
         foreach (var item in items)
         {
             if (!item.graphic) continue;
+            if (beforeCanvas != null && item.canvas != canvas)
+            {
+                canvas = item.canvas;
+                Rlgl.DrawRenderBatchActive();
+                if (scissor != null) { Raylib.EndScissorMode(); scissor = null; }
+                beforeCanvas(canvas.effectiveSortingOrder);
+            }
             if (item.clip != scissor)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -61,6 +73,7 @@ public sealed class UiRenderer
         }
         Rlgl.DrawRenderBatchActive();
         if (scissor != null) Raylib.EndScissorMode();
+        beforeCanvas?.Invoke(int.MaxValue);
     }
 
     private void DrawGraphic(in UiDrawItem item)

@@ -33,6 +33,8 @@ public sealed class Animator : Behaviour
     /// <summary>0 holds the current clip and its events.</summary>
     public float speed = 1f;
     public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
+    /// <summary>False: an object switched off and on again starts over from the default state.</summary>
+    public bool keepAnimatorStateOnDisable;
 
     private readonly Dictionary<string, bool> _bools = new();
     private readonly Dictionary<string, float> _floats = new();
@@ -55,6 +57,7 @@ public sealed class Animator : Behaviour
     {
         Runtime.World.FindSystem<AnimatorSystem>()?.Remove(this);
         RestorePose();
+        if (!keepAnimatorStateOnDisable) _boundController = null;
     }
 
     public void SetTrigger(string name) { if (Has(name, AnimatorControllerParameterType.Trigger)) _triggers.Add(name); }

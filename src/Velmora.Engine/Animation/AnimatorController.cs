@@ -25,7 +25,7 @@ namespace Velmora.Engine;
  Curve kinds move a child (path relative to the animator's object, "" for itself) around its
  rest pose over the normalised clip time u: bob (y, sine), jump (y, |sine| arcs), lunge (z,
  out and back), lean (x tilt in degrees, out and back), turn (y spin in degrees, linear),
- fall (x tilt in degrees, eased and held).
+ fall (x tilt in degrees, eased and held), slide (x, out and back like lunge: |sine| arcs).
 */
 
 public enum AnimatorControllerParameterType { Float = 1, Int = 3, Bool = 4, Trigger = 9 }
@@ -46,7 +46,7 @@ public sealed class AnimationEvent
     public int intParameter;
 }
 
-public enum PoseCurveKind { Bob, Jump, Lunge, Lean, Turn, Fall }
+public enum PoseCurveKind { Bob, Jump, Lunge, Lean, Turn, Fall, Slide }
 
 public sealed class PoseCurve
 {
@@ -66,6 +66,7 @@ public sealed class PoseCurve
             PoseCurveKind.Jump => (new Vector3(0, amount * arc, 0), Vector3.Zero),
             PoseCurveKind.Lunge => (new Vector3(0, 0, amount * arc), Vector3.Zero),
             PoseCurveKind.Lean => (Vector3.Zero, new Vector3(amount * arc, 0, 0)),
+            PoseCurveKind.Slide => (new Vector3(amount * arc, 0, 0), Vector3.Zero),
             PoseCurveKind.Turn => (Vector3.Zero, new Vector3(0, amount * cycles * u, 0)),
             _ => (Vector3.Zero, new Vector3(amount * Mathf.SmoothStep(0f, 1f, u), 0, 0)),
         };

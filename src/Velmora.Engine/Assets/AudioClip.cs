@@ -21,13 +21,12 @@ public sealed class AudioClip : EngineObject
     public int channels { get; }
     public int samples => (int)(length * frequency);
 
-    /// <summary>Reads the length of an MP3 or WAV file; null when the file is neither.</summary>
+    /// <summary>Reads the length of an MP3 or WAV file (told apart by the RIFF header, not the name); null when the file is neither.</summary>
     public static AudioClip? Load(string filePath, string name)
     {
         try
         {
-            var ext = Path.GetExtension(filePath).ToLowerInvariant();
-            if (ext == ".wav") return LoadWav(filePath, name);
+            if (IsRiff(filePath)) return LoadWav(filePath, name);
             using var mp3 = new MpegFile(filePath);
             return new AudioClip(name, filePath, (float)mp3.Duration.TotalSeconds, mp3.SampleRate, mp3.Channels);
         }
@@ -36,6 +35,13 @@ public sealed class AudioClip : EngineObject
             Log.Error($"audio clip unreadable: {filePath}: {e.Message}");
             return null;
         }
+    }
+
+    private static bool IsRiff(string path)
+    {
+        Span<byte> head = stackalloc byte[4];
+        using var f = File.OpenRead(path);
+        return f.Read(head) == 4 && head.SequenceEqual("RIFF"u8);
     }
 
     private static AudioClip? LoadWav(string path, string name)

@@ -34,8 +34,7 @@ public sealed class AudioSource : Behaviour
         {
             if (_loop == value) return;
             _loop = value;
-            // The output fixes looping when a voice starts; restart from the same point.
-            if (_state != State.Stopped) Restart();
+            if (_voice != 0) HostServices.audioOutput.SetLoop(_voice, value);
         }
     }
 
@@ -63,7 +62,12 @@ public sealed class AudioSource : Behaviour
     public float time
     {
         get => _position;
-        set { if (_state != State.Stopped && _playing != null) _position = Math.Clamp(value, 0f, _playing.length); }
+        set
+        {
+            if (_state == State.Stopped || _playing == null) return;
+            _position = Math.Clamp(value, 0f, _playing.length);
+            if (_voice != 0) HostServices.audioOutput.Seek(_voice, _position);
+        }
     }
 
     protected internal override void OnEnable()
@@ -130,17 +134,6 @@ public sealed class AudioSource : Behaviour
     {
         if (_voice != 0) HostServices.audioOutput.Stop(_voice);
         _voice = 0;
-    }
-
-    private void Restart()
-    {
-        var keep = _position;
-        var paused = _state == State.Paused;
-        StopVoice();
-        if (_playing == null) return;
-        _voice = HostServices.audioOutput.Play(_playing.filePath, EffectiveVolume, _loop);
-        _position = keep;
-        if (paused && _voice != 0) HostServices.audioOutput.Pause(_voice);
     }
 
     internal void Advance(float realDeltaTime)

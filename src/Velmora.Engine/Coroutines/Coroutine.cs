@@ -141,6 +141,8 @@ internal sealed class CoroutineScheduler
                 Complete(co);
                 return;
             }
+            // The step may have stopped its own routine (directly or by switching its object off).
+            if (co.IsDone) return;
             if (!moved)
             {
                 co.Stack.Pop();

@@ -8,7 +8,7 @@ public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IP
 /// Paths, version and platform facts of the running program. Hosts set the content root
 /// (the pack) and may override the data directory; everything else derives from them.
 /// </summary>
-public static class Application
+public static partial class Application
 {
     public const string DataDirEnvironmentVariable = "VELMORA_DATA_DIR";
 

@@ -14,6 +14,10 @@ public interface IAudioOutput
     void Pause(int voice);
     void Resume(int voice);
     void SetVolume(int voice, float volume);
+    /// <summary>Whether the voice starts over at its end; changing it keeps the voice where it is.</summary>
+    void SetLoop(int voice, bool loop);
+    /// <summary>Moves the voice to <paramref name="seconds"/> from the start of its file.</summary>
+    void Seek(int voice, float seconds);
     bool IsPlaying(int voice);
     void StopAll();
     /// <summary>Feeds streamed voices; hosts call it once a frame.</summary>
@@ -31,6 +35,8 @@ public sealed class NullAudioOutput : IAudioOutput
     public void Pause(int voice) { }
     public void Resume(int voice) { }
     public void SetVolume(int voice, float volume) { }
+    public void SetLoop(int voice, bool loop) { }
+    public void Seek(int voice, float seconds) { }
     public bool IsPlaying(int voice) => false;
     public void StopAll() { }
     public void Update() { }

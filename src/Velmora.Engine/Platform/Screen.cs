@@ -76,7 +76,7 @@ public static class SystemInfo
                 if (File.Exists(path)) { var id = File.ReadAllText(path).Trim(); if (id.Length > 0) return id; }
                 Directory.CreateDirectory(Application.persistentDataPath);
                 var fresh = Guid.NewGuid().ToString("N");
-                File.WriteAllText(path, fresh);
+                AtomicFile.WriteAllText(path, fresh);
                 return fresh;
             }
             catch (IOException e) { Log.Error($"device id: {e.Message}"); return "00000000000000000000000000000000"; }

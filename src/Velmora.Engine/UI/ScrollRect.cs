@@ -33,6 +33,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     private Rect _viewBounds, _contentBounds, _prevView, _prevContent;
     private Vector2 _prevPosition;
     private bool _hasPrev;
+    private readonly Vector3[] _corners = new Vector3[4];
 
     public ScrollRect()
     {
@@ -102,7 +103,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var view = viewRect;
         _viewBounds = view.rect;
         if (content == null) { _contentBounds = _viewBounds; return; }
-        var corners = new Vector3[4];
+        var corners = _corners;
         content.GetWorldCorners(corners);
         var toView = view.worldToLocalMatrix;
         var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);

@@ -113,7 +113,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
 
 [ScriptVisible]
-public sealed class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler
 {
     public readonly UiEvent onClick;
 

@@ -298,12 +298,14 @@ public sealed partial class ResourceComponent : FrameworkComponent, IAssetResolv
                 leaves = true;
                 return false;
             }
+            // A downloaded script that the signed list does not cover is passed over for the shipped one.
+            var checkCode = assetsOnly && IsCodeAsset(normalized);
             if (_currentVariant.Length > 0)
             {
                 var variant = VariantPath(full, _currentVariant);
-                if (File.Exists(variant)) { filePath = variant; return true; }
+                if (File.Exists(variant) && (!checkCode || IsCovered(variant))) { filePath = variant; return true; }
             }
-            if (File.Exists(full)) { filePath = full; return true; }
+            if (File.Exists(full) && (!checkCode || IsCovered(full))) { filePath = full; return true; }
         }
         return false;
     }

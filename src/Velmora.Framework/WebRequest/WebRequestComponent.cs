@@ -19,6 +19,9 @@ public sealed class WebRequestComponent : FrameworkComponent
     /// <summary>Seconds a request may take, answer included.</summary>
     public float Timeout = 30f;
 
+    /// <summary>Longest answer read; a longer one fails as soon as that is known, before it is buffered.</summary>
+    public long MaxResponseLength = 32L << 20;
+
     public int PendingCount => Volatile.Read(ref _pending);
 
     public int AddWebRequest(string webRequestUri, object? userData = null) => Add(webRequestUri, null, null, userData);
@@ -31,19 +34,24 @@ public sealed class WebRequestComponent : FrameworkComponent
     public int AddWebRequest(string webRequestUri, byte[]? postData, object? userData = null) =>
         Add(webRequestUri, postData, postData == null ? null : "application/octet-stream", userData);
 
-    private int Add(string uri, byte[]? body, string? contentType, object? userData)
+    /// <summary>GET with its own time-out and a cap on the answer's size; a longer answer is a failure, refused before it is read whole.</summary>
+    public int AddWebRequest(string webRequestUri, float timeoutSeconds, long maxResponseBytes, object? userData = null) =>
+        Add(webRequestUri, null, null, userData, timeoutSeconds, maxResponseBytes);
+
+    private int Add(string uri, byte[]? body, string? contentType, object? userData, float? timeoutSeconds = null, long maxBytes = long.MaxValue)
     {
         var serialId = Interlocked.Increment(ref _serial);
         var token = _cancel.Token;
-        var timeout = TimeSpan.FromSeconds(Math.Max(Timeout, 0.001f));
+        var timeout = TimeSpan.FromSeconds(Math.Max(timeoutSeconds ?? Timeout, 0.001f));
         var pool = FrameworkRegistry.Get<EventComponent>();
+        var limit = Math.Min(Math.Max(MaxResponseLength, 0), maxBytes);
         Interlocked.Increment(ref _pending);
-        _ = Task.Run(() => Run(serialId, uri ?? "", body, contentType, userData, timeout, pool, token), token)
+        _ = Task.Run(() => Run(serialId, uri ?? "", body, contentType, userData, timeout, limit, pool, token), token)
             .ContinueWith(_ => Interlocked.Decrement(ref _pending), TaskScheduler.Default);
         return serialId;
     }
 
-    private async Task Run(int serialId, string uri, byte[]? body, string? contentType, object? userData, TimeSpan timeout, EventComponent? pool, CancellationToken token)
+    private async Task Run(int serialId, string uri, byte[]? body, string? contentType, object? userData, TimeSpan timeout, long limit, EventComponent? pool, CancellationToken token)
     {
         string? error;
         byte[]? bytes = null;
@@ -57,17 +65,18 @@ public sealed class WebRequestComponent : FrameworkComponent
                 request.Content = new ByteArrayContent(body);
                 request.Content.Headers.ContentType = new MediaTypeHeaderValue(contentType!);
             }
-            using var response = await FrameworkHttp.Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
+            using var response = await FrameworkHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode)
             {
-                bytes = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+                await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
+                bytes = await Resource.BoundedRead.ReadAll(stream, response.Content.Headers.ContentLength, limit, cts.Token).ConfigureAwait(false);
                 error = null;
             }
             else error = $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested) { return; }
         catch (OperationCanceledException) { error = $"Request timed out after {timeout.TotalSeconds:0.###} s."; }
-        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException)
+        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException or InvalidDataException)
         {
             error = e.Message;
         }

@@ -9,7 +9,8 @@ namespace Velmora.Game;
 /// The built-in player of <c>--autoplay</c>: opens the first level from the menu by tapping its
 /// buttons (or asks the battle script for it when there are no menus), steers the hero through the joystick
 /// axes along navigation paths to the nearest energy pickup, shying away from close monsters,
-/// logs the result with the fight's length in game seconds, and goes back to the menu.
+/// fires its first skill at monsters in reach, fights a boss before taking the last pickup and
+/// taps the coins it drops, logs the result with the fight's length in game seconds, and goes back to the menu.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
@@ -21,6 +22,14 @@ public sealed class AutoplayBot : Behaviour
 
     /// <summary>Unscaled seconds between taps on a button that has not reacted yet.</summary>
     public float tapInterval = 0.5f;
+
+    /// <summary>Monsters nearer than this, in clear sight, get the first skill.</summary>
+    public float shotReach = 11f;
+
+    /// <summary>How close the bot walks up to a boss before it stands and shoots.</summary>
+    public float bossRange = 7f;
+
+    private float _nextShot;
 
     private enum Phase { Booting, MainMenu, LevelList, EnteringLevel, Playing, Result, Done }
 
@@ -82,7 +91,12 @@ public sealed class AutoplayBot : Behaviour
                 }
                 break;
             case Phase.Playing:
-                if (ctrl != null && ctrl.curGameStatus == GameStatus.Fighting) Steer(NextDirection(ctrl));
+                if (ctrl != null && ctrl.curGameStatus == GameStatus.Fighting)
+                {
+                    Steer(NextDirection(ctrl));
+                    TryShoot();
+                    TapCoins();
+                }
                 else Steer(Vector2.Zero);
                 break;
         }
@@ -129,12 +143,70 @@ public sealed class AutoplayBot : Behaviour
         if (hit == null) Log.Warning("autoplay: tap on " + path + " hit nothing");
     }
 
+    /// <summary>The first skill at the nearest monster in clear sight, through the fight window's button (or its script without menus).</summary>
+    private void TryShoot()
+    {
+        if (Time.time < _nextShot) return;
+        var hero = HeroSkills.Hero();
+        var target = HeroSkills.NearestMonster(shotReach);
+        if (hero == null || target == null || !InSight(hero.position, target.position)) return;
+        _nextShot = Time.time + ShotPause;
+        if (WindowManager.CurrentWindowName == "FightWindow") Tap("Skills/Skill1");
+        else ScriptCalls.Call("FightSkills", "Cast", 1);
+    }
+
+    private const float ShotPause = 0.3f;
+
+    private static bool InSight(Vector3 from, Vector3 to)
+    {
+        var eye = from + Vector3.UnitY;
+        var dir = to + Vector3.UnitY - eye;
+        var d = dir.Length();
+        return d < 1e-3f || !Physics.Raycast(eye, dir / d, d, LayerMask.GetMask("Wall", "Box"));
+    }
+
+    /// <summary>Landed boss coins are tapped as a finger would: each one flies to the counter.</summary>
+    private static void TapCoins()
+    {
+        foreach (var coin in FindObjectsOfType<DropCoin>())
+            if (coin.gameObject.activeInHierarchy && coin.transform.parent == null && coin.mCoinPhase == CoinPhase.None) coin.Fly();
+    }
+
+    private static bool CoinsAround()
+    {
+        foreach (var coin in FindObjectsOfType<DropCoin>())
+            if (coin.gameObject.activeInHierarchy && coin.transform.parent == null && coin.mCoinPhase != CoinPhase.Fly) return true;
+        return false;
+    }
+
+    private static Monster? LiveBoss(GameCtrl ctrl)
+    {
+        var root = ctrl.monsterSpawn;
+        if (root == null) return null;
+        for (var i = 0; i < root.childCount; i++)
+        {
+            var point = root.GetChild(i);
+            for (var j = 0; j < point.childCount; j++)
+                if (point.GetChild(j).GetComponent<Monster>() is { bDead: false, tbData.lv: >= BossLevel } boss) return boss;
+        }
+        return null;
+    }
+
+    private const int BossLevel = 10;
+
     private Vector2 NextDirection(GameCtrl ctrl)
     {
         var hero = PlayerManager.instance?.curPlayer;
         var energy = ctrl.energySpawn;
         if (hero == null || !hero || hero.bDead || energy == null || energy.childCount == 0) return Vector2.Zero;
         var from = hero.transform.position;
+        // The last pickup ends the fight, so a living boss is fought first: walk up to it, then stand and shoot.
+        if (energy.childCount == 1 && LiveBoss(ctrl) is { } boss)
+        {
+            if (Vector3.Distance(from, boss.transform.position) <= bossRange && InSight(from, boss.transform.position)) return Vector2.Zero;
+            return Towards(from, boss.transform.position, ctrl);
+        }
+        if (energy.childCount == 1 && CoinsAround()) return Vector2.Zero;
         Transform? best = null;
         var bestDistance = float.MaxValue;
         for (var i = 0; i < energy.childCount; i++)
@@ -144,7 +216,11 @@ public sealed class AutoplayBot : Behaviour
             if (d < bestDistance) { bestDistance = d; best = e; }
         }
         if (best == null) return Vector2.Zero;
-        var goal = best.position;
+        return Towards(from, best.position, ctrl);
+    }
+
+    private Vector2 Towards(Vector3 from, Vector3 goal, GameCtrl ctrl)
+    {
         if (NavMesh.CalculatePath(from, goal, _corners) && _corners.Count > 1)
         {
             // The first corner is where the hero stands; aim at the next one not already reached.

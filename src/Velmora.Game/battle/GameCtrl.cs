@@ -137,7 +137,7 @@ public sealed partial class GameCtrl : Behaviour
 
     public void PlaySceneMusic() { }
 
-    public void StopSceneMusic() => BattleAudio.StopSecondMusic();
+    public void StopSceneMusic() => BgmAudio2.instance?.StopMusic();
 
     public Vector3 AddBoxAward()
     {

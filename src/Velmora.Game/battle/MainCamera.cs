@@ -74,7 +74,7 @@ public sealed class MainCamera : Behaviour
     public void SwitchFightViewNoAni(bool start)
     {
         DestroyFirstChild();
-        BattleAudio.StopSecondMusic();
+        BgmAudio2.instance?.StopMusic();
         averagePos = GetAveragePos();
         fightPos = averagePos + offset;
         transform.localPosition = fightPos;

@@ -54,14 +54,8 @@ public static partial class GameUtility
         return WorldToRectUIPoint(canvasRect, worldGo.transform.position, entry.mainCamera, MainCanvas.worldCamera);
     }
 
-    public static Vector2 TransformToCanvasLocalPosition(Transform current)
-    {
-        var canvas = MainCanvas;
-        if (canvas?.transform is not RectTransform canvasRect) return Vector2.Zero;
-        var cam = canvas.worldCamera;
-        var screen = RectTransformUtility.WorldToScreenPoint(cam, current.position);
-        return ScreenPosToUIPos(canvasRect, screen, cam);
-    }
+    public static Vector2 TransformToCanvasLocalPosition(Transform current) =>
+        MainCanvas is { } canvas ? CanvasLocal(canvas, current) : Vector2.Zero;
 
     public static Vector3 TransformToCanvasWorldPosition(Transform current)
     {

@@ -30,6 +30,8 @@ public static partial class GameUtility
         rijndaelKey = Array.Empty<byte>();
         rsaPublicKey = null;
         rsaPrivateKey = null;
+        soundGoList.Clear();
+        spPlayerHead = null;
         _timestampSource = null;
         ResetSceneState();
     };

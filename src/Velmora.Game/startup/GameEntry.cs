@@ -66,6 +66,8 @@ public sealed partial class GameEntry : Behaviour
     protected override void Start()
     {
         DontDestroyOnLoad(gameObject);
+        // The UI camera draws the UI root (kept across scenes) and carries the cloud transition.
+        if (uiCamera != null && uiCamera && uiCamera.transform.parent == null) DontDestroyOnLoad(uiCamera.gameObject);
         InitBuiltinComponents();
         ScriptStartup.Register();
         ApplyHostOptions();
@@ -112,6 +114,8 @@ public sealed partial class GameEntry : Behaviour
                 break;
             case HostResourceMode.Updatable:
                 Resource.ResourceMode = ResourceMode.Updatable;
+                // Set before any asset loads: downloaded scripts are used only under a list this key verifies.
+                Resource.VersionListPublicKey = GameSettings.Get(GameSettings.ResourcePublicKey);
                 break;
         }
     }

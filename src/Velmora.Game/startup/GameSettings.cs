@@ -12,6 +12,9 @@ public static class GameSettings
 {
     public const string AssetPath = "Assets/Configs/Settings.json";
 
+    /// <summary>Base64 SubjectPublicKeyInfo of the P-256 key that signs resource version lists.</summary>
+    public const string ResourcePublicKey = "ResourcePublicKey";
+
     private static Dictionary<string, string>? _values;
     private static string? _valuesRoot;
 

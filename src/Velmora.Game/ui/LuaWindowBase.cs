@@ -144,6 +144,7 @@ public partial class LuaWindowBase : WindowBase
     {
         var button = go ? go!.GetComponent<Button>() : null;
         if (button == null) return;
+        if (button is LightButton light) { light.RemoveAllListener(); light.AddButtonListener(() => func?.Invoke(go!)); return; }
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(() => func?.Invoke(go!));
     }

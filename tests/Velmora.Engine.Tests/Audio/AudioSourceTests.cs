@@ -17,6 +17,8 @@ public class AudioSourceTests : IDisposable
         public void Pause(int voice) => calls.Add($"pause {voice}");
         public void Resume(int voice) => calls.Add($"resume {voice}");
         public void SetVolume(int voice, float volume) => calls.Add($"volume {voice} {volume}");
+        public void SetLoop(int voice, bool loop) => calls.Add($"loop {voice} {loop}");
+        public void Seek(int voice, float seconds) => calls.Add($"seek {voice} {seconds}");
         public bool IsPlaying(int voice) => true;
         public void StopAll() { }
         public void Update() { }
@@ -116,6 +118,6 @@ public class AudioSourceTests : IDisposable
         s.mute = true;
         s.loop = true;
         s.Stop();
-        Assert.Equal(new[] { "play tone3.wav 0.5 False", "pause 1", "resume 1", "volume 1 0", "stop 1", "play tone3.wav 0 True", "stop 2" }, output.calls);
+        Assert.Equal(new[] { "play tone3.wav 0.5 False", "pause 1", "resume 1", "volume 1 0", "loop 1 True", "stop 1" }, output.calls);
     }
 }

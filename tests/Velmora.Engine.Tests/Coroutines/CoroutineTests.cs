@@ -83,6 +83,20 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_whose_last_step_deactivates_its_owner_ends_quietly()
+    {
+        var h = Make();
+        var other = Make();
+        IEnumerator Last() { yield return new WaitForSeconds(0.15f); h.gameObject.SetActive(false); }
+        h.StartCoroutine(Last());
+        other.StartCoroutine(Routine(new WaitForSeconds(0.3f), "after"));
+        using var capture = new LogCapture();
+        _host.Step(4);
+        Assert.Empty(capture.At(LogLevel.Error));
+        Assert.Contains(_log, l => l.EndsWith("after:end"));
+    }
+
+    [Fact]
     public void An_exception_ends_only_that_routine()
     {
         var h = Make();
@@ -93,5 +107,25 @@ public class CoroutineTests : IDisposable
         _host.Step(4);
         Assert.True(capture.Contains("bad routine"));
         Assert.Contains(_log, l => l.EndsWith("good:end"));
+    }
+
+    [Fact]
+    public void A_routine_that_switches_its_own_object_off_mid_step_just_ends()
+    {
+        var h = Make();
+        IEnumerator SelfStopping()
+        {
+            _log.Add("tick");
+            yield return null;
+            _log.Add("off");
+            h.gameObject.SetActive(false);
+        }
+        h.StartCoroutine(SelfStopping());
+        _host.Step(3);
+        Assert.Equal(new[] { "tick", "off" }, _log);
+        h.gameObject.SetActive(true);
+        h.StartCoroutine(Routine(null, "again"));
+        _host.Step(2);
+        Assert.Equal(3 + 1, _log.Count);
     }
 }

@@ -1,4 +1,5 @@
-using System.IO.Compression;
+using System.Net;
+using System.Security.Cryptography;
 using System.Text;
 using Velmora.Engine;
 using Velmora.Framework.Event;
@@ -12,19 +13,24 @@ public class ResourceUpdateTests : IDisposable
     private readonly LoopbackServer _server;
     private readonly Dictionary<string, byte[]> _files = new();
     private readonly List<string> _events = new();
+    private readonly ECDsa _key = VersionListSignature.NewKey();
+    private readonly string _sourceDir;
     private int _flakyCalls;
 
     public ResourceUpdateTests()
     {
+        _sourceDir = Path.Combine(_world.Host.DataDir, "..", "pack-src-" + Guid.NewGuid().ToString("N"));
         _server = new LoopbackServer(new()
         {
-            ["/res/VersionList.json"] = _ => (200, _files["VersionList.json"]),
-            ["/res/ui.zip"] = _ => (200, _files["ui.zip"]),
-            ["/res/lua.zip"] = _ => Interlocked.Increment(ref _flakyCalls) == 1 ? (503, Array.Empty<byte>()) : (200, _files["lua.zip"]),
-            ["/res/evil.zip"] = _ => (200, _files["evil.zip"]),
+            ["/res/VersionList.json"] = _ => Serve("VersionList.json"),
+            ["/res/VersionList.json.sig"] = _ => Serve("VersionList.json.sig"),
+            ["/res/ui.zip"] = _ => Serve("ui.zip"),
+            ["/res/lua.zip"] = _ => Interlocked.Increment(ref _flakyCalls) == 1 ? (503, Array.Empty<byte>()) : Serve("lua.zip"),
         });
         _world.Resource.UpdatePrefixUri = _server.Url("/res/");
+        _world.Resource.VersionListPublicKey = VersionListSignature.PublicKeyOf(_key);
         _world.Resource.UpdateRetryCount = 2;
+        _world.Resource.UpdateRetryDelay = 0f;
         var pool = _world.Event;
         pool.Subscribe(ResourceUpdateStartEventArgs.EventId, (_, e) => { var a = (ResourceUpdateStartEventArgs)e; _events.Add($"start {a.Name} {a.RetryCount}"); });
         pool.Subscribe(ResourceUpdateSuccessEventArgs.EventId, (_, e) => { var a = (ResourceUpdateSuccessEventArgs)e; _events.Add($"success {a.Name} {a.ZipLength}"); });
@@ -35,59 +41,82 @@ public class ResourceUpdateTests : IDisposable
     {
         _world.Dispose();
         _server.Dispose();
+        _key.Dispose();
     }
 
-    private static byte[] Zip(params (string Name, string Text)[] entries)
+    private (int, byte[]) Serve(string name) => _files.TryGetValue(name, out var b) ? (200, b) : (404, Array.Empty<byte>());
+
+    private byte[] Pack(string name, params (string Path, string Text)[] entries)
     {
-        using var ms = new MemoryStream();
-        using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, true))
-            foreach (var (name, text) in entries)
-                using (var s = zip.CreateEntry(name).Open()) s.Write(Encoding.UTF8.GetBytes(text));
-        return ms.ToArray();
+        var dir = Path.Combine(_sourceDir, name);
+        var files = entries.Select(e =>
+        {
+            var full = Path.Combine(dir, e.Path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, e.Text);
+            return (e.Path, full);
+        }).ToList();
+        var (zip, info) = ResourcePackBuilder.Build(name, files);
+        _files[name + ".zip"] = zip;
+        _infos[name] = info;
+        return zip;
     }
 
-    private (int Length, int Hash) Publish(int version, params (string Name, byte[] Zip)[] packs)
+    private readonly Dictionary<string, ResourcePackInfo> _infos = new();
+
+    /// <summary>Publishes a signed list of the packs built so far (or of <paramref name="records"/>).</summary>
+    private (int Length, int Hash) Publish(int version, IEnumerable<ResourcePackInfo>? records = null)
     {
         var list = new VersionList { ApplicableGameVersion = "1.0.0", InternalResourceVersion = version };
-        foreach (var (name, zip) in packs)
-        {
-            _files[name + ".zip"] = zip;
-            list.Resources.Add(new ResourcePackInfo { Name = name, Length = zip.Length * 2, ZipLength = zip.Length, ZipHashCode = Crc32.Compute(zip) });
-        }
+        list.Resources.AddRange(records ?? _infos.Values);
         var bytes = Encoding.UTF8.GetBytes(list.ToJson());
         _files["VersionList.json"] = bytes;
+        _files["VersionList.json.sig"] = Encoding.ASCII.GetBytes(VersionListSignature.Sign(bytes, _key));
         return (bytes.Length, Crc32.Compute(bytes));
     }
 
-    private void UpdateList(int length, int hash, List<string> results)
+    private List<string> UpdateList(int length, int hash)
     {
+        var results = new List<string>();
         _world.Resource.UpdateVersionList(length, hash, 0, 0, new UpdateVersionListCallbacks(
             (path, uri) => results.Add("list ok " + Path.GetFileName(path)),
             (uri, error) => results.Add("list failed " + error)));
         Assert.True(_world.StepUntil(() => results.Count > 0));
+        return results;
     }
 
+    private bool Update()
+    {
+        _world.Resource.CheckResources((_, _, _) => { });
+        _world.Host.Step();
+        bool? result = null;
+        _world.Resource.UpdateResources(ok => result = ok);
+        Assert.True(_world.StepUntil(() => result != null));
+        return result!.Value;
+    }
+
+    private string Rw(string path) => Path.Combine(_world.Resource.ReadWritePath, path);
+
     [Fact]
-    public void Version_list_and_changed_packs_are_downloaded_checked_and_unpacked_into_the_read_write_path()
+    public void Signed_list_and_changed_packs_are_downloaded_checked_and_unpacked_into_the_read_write_path()
     {
         _world.Write("Assets/Configs/UIPath.txt", "shipped");
-        var ui = Zip(("Assets/Configs/UIPath.txt", "downloaded"), ("Assets/Art/Lua/Common/entry.lua.txt", "return 1"));
-        var lua = Zip(("Assets/Art/Lua/UI/Login.lua.txt", "return 2"));
-        var (length, hash) = Publish(3, ("ui", ui), ("lua", lua));
+        var ui = Pack("ui", ("Assets/Configs/UIPath.txt", "downloaded"), ("Assets/Art/Lua/Common/entry.lua.txt", "return 1"));
+        var lua = Pack("lua", ("Assets/Art/Lua/UI/Login.lua.txt", "return 2"));
+        var (length, hash) = Publish(3);
         var r = _world.Resource;
         Assert.Equal(CheckVersionListResult.NeedUpdate, r.CheckVersionList(3));
 
-        var results = new List<string>();
-        UpdateList(length, hash, results);
-        Assert.Equal(new[] { "list ok VersionList.json" }, results);
+        Assert.Equal(new[] { "list ok VersionList.json" }, UpdateList(length, hash));
         Assert.Equal(CheckVersionListResult.Updated, r.CheckVersionList(3));
         Assert.Equal(CheckVersionListResult.NeedUpdate, r.CheckVersionList(4));
         Assert.Equal((3, "1.0.0"), (r.InternalResourceVersion, r.ApplicableGameVersion));
 
+        var results = new List<string>();
         r.CheckResources((count, total, zipTotal) => results.Add($"check {count} {total} {zipTotal}"));
-        Assert.Single(results);
+        Assert.Empty(results);
         _world.Host.Step();
-        Assert.Equal($"check 2 {(ui.Length + lua.Length) * 2} {ui.Length + lua.Length}", results.Last());
+        Assert.Equal($"check 2 {"downloaded".Length + "return 1".Length * 2} {ui.Length + lua.Length}", results.Last());
 
         r.UpdateResources(ok => results.Add("updated " + ok));
         Assert.True(_world.StepUntil(() => results.Last().StartsWith("updated", StringComparison.Ordinal)));
@@ -103,43 +132,219 @@ public class ResourceUpdateTests : IDisposable
         Assert.Equal("return 2", r.LoadAssetSync<TextAsset>("Assets/Art/Lua/UI/Login.lua.txt")!.text);
         r.ResourceMode = ResourceMode.Package;
         Assert.Equal("shipped", r.LoadAssetSync<TextAsset>("Assets/Configs/UIPath.txt")!.text);
+        Assert.False(Directory.EnumerateFiles(Rw(ResourceComponent.DownloadFolder)).Any());
 
         r.CheckResources((count, _, _) => results.Add($"check {count}"));
         _world.Host.Step();
         Assert.Equal("check 0", results.Last());
+
+        // A file of an installed pack that went missing makes that pack due again, and only that one.
+        File.Delete(Rw("Assets/Art/Lua/UI/Login.lua.txt"));
+        Assert.Equal(1, r.CheckResourcesNow().Count);
     }
 
-    [Fact]
-    public void A_version_list_that_does_not_match_its_checksum_is_refused()
+    public static TheoryData<string, string> BadLists => new()
     {
-        var (length, hash) = Publish(1);
-        var results = new List<string>();
-        UpdateList(length, hash + 1, results);
+        { "tampered", "Version list refused: the version list signature does not verify." },
+        { "unsigned", "HTTP 404 Not Found" },
+        { "other key", "Version list refused: the version list signature does not verify." },
+        { "no key", "Version list refused: no public key for version lists is configured." },
+        { "bad name", "Version list refused: pack name '../x' is not allowed." },
+    };
 
-        Assert.Equal(new[] { "list failed Version list checksum does not match." }, results);
-        Assert.False(File.Exists(Path.Combine(_world.Resource.ReadWritePath, ResourceComponent.VersionListFileName)));
-        Assert.Equal(CheckVersionListResult.NeedUpdate, _world.Resource.CheckVersionList(1));
-    }
-
-    [Fact]
-    public void A_pack_with_entries_outside_the_assets_folder_fails_for_good_and_writes_nothing()
+    [Theory]
+    [MemberData(nameof(BadLists))]
+    public void A_version_list_that_is_not_signed_by_the_configured_key_or_names_a_bad_pack_is_refused(string fault, string message)
     {
         using var log = new LogCapture();
-        var evil = Zip(("Assets/ok.txt", "fine"), ("../../escaped.txt", "bad"));
-        var (length, hash) = Publish(2, ("evil", evil));
-        var results = new List<string>();
-        UpdateList(length, hash, results);
-        _world.Resource.CheckResources((_, _, _) => { });
-        _world.Host.Step();
+        Pack("ui", ("Assets/Configs/UIPath.txt", "x"));
+        var records = _infos.Values.ToList();
+        if (fault == "bad name") records.Add(new ResourcePackInfo { Name = "../x", ZipLength = 1, ZipHash = new string('0', 64) });
+        Publish(1, records);
+        switch (fault)
+        {
+            case "tampered":
+                _files["VersionList.json"] = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(_files["VersionList.json"]).Replace("\"InternalResourceVersion\": 1", "\"InternalResourceVersion\": 2"));
+                break;
+            case "unsigned": _files.Remove("VersionList.json.sig"); break;
+            case "other key":
+                using (var other = VersionListSignature.NewKey()) _world.Resource.VersionListPublicKey = VersionListSignature.PublicKeyOf(other);
+                break;
+            case "no key": _world.Resource.VersionListPublicKey = ""; break;
+        }
 
-        _world.Resource.UpdateResources(ok => results.Add("updated " + ok));
-        Assert.True(_world.StepUntil(() => results.Last().StartsWith("updated", StringComparison.Ordinal)));
+        var results = UpdateList(0, 0);
 
-        Assert.Equal("updated False", results.Last());
-        Assert.Equal(3, _events.Count(e => e.StartsWith("failure evil", StringComparison.Ordinal)));
+        Assert.Single(results);
+        Assert.Contains(message, results[0]);
+        Assert.Contains(log.At(LogLevel.Error), l => l.StartsWith("Version list from '", StringComparison.Ordinal) && l.Contains(message));
+        Assert.False(File.Exists(Rw(ResourceComponent.VersionListFileName)));
+        Assert.Equal(0, _world.Resource.CheckResourcesNow().Count);
+    }
+
+    [Fact]
+    public void A_stored_list_changed_on_disk_is_not_used_and_its_scripts_are_passed_over()
+    {
+        _world.Write("Assets/Art/Lua/Common/entry.lua.txt", "shipped");
+        Pack("ui", ("Assets/Art/Lua/Common/entry.lua.txt", "downloaded"));
+        var (length, hash) = Publish(5);
+        UpdateList(length, hash);
+        Assert.True(Update());
+        var r = _world.Resource;
+        r.ResourceMode = ResourceMode.Updatable;
+        string Entry() { var t = r.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!; r.UnloadAsset(t); return t.text; }
+        Assert.Equal("downloaded", Entry());
+
+        using var log = new LogCapture();
+        var listPath = Rw(ResourceComponent.VersionListFileName);
+        File.WriteAllText(listPath, File.ReadAllText(listPath).Replace("\"InternalResourceVersion\": 5", "\"InternalResourceVersion\": 6"));
+        // A fresh start reads the stored list again.
+        r.VersionListPublicKey = "";
+        r.VersionListPublicKey = VersionListSignature.PublicKeyOf(_key);
+
+        Assert.Equal("shipped", Entry());
+        Assert.Equal(CheckVersionListResult.NeedUpdate, r.CheckVersionList(6));
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("Stored version list not used: the version list signature does not verify."));
+    }
+
+    [Fact]
+    public void Downloaded_scripts_run_only_while_an_installed_pack_of_the_signed_list_covers_them()
+    {
+        _world.Write("Assets/Art/Lua/Common/entry.lua.txt", "shipped entry");
+        _world.Write("Assets/Art/Lua/Common/extra.lua.txt", "shipped extra");
+        Pack("lua", ("Assets/Art/Lua/Common/entry.lua.txt", "downloaded entry"));
+        var (length, hash) = Publish(1);
+        UpdateList(length, hash);
+        Assert.True(Update());
+        var r = _world.Resource;
+        r.ResourceMode = ResourceMode.Updatable;
+        string Read(string path) { var t = r.LoadAssetSync<TextAsset>(path)!; r.UnloadAsset(t); return t.text; }
+
+        // Dropped into the download folder by something other than a pack: not covered.
+        File.WriteAllText(Rw("Assets/Art/Lua/Common/extra.lua.txt"), "os.execute('rm -rf /')");
+        File.WriteAllText(Rw("Assets/Art/Lua/Common/new.lua.txt"), "os.execute('rm -rf /')");
+        Assert.Equal("downloaded entry", Read("Assets/Art/Lua/Common/entry.lua.txt"));
+        Assert.Equal("shipped extra", Read("Assets/Art/Lua/Common/extra.lua.txt"));
+        Assert.Null(r.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/new.lua.txt"));
+
+        // A covered script changed after it was unpacked (same length, other bytes) is passed over too.
+        File.WriteAllText(Rw("Assets/Art/Lua/Common/entry.lua.txt"), "DOWNLOADED ENTRY");
+        r.VersionListPublicKey = "";
+        r.VersionListPublicKey = VersionListSignature.PublicKeyOf(_key);
+        Assert.Equal("shipped entry", Read("Assets/Art/Lua/Common/entry.lua.txt"));
+    }
+
+    [Theory]
+    [InlineData("tampered")]
+    [InlineData("longer")]
+    public void A_pack_that_does_not_match_the_signed_list_is_retried_then_refused_and_nothing_of_it_is_used(string fault)
+    {
+        using var log = new LogCapture();
+        _world.Write("Assets/Art/Lua/Common/entry.lua.txt", "shipped");
+        var zip = Pack("ui", ("Assets/Art/Lua/Common/entry.lua.txt", "evil"));
+        Publish(1);
+        var served = (byte[])zip.Clone();
+        if (fault == "tampered") served[^10] ^= 0xFF;
+        else served = zip.Concat(new byte[100]).ToArray();
+        _files["ui.zip"] = served;
+        UpdateList(0, 0);
+
+        Assert.False(Update());
+
+        var error = fault == "tampered" ? "Pack hash does not match the signed version list." : $"The pack is {zip.Length + 100} bytes, more than the {zip.Length} the version list gives.";
+        Assert.Equal(new[] { $"failure ui 0/2 {error}", $"failure ui 1/2 {error}", $"failure ui 2/2 {error}" },
+            _events.Where(e => e.StartsWith("failure", StringComparison.Ordinal)));
+        Assert.Contains(log.At(LogLevel.Error), l => l == "Resource pack 'ui' update failed: " + error);
+        Assert.False(File.Exists(Rw("Assets/Art/Lua/Common/entry.lua.txt")));
+        Assert.False(Directory.EnumerateFiles(Rw(ResourceComponent.DownloadFolder)).Any());
+        _world.Resource.ResourceMode = ResourceMode.Updatable;
+        Assert.Equal("shipped", _world.Resource.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
+    }
+
+    [Fact]
+    public void A_pack_entry_outside_the_assets_folder_refuses_the_pack_and_writes_nothing()
+    {
+        var dir = Path.Combine(_sourceDir, "evil");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "a.txt"), "bad");
+        var (zip, info) = ResourcePackBuilder.Build("evil", new[] { ("Assets/ok.txt", Path.Combine(dir, "a.txt")), ("../../escaped.txt", Path.Combine(dir, "a.txt")) });
+        _files["evil.zip"] = zip;
+        _server.RawRoutes["/res/evil.zip"] = ctx => { ctx.Response.ContentLength64 = zip.Length; ctx.Response.OutputStream.Write(zip); ctx.Response.Close(); };
+        Publish(2, new[] { info });
+        UpdateList(0, 0);
+
+        Assert.False(Update());
+
         Assert.Contains("failure evil 2/2 Pack entry '../../escaped.txt' is outside the Assets folder.", _events);
-        Assert.Contains(log.At(LogLevel.Error), m => m.StartsWith("Resource pack 'evil' update failed", StringComparison.Ordinal));
-        Assert.False(File.Exists(Path.Combine(_world.Resource.ReadWritePath, "Assets/ok.txt")));
-        Assert.False(File.Exists(Path.GetFullPath(Path.Combine(_world.Resource.ReadWritePath, "../../escaped.txt"))));
+        Assert.False(File.Exists(Rw("Assets/ok.txt")));
+        Assert.False(File.Exists(Path.GetFullPath(Rw("../../escaped.txt"))));
+    }
+
+    [Fact]
+    public void A_download_that_breaks_off_resumes_with_a_range_request_where_it_stopped()
+    {
+        var big = string.Concat(Enumerable.Range(0, 40000).Select(i => (char)('a' + (i * 7919) % 26)));
+        var zip = Pack("big", ("Assets/Art/Lua/big.lua.txt", big));
+        Publish(1);
+        UpdateList(0, 0);
+        var ranges = new List<string>();
+        var half = zip.Length / 2;
+        _server.RawRoutes["/res/big.zip"] = ctx =>
+        {
+            var range = ctx.Request.Headers["Range"];
+            lock (ranges) ranges.Add(range ?? "none");
+            if (range == null)
+            {
+                // Promise the whole pack, send half, drop the connection.
+                ctx.Response.ContentLength64 = zip.Length;
+                ctx.Response.OutputStream.Write(zip, 0, half);
+                ctx.Response.OutputStream.Flush();
+                ctx.Response.Abort();
+                return;
+            }
+            var from = int.Parse(range["bytes=".Length..].TrimEnd('-'), System.Globalization.CultureInfo.InvariantCulture);
+            ctx.Response.StatusCode = 206;
+            ctx.Response.Headers["Content-Range"] = $"bytes {from}-{zip.Length - 1}/{zip.Length}";
+            ctx.Response.ContentLength64 = zip.Length - from;
+            ctx.Response.OutputStream.Write(zip, from, zip.Length - from);
+            ctx.Response.Close();
+        };
+
+        Assert.True(Update());
+
+        Assert.Equal(new[] { "none", $"bytes={half}-" }, ranges);
+        Assert.Equal(big, File.ReadAllText(Rw("Assets/Art/Lua/big.lua.txt")));
+    }
+
+    [Fact]
+    public void The_version_list_and_the_installed_list_are_replaced_whole_never_rewritten_in_place()
+    {
+        Pack("ui", ("Assets/Configs/a.txt", "1"));
+        UpdateList(Publish(1).Length, 0);
+        Assert.True(Update());
+        var listPath = Rw(ResourceComponent.VersionListFileName);
+        var installedPath = Rw(ResourceComponent.InstalledListFileName);
+        // A handle opened before the write keeps reading the old file when the new one is renamed over it.
+        using var oldList = new FileStream(listPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var oldInstalled = new FileStream(installedPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var listBefore = File.ReadAllBytes(listPath);
+        var installedBefore = File.ReadAllBytes(installedPath);
+
+        Pack("ui", ("Assets/Configs/a.txt", "2"));
+        UpdateList(Publish(2).Length, 0);
+        Assert.True(Update());
+
+        Assert.NotEqual(listBefore, File.ReadAllBytes(listPath));
+        Assert.NotEqual(installedBefore, File.ReadAllBytes(installedPath));
+        Assert.Equal(listBefore, ReadAll(oldList));
+        Assert.Equal(installedBefore, ReadAll(oldInstalled));
+        Assert.Empty(Directory.GetFiles(_world.Resource.ReadWritePath, "*.tmp"));
+    }
+
+    private static byte[] ReadAll(Stream s)
+    {
+        var ms = new MemoryStream();
+        s.CopyTo(ms);
+        return ms.ToArray();
     }
 }

@@ -26,6 +26,7 @@ public class WebRequestComponentTests : IDisposable
                 return (200, Encoding.UTF8.GetBytes($"{r.HttpMethod} {r.ContentType} {body.ReadToEnd()}"));
             },
             ["/broken"] = _ => (500, Array.Empty<byte>()),
+            ["/two-thousand"] = _ => (200, new byte[2000]),
         });
         _world.Event.Subscribe(WebRequestSuccessEventArgs.EventId, (_, e) => { Check(); _successes.Add((WebRequestSuccessEventArgs)e); });
         _world.Event.Subscribe(WebRequestFailureEventArgs.EventId, (_, e) => { Check(); _failures.Add((WebRequestFailureEventArgs)e); });
@@ -54,6 +55,18 @@ public class WebRequestComponentTests : IDisposable
         Assert.Same(userData, e.UserData);
         Assert.Empty(_failures);
         Assert.Equal(0, _offMainThread);
+    }
+
+    [Theory]
+    [InlineData(1999, false)]
+    [InlineData(2000, true)]
+    public void A_capped_get_fails_when_the_answer_is_longer_than_its_cap(long cap, bool ok)
+    {
+        var userData = new object();
+        _world.WebRequest.AddWebRequest(_server.Url("/two-thousand"), 5f, cap, userData);
+        Assert.True(_world.StepUntil(() => _successes.Count + _failures.Count > 0));
+        if (ok) Assert.Equal(2000, _successes.Single().GetWebResponseBytes().Length);
+        else Assert.Contains("more than the 1999 allowed", _failures.Single().ErrorMessage);
     }
 
     [Fact]
@@ -113,5 +126,27 @@ public class WebRequestComponentTests : IDisposable
         Assert.Equal(Enumerable.Range(ids[0], 5), ids);
         Assert.Equal(new[] { 0, 2, 4 }, _successes.Select(s => (int)s.UserData!).Order());
         Assert.Equal(new[] { 1, 3 }, _failures.Select(s => (int)s.UserData!).Order());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_answer_longer_than_the_limit_fails_whether_or_not_its_length_is_announced(bool announced)
+    {
+        _server.RawRoutes["/huge"] = ctx =>
+        {
+            if (announced) ctx.Response.ContentLength64 = 1 << 20;
+            else ctx.Response.SendChunked = true;
+            var chunk = new byte[4096];
+            for (var i = 0; i < 256; i++) ctx.Response.OutputStream.Write(chunk);
+            ctx.Response.Close();
+        };
+        _world.WebRequest.MaxResponseLength = 100_000;
+        _world.WebRequest.AddWebRequest(_server.Url("/huge"), "huge");
+
+        Assert.True(_world.StepUntil(() => _failures.Count > 0));
+        Assert.Empty(_successes);
+        Assert.Equal(announced ? "The answer is 1048576 bytes, more than the 100000 allowed." : "The answer is longer than the 100000 bytes allowed.",
+            _failures.Single().ErrorMessage);
     }
 }

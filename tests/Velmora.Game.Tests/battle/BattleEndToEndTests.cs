@@ -22,6 +22,25 @@ public class BattleEndToEndTests
     }
 
     [Fact]
+    public void Autoplay_bot_shoots_its_way_through_the_last_level_kills_the_boss_and_keeps_its_coins()
+    {
+        using var world = new BattleWorld();
+        using var log = new LogCapture();
+        world.StartScripts();
+        var deaths = new List<int>();
+        ScriptMessages.Posted += (id, args) => { if (id == "MonsterDie") deaths.Add(Convert.ToInt32(args[0], System.Globalization.CultureInfo.InvariantCulture)); };
+        var coinsBefore = PlayerPrefs.GetInt("coins", 0);
+        var bot = world.Ctrl.gameObject.AddComponent<AutoplayBot>();
+        bot.level = 8;
+        Assert.True(world.World.StepUntil(() => bot.finished, 30000), string.Join("\n", log.Messages.TakeLast(30)));
+        Assert.Matches(@"^autoplay result: win \d+\.\d$", Assert.Single(log.Messages, m => m.StartsWith("autoplay result:", StringComparison.Ordinal)));
+        Assert.Contains(1006, deaths);
+        Assert.Equal(coinsBefore + DropCoin.dropCoinTimes, PlayerPrefs.GetInt("coins", 0));
+        Assert.Contains(log.Messages, m => m == "PlaySound ui_gold_pickup");
+        Assert.DoesNotContain(log.At(LogLevel.Error), m => true);
+    }
+
+    [Fact]
     public void Standing_still_among_monsters_loses_the_level()
     {
         using var world = new BattleWorld();

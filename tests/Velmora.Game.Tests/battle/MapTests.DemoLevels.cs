@@ -6,7 +6,7 @@ namespace Velmora.Game.Tests.battle;
 
 public class DemoLevelTests
 {
-    public static TheoryData<int> Maps() => new() { 1, 2, 3, 4, 5, 6 };
+    public static TheoryData<int> Maps() => new() { 1, 2, 3, 4, 5, 6, 7, 8 };
 
     [Theory]
     [MemberData(nameof(Maps))]

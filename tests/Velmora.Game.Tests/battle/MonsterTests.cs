@@ -155,6 +155,46 @@ public class MonsterTests
     }
 
     [Fact]
+    public void Ranged_monster_stops_at_its_reach_and_its_shot_hurts_the_hero()
+    {
+        using var f = new Fight(heroAt: new Vector3(-8f, 0f, 2f));
+        f.Enemies.SpawnEnemies(f.World.Ctrl.monsterSpawn!, Level("1005"));
+        var m = f.At(1)!; // at (-8, 0, 10): eight units from the hero, inside its sight of 8
+        Assert.NotNull(m.rangedSkill);
+        Assert.Equal(6f, m.stopDistance);
+        f.Begin();
+        Assert.True(f.World.World.StepUntil(() => EngineObject.FindObjectOfType<StandardBullet>() != null, 400));
+        Assert.True(Vector3.Distance(m.transform.position, f.Hero.transform.position) > 5f);
+        Assert.True(f.World.World.StepUntil(() => f.Hero.hp < 100f, 200));
+        Assert.Equal(94f, f.Hero.hp); // the skill's hit, not the row's attack
+    }
+
+    [Fact]
+    public void Hero_shots_kill_a_monster_which_stops_chasing_and_tells_the_scripts()
+    {
+        using var f = new Fight(heroAt: new Vector3(-8f, 0f, 4f));
+        f.Enemies.SpawnEnemies(f.World.Ctrl.monsterSpawn!, Level("1004"));
+        var m = f.At(1)!;
+        f.Begin();
+        f.World.Step();
+        var died = new List<object?[]>();
+        ScriptMessages.Posted += (id, args) => { if (id == "MonsterDie") died.Add(args); };
+        for (var shot = 0; shot < 3 && !m.bDead; shot++)
+        {
+            var target = HeroSkills.NearestMonster(14f);
+            Assert.Same(m.transform, target);
+            ProjectileFactory.Instance.SpawnBullet(11, 1, f.Hero.transform, target, HeroSkills.Aim(11, target), 1);
+            f.StepSeconds(0.7f);
+        }
+        Assert.True(m.bDead);
+        Assert.Equal(1004, Assert.Single(died)[0]);
+        Assert.False(m._bMainLoopEnable);
+        Assert.False(m.agent!.enabled);
+        f.StepSeconds(1.2f);
+        Assert.Null(m.gameObject.GetComponent<Monster>());
+    }
+
+    [Fact]
     public void Forward_ray_sees_walls_but_not_the_hero()
     {
         using var f = new Fight();

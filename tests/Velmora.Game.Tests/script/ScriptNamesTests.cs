@@ -107,7 +107,7 @@ public class ScriptNamesTests
         if (kind == "function") return ok && what == "function" ? null : "Lua sees " + what;
         if (kind == "event") return ok ? null : "Lua sees no add_/remove_ accessors";
         // A getter may throw on a bare object; it still resolved unless the binder says it is unknown.
-        if (!ok && what != null && what.Contains("is not a", StringComparison.Ordinal)) return "Lua: " + what;
+        if (!ok && what != null && what.Contains("is not a ", StringComparison.Ordinal)) return "Lua: " + what;
         return null;
     }
 

@@ -106,9 +106,14 @@ public class TableDownloadTests
             var path = TableMgr.StoredPath(TableID.tbConstant);
             Assert.StartsWith(Application.persistentDataPath, path);
             Assert.EndsWith(Path.Combine("Assets", "Art", "TableAsset", "tbConstantSerialize.asset"), path);
+            // An earlier download: a handle opened on it keeps reading it when the new file is renamed over it.
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, "earlier download");
+            using var earlier = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             GameEntry.WebRequest!.AddWebRequest(server.BaseUrl + "/Table/tbConstant.bin", new TablePath { name = "tbConstant", path = server.BaseUrl });
-            StepUntil(world, () => File.Exists(path));
+            StepUntil(world, () => File.ReadAllBytes(path).Length == payload.Length);
             Assert.Equal(payload, File.ReadAllBytes(path));
+            Assert.Equal("earlier download", new StreamReader(earlier).ReadToEnd());
             Assert.Equal(8, TableMgr.Instance.count);
             Assert.Equal(2, TableMgr.Instance.GetTableData(TableID.tbConstant)!.Data.Count);
             Assert.Equal("0.5", ((tbConstant)TableMgr.Instance.GetTableData(TableID.tbConstant, 9)!).values);

@@ -49,6 +49,53 @@ public sealed class FightWindowTests
     }
 
     [Fact]
+    public void Skill_keys_fire_through_the_factory_with_a_cooldown_and_boss_coins_reach_the_counter()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var fight = WindowManager.CurrentWindow!;
+        host.Step(10); // the pool's waiting bodies arrive
+        int Shots() => EngineObject.FindObjectsOfType<StandardBullet>().Count(b => !b.ended);
+
+        host.Input.KeyDown(KeyCode.Space);
+        host.Step();
+        host.Input.KeyUp(KeyCode.Space);
+        host.Step();
+        Assert.Equal(1, Shots());
+        Assert.StartsWith("箭\n0.", TextAt(fight, "Skills/Skill1/Label"));
+        host.Input.KeyDown(KeyCode.Space);
+        host.Step();
+        host.Input.KeyUp(KeyCode.Space);
+        host.Step();
+        Assert.Equal(1, Shots()); // still cooling down
+        Click(fight, "Skills/Skill3"); // the homing bolt needs a monster in reach; level one's guard is far
+        host.StepSeconds(0.7f);
+        Assert.Equal("箭\nSpace", TextAt(fight, "Skills/Skill1/Label"));
+
+        var before = PlayerPrefs.GetInt("coins", 0);
+        var hero = PlayerManager.instance!.curPlayer!.transform.position;
+        ScriptMessages.Post("MonsterDie", 1006, hero.X + 3f, 0f, hero.Z);
+        host.StepSeconds(4f); // each frame closes a fraction of the gap, so the last tenth takes a while
+        var coins = EngineObject.FindObjectsOfType<DropCoin>().Where(c => c.gameObject.activeInHierarchy).ToList();
+        Assert.Equal(DropCoin.dropCoinTimes, coins.Count);
+        Assert.All(coins, c => Assert.Equal(CoinPhase.None, c.mCoinPhase));
+        coins[0].Fly();
+        coins[1].Fly();
+        host.StepSeconds(DropCoin.flyTime + 0.1f);
+        Assert.Equal("金币 " + (before + 2), TextAt(fight, "Coins/Num"));
+        Assert.Equal(before + 2, PlayerPrefs.GetInt("coins", 0));
+        Assert.False(coins[0].gameObject.activeSelf);
+
+        Click(fight, "TopBar/Pause");
+        FightWindowLeave();
+        host.Step(3);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<DropCoin>(), c => c.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+
+    private static void FightWindowLeave() => LuaHostMgr.Instance.LoadString("FightWindow.Leave()");
+
+    [Fact]
     public void Hud_counts_pickups_follows_hit_points_and_pause_stops_game_time()
     {
         using var log = new LogCapture();
@@ -139,8 +186,8 @@ public sealed class FightWindowTests
 
         host.Step(20);
         Click(result, "Panel/Menu");
-        host.Step(20);
-        Assert.Equal("MainWindow", WindowManager.CurrentWindowName);
+        // The clouds close before the way back.
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
         Assert.True(WindowManager.CurrentWindow!.gameObject.activeSelf);
         Assert.False(WindowManager.IsWindowOpen("FightWindow"));
         Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);

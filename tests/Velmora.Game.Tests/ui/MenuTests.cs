@@ -10,12 +10,14 @@ public sealed class MenuTests
     private static HeadlessHost Boot(LogCapture log)
     {
         var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
+        PlayerPrefs.SetInt("GuideDone", 1); // the first-start tutorial has been played
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
         Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
         host.Step(5); // the main menu's open animation ends
+        Assert.True(host.StepUntil(() => !SceneLoadWindow.instance!.bg!.gameObject.activeSelf, 100)); // and the black fade
         return host;
     }
 
@@ -42,6 +44,38 @@ public sealed class MenuTests
         host.Input.KeyUp(KeyCode.Escape);
         host.Step();
     }
+
+    [Fact]
+    public void The_envelope_gives_its_bonus_once_with_a_rain_while_the_fish_and_the_thief_play()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var main = WindowManager.CurrentWindow!;
+        var fish = main.transform.Find("KunPostion")!;
+        Assert.Equal(1, fish.childCount); // the fish swam to its place
+        var thief = main.transform.Find("XiaoTou")!;
+        Assert.True(thief.gameObject.activeSelf);
+        var before = PlayerPrefs.GetInt("coins", 0);
+
+        Click(main, "Hongbao");
+        host.StepSeconds(1.5f);
+        var rain = main.transform.Find("HongbaoRain/Rain")!;
+        Assert.True(rain.gameObject.activeSelf);
+        Assert.True(rain.childCount > 5, rain.childCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(before + MenuRewardsBonus, PlayerPrefs.GetInt("coins", 0));
+        var label = main.transform.Find("Coins/Num")!.GetComponent<Text>()!;
+        Assert.Equal("金币 " + (before + MenuRewardsBonus), label.text);
+        host.StepSeconds(2f);
+        Assert.False(rain.gameObject.activeSelf);
+        host.StepSeconds(1f);
+        Assert.False(thief.gameObject.activeSelf); // ran off and hid
+
+        Click(main, "Hongbao");
+        Assert.Equal(before + MenuRewardsBonus, PlayerPrefs.GetInt("coins", 0));
+        AssertNoErrors(log);
+    }
+
+    private const int MenuRewardsBonus = 5;
 
     [Fact]
     public void Level_list_opens_full_screen_scrolls_and_Esc_returns_to_the_menu()
@@ -116,6 +150,7 @@ public sealed class MenuTests
         var first = UiScripting.Heroes()[0];
         Assert.Equal(first.name, heroes.transform.Find("Info/Name")!.gameObject.GetComponent<Text>()!.text);
         Click(heroes, "Info/Next");
+        host.Step(2);
         var pool = PoolManager.Instance!;
         Assert.Single(pool.objs[first.model + "UI"]);
         Click(heroes, "Header/Close");

@@ -24,7 +24,7 @@ public sealed class EnemyAnimatorEvent : Behaviour
 
     public void OnInfantryReleaseEvent(string _)
     {
-        if (enemyScript != null && enemyScript && !enemyScript.bDead) enemyScript.SendAttackHarm();
+        if (enemyScript != null && enemyScript && !enemyScript.bDead) enemyScript.ReleaseAttack();
     }
 
     public void OnSkillAniEndEvent(string clipName)

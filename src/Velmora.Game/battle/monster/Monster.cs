@@ -22,6 +22,8 @@ public sealed class Monster : Actor, ITriggerEnterHandler
     public bool _bToBornPos;
     public float drawRange = 1.5f;
     public Color drawColor = Color.red;
+    /// <summary>A projectile skill of the row (kind "3"): the monster shoots it from its attack range instead of striking.</summary>
+    [DontSerialize] public tbSkill? rangedSkill;
 
     private bool _subscribed;
 
@@ -68,7 +70,8 @@ public sealed class Monster : Actor, ITriggerEnterHandler
         atk = row.attack;
         visualRange = row.visualRange;
         if (agent != null) agent.speed = speed * 0.1f;
-        SetStopDistance(0.8f);
+        rangedSkill = HeroSkills.ProjectileSkill(row.skill);
+        SetStopDistance(rangedSkill != null ? row.atkRange : 0.8f);
         CreateHpPanel("HpEnemy");
     }
 
@@ -175,6 +178,20 @@ public sealed class Monster : Actor, ITriggerEnterHandler
     }
 
     /// <summary>Whether a wall (anything not on the hero's layer) stands within one unit ahead.</summary>
+    /// <summary>The attack clip's hit: a ranged monster turns to its target and shoots, any other strikes.</summary>
+    public void ReleaseAttack()
+    {
+        if (rangedSkill == null)
+        {
+            SendAttackHarm();
+            return;
+        }
+        if (curTarget == null || !curTarget.gameObject) return;
+        var dir = curTarget.position.WithY(transform.position.Y) - transform.position;
+        if (dir.LengthSquared() > 1e-12f) transform.rotation = Rotation.LookRotation(dir);
+        HeroSkills.Shoot(this, rangedSkill, curTarget, curTarget.position);
+    }
+
     public bool CheckForwardIsWall()
     {
         var origin = new Vector3(transform.position.X, 0.2f, transform.position.Z);
@@ -201,10 +218,13 @@ public sealed class Monster : Actor, ITriggerEnterHandler
         ShowHpPanel();
         if (hp > 0f) return;
         bDead = true;
-        if (agent != null) agent.enabled = false;
+        StopTrackTarget();
+        curTarget = null;
         transform.SetParent(null, true);
         Unsubscribe();
         PlayAni("die");
+        var at = transform.position;
+        ScriptMessages.Post("MonsterDie", modelId, at.X, at.Y, at.Z);
     }
 
     private void Unsubscribe()

@@ -1,0 +1,152 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Velmora.Engine;
+
+namespace Velmora.Framework.Resource;
+
+// Unpacking checked packs, and the rule that a downloaded script runs only when the signed
+// version list covers it.
+public sealed partial class ResourceComponent
+{
+    private Dictionary<string, InstalledFile>? _covered;
+    private readonly Dictionary<string, (long Length, DateTime Written)> _verified = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusedLogged = new(StringComparer.Ordinal);
+    private int _coverageVersion;
+    private int _coverageBuiltFor = -1;
+
+    /// <summary>
+    /// Unpacks a pack whose hash matched. Every entry must be an asset path that stays inside
+    /// the read-write path's "Assets" folder; a pack with any other entry is refused whole. The
+    /// pack's record is dropped before the first file is replaced and written again after the
+    /// last, so a break in between leaves the pack counted missing (downloaded again next time)
+    /// and its scripts uncovered; each file is written beside its place and renamed over it.
+    /// </summary>
+    private void Install(ResourcePackInfo pack, string zipPath)
+    {
+        var root = Path.GetFullPath(ReadWritePath).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var assetsRoot = root + "Assets" + Path.DirectorySeparatorChar;
+        using var archive = ZipFile.OpenRead(zipPath);
+        var targets = new List<(ZipArchiveEntry Entry, string Name, string Path)>();
+        foreach (var entry in archive.Entries)
+        {
+            if (entry.FullName.EndsWith('/')) continue;
+            var name = entry.FullName.Replace('\\', '/');
+            var full = Path.GetFullPath(Path.Combine(root, name));
+            if (Path.IsPathRooted(name) || name.Contains(':') || name.Split('/').Contains("..") || !full.StartsWith(assetsRoot, StringComparison.Ordinal))
+                throw new InvalidDataException($"Pack entry '{entry.FullName}' is outside the Assets folder.");
+            targets.Add((entry, name, full));
+        }
+
+        lock (_installedGate)
+        {
+            var installed = InstalledPacks.Read(InstalledListPath);
+            if (installed.Packs.RemoveAll(p => p.Name == pack.Name) > 0) installed.Write(InstalledListPath);
+        }
+        InvalidateCoverage();
+
+        var record = new InstalledPack { Name = pack.Name, ZipHash = pack.ZipHash };
+        var manifest = new StringBuilder();
+        // Bounded by the signed length: a pack can not unpack into more than the list says.
+        var budget = pack.Length > 0 ? pack.Length : long.MaxValue;
+        foreach (var (entry, name, full) in targets)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var tmp = full + ".part";
+            long length;
+            string hash;
+            using (var input = entry.Open())
+            using (var output = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+            {
+                var chunk = new byte[1 << 16];
+                length = 0;
+                int read;
+                while ((read = input.Read(chunk)) > 0)
+                {
+                    length += read;
+                    budget -= read;
+                    if (budget < 0) throw new InvalidDataException($"Pack '{pack.Name}' unpacks into more than the {pack.Length} bytes the version list gives.");
+                    sha.AppendData(chunk, 0, read);
+                    output.Write(chunk, 0, read);
+                }
+                output.Flush(flushToDisk: true);
+                hash = Convert.ToHexStringLower(sha.GetHashAndReset());
+            }
+            File.Move(tmp, full, overwrite: true);
+            record.Files.Add(new InstalledFile { Path = name, Length = length, Hash = hash });
+            manifest.Append(name).Append('\0').Append(hash).Append('\n');
+        }
+        if (pack.Hash.Length > 0 && Sha256Hex.Of(Encoding.UTF8.GetBytes(manifest.ToString())) != pack.Hash)
+            throw new InvalidDataException($"Pack '{pack.Name}' files do not match the signed version list.");
+
+        lock (_installedGate)
+        {
+            var installed = InstalledPacks.Read(InstalledListPath);
+            installed.Packs.RemoveAll(p => p.Name == pack.Name);
+            installed.Packs.Add(record);
+            installed.Write(InstalledListPath);
+        }
+        InvalidateCoverage();
+    }
+
+    private void InvalidateCoverage() => Interlocked.Increment(ref _coverageVersion);
+
+    /// <summary>Scripts and hot patches: what runs as code when loaded.</summary>
+    internal static bool IsCodeAsset(string assetPath) =>
+        assetPath.StartsWith("Assets/Art/Lua/", StringComparison.Ordinal)
+        || assetPath.StartsWith("Assets/Lua/", StringComparison.Ordinal)
+        || assetPath.StartsWith("Assets/Art/HotPatch/", StringComparison.Ordinal)
+        || assetPath.EndsWith(".lua", StringComparison.OrdinalIgnoreCase)
+        || assetPath.EndsWith(".lua.txt", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Whether a code file of the read-write path may be used: an installed pack of the signed
+    /// list wrote it, and it still has the length and hash it was unpacked with.
+    /// </summary>
+    private bool IsCovered(string fullPath)
+    {
+        var version = Volatile.Read(ref _coverageVersion);
+        if (_covered == null || _coverageBuiltFor != version)
+        {
+            _covered = BuildCoverage();
+            _coverageBuiltFor = version;
+            _verified.Clear();
+        }
+        var relative = Path.GetRelativePath(Path.GetFullPath(ReadWritePath), fullPath).Replace('\\', '/');
+        var ok = _covered.TryGetValue(relative, out var file) && Matches(fullPath, file);
+        if (!ok && _refusedLogged.Add(relative))
+            Log.Error($"Downloaded script '{relative}' is not covered by the signed version list; not used.");
+        return ok;
+    }
+
+    private bool Matches(string fullPath, InstalledFile file)
+    {
+        var info = new FileInfo(fullPath);
+        if (!info.Exists || info.Length != file.Length) return false;
+        if (_verified.TryGetValue(fullPath, out var seen) && seen == (info.Length, info.LastWriteTimeUtc)) return true;
+        try
+        {
+            if (Sha256Hex.OfFile(fullPath) != file.Hash) return false;
+        }
+        catch (IOException) { return false; }
+        _verified[fullPath] = (info.Length, info.LastWriteTimeUtc);
+        return true;
+    }
+
+    private Dictionary<string, InstalledFile> BuildCoverage()
+    {
+        var map = new Dictionary<string, InstalledFile>(StringComparer.Ordinal);
+        if (CurrentList is not { } list) return map;
+        var listed = new Dictionary<string, string>(list.Resources.Count, StringComparer.Ordinal);
+        foreach (var r in list.Resources) listed[r.Name] = r.ZipHash;
+        InstalledPacks installed;
+        lock (_installedGate) installed = InstalledPacks.Read(InstalledListPath);
+        foreach (var pack in installed.Packs)
+        {
+            if (!listed.TryGetValue(pack.Name, out var hash) || hash != pack.ZipHash) continue;
+            foreach (var f in pack.Files) map[f.Path] = f;
+        }
+        return map;
+    }
+}

@@ -1,0 +1,9 @@
+using Velmora.Engine;
+
+namespace Velmora.Game;
+
+/// <summary>The battle objects' one door to sound effects by name.</summary>
+internal static class ObjectSounds
+{
+    public static void Play(string name) => Log.Debug("PlaySound " + name);
+}
