@@ -15,6 +15,7 @@ public sealed class WorldMapPlayTests
         var host = new HeadlessHost(TestContent.DemoPack, dataDir, deltaTime: 0.05f);
         GameUtility.SetTimestampSource(() => _now);
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
+        PlayerPrefs.SetInt("GuideDone", 1); // the first-start tutorial has been played
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
