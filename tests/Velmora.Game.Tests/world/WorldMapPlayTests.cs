@@ -20,6 +20,8 @@ public sealed class WorldMapPlayTests
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
         Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
+        // The menu fades in from black; nothing takes a tap until the fade has gone.
+        Assert.True(host.StepUntil(() => SceneLoadWindow.instance?.bg is not { } bg || !bg.gameObject.activeInHierarchy, 200), "the fade stays");
         host.Step(5);
         return host;
     }
@@ -180,8 +182,9 @@ public sealed class WorldMapPlayTests
         WinTheFight(host);
         Click(WindowManager.CurrentWindow!, "Panel/Menu");
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "RobCityWindow" && WorldScripting.IsSceneLoaded("WorldMap"), 200), "not back on the board over the world: " + WindowManager.CurrentWindowName);
-        host.Step(5);
+        host.StepSeconds(2); // the clouds open again over the board
         board = WindowManager.CurrentWindow!;
+        Assert.Equal("RobCityWindow", board.WindowID);
         var city = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems[1]!;
         Assert.Equal(1, city.cityData!.ownerId);
         Assert.Equal(_now + 30 * 60 * 1000, city.cityData.protectTime);
