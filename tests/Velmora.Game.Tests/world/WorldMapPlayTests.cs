@@ -79,6 +79,8 @@ public sealed class WorldMapPlayTests
 
     private static long Int(LuaTable t, string key) => Convert.ToInt64(t[key]);
 
+    private static long Coins() => Convert.ToInt64(LuaHostMgr.Instance.LuaEnv!.DoString("return WorldState.Coins()")![0]);
+
     private static LuaTable State() => (LuaTable)Lua("WorldState")["data"]!;
 
     private static void TapCell(HeadlessHost host, int n)
@@ -109,12 +111,12 @@ public sealed class WorldMapPlayTests
             TapCell(host, 26); // next to that one: a reward
             Assert.Equal("reward", Lua("GridCityMgr")["lastMessage"]);
             Assert.Equal(8L, Int(State(), "energy"));
-            Assert.Equal(230L, Int(State(), "coins"));
+            Assert.Equal(230L, Coins());
             Assert.NotNull(fog.Find("yun26"));
             host.StepSeconds(1.1f);
             Assert.Null(fog.Find("yun26"));
             Assert.True(WorldScripting.SceneRoot("WorldMap", "Marks")!.Find("reward26")!.gameObject.activeSelf);
-            Assert.Contains("铜钱 Coins 230", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
+            Assert.Contains("金币 Coins 230", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
         }
         using (var host = OpenWorld(Boot(log, data)))
         {
@@ -122,7 +124,7 @@ public sealed class WorldMapPlayTests
             Assert.Null(fog.Find("yun26"));
             Assert.Null(fog.Find("yun28"));
             Assert.Equal(61, fog.childCount);
-            Assert.Equal(230L, Int(State(), "coins"));
+            Assert.Equal(230L, Coins());
             // Energy comes back with the clock: one point per five minutes.
             _now += 10 * 60 * 1000;
             host.StepSeconds(1.1f);
@@ -215,11 +217,11 @@ public sealed class WorldMapPlayTests
         Click(win, "Info/Next");
         Click(win, "Info/Recruit");
         Assert.Contains("加入麾下", TextAt(win, "Info/Coins"));
-        Assert.Equal(50L, Int(State(), "coins"));
+        Assert.Equal(50L, Coins());
         Click(win, "Info/Next");
         Click(win, "Info/Recruit");
-        Assert.Contains("铜钱不足", TextAt(win, "Info/Coins"));
-        Assert.Equal(50L, Int(State(), "coins"));
+        Assert.Contains("金币不足", TextAt(win, "Info/Coins"));
+        Assert.Equal(50L, Coins());
 
         host.Input.KeyDown(KeyCode.Escape);
         host.Step();
@@ -227,7 +229,8 @@ public sealed class WorldMapPlayTests
         Assert.True(host.StepUntil(() => !WorldScripting.IsSceneLoaded("Recruit"), 100));
         Assert.Equal("HeroesWindow", WindowManager.CurrentWindowName);
         Lua("WorldState")["data"] = null;
-        Assert.Equal(50L, Int((LuaTable)LuaHostMgr.Instance.LuaEnv!.DoString("return WorldState.Get()")![0]!, "coins"));
+        Assert.Equal(50L, Coins());
+        Assert.True((bool)LuaHostMgr.Instance.LuaEnv!.DoString("return WorldRules.HasHero(" + heroes[1].Id + ")")![0]!);
         AssertNoErrors(log);
     }
 }
