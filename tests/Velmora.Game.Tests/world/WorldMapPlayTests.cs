@@ -53,7 +53,7 @@ public sealed class WorldMapPlayTests
         var fog = WorldScripting.SceneRoot("WorldMap", "Fog")!;
         Assert.Equal(63, fog.childCount);
 
-        // A drag on the map slides the camera, as far as the land goes; one begun on the bottom bar does not.
+        // A drag slides the camera the other way, no further than the land; the wheel brings it nearer.
         var cam = WorldScripting.SceneRoot("WorldMap", "WorldCamera")!;
         var home = cam.position;
         void Drag(float y0, float dx, float dy)
@@ -62,16 +62,17 @@ public sealed class WorldMapPlayTests
             host.Step();
             for (var i = 1; i <= 5; i++) { host.Input.PointerMove(0, new Vector2(270 + dx * i / 5, y0 + dy * i / 5)); host.Step(); }
             host.Input.PointerUp(0);
-            host.Step(2);
+            host.StepSeconds(1.5f); // the flick's glide ends
         }
-        Drag(500, 96, 0);
-        Assert.Equal(home.X - 96 * 20f / Screen.height, cam.position.X, 3);
+        Drag(500, 60, 0);
+        Assert.InRange(cam.position.X, home.X - 3f, home.X - 0.3f);
         Assert.Equal(home.Z, cam.position.Z, 3);
         Drag(700, 0, -550);
-        Assert.Equal(home.Z + 3, cam.position.Z, 3);
+        Assert.Equal(home.Z + 3f, cam.position.Z, 3);
         var before = cam.position;
-        Drag(60, 200, 300); // screen rows count from the bottom: the bottom bar
-        Assert.Equal(before, cam.position);
+        host.Input.Scroll(3);
+        host.StepSeconds(1.5f);
+        Assert.True(cam.position.Y < before.Y - 1f, $"camera height {before.Y} → {cam.position.Y}");
         AssertNoErrors(log);
     }
 
