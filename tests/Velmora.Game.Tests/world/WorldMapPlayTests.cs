@@ -218,6 +218,7 @@ public sealed class WorldMapPlayTests
         Click(win, "Info/Next");
         Click(win, "Info/Recruit");
         Assert.Contains("加入麾下", TextAt(win, "Info/Coins"));
+        Assert.True(win.transform.Find("Info/Recruit/Eff_ui_zhaomu/lizi")!.gameObject.GetComponent<ParticleSystem>()!.isPlaying);
         Assert.Equal(50L, Coins());
         Click(win, "Info/Next");
         Click(win, "Info/Recruit");
