@@ -48,7 +48,8 @@ public class WorldMapWindowTests
             var script = Path.Combine(dir.FullName, "play.sh");
             File.WriteAllText(script, Script);
             var exe = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
-            var psi = new ProcessStartInfo { FileName = "xvfb-run", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // The drawing library also answers F12 with a picture of its own in the working folder: keep it in the temporary one.
+            var psi = new ProcessStartInfo { FileName = "xvfb-run", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = dir.FullName };
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, exe, data, logFile }) psi.ArgumentList.Add(a);
             psi.Environment["DOTNET"] = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
             psi.Environment.Remove("VELMORA_DATA_DIR");
