@@ -7,4 +7,9 @@ if (args.Length > 0 && args[0] == "frames")
     FrameStats.Run(count, args.Contains("--alloc"));
     return;
 }
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args.Length > 0 && args[0] == "server-load")
+{
+    ServerLoad.Run(args[1..]);
+    return;
+}
+BenchmarkSwitcher.FromAssembly(typeof(ServerLoad).Assembly).Run(args);

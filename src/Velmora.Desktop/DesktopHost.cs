@@ -53,6 +53,7 @@ public sealed class DesktopHost
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"log file {_options.LogPath}: {e.Message}"); }
         }
         ConfigurePaths();
+        using var gameServer = EmbeddedServer.StartConfigured();
         ComponentRegistry.RegisterAssembly(typeof(DesktopHost).Assembly);
         HostOptions.resourceMode = _options.Mode;
         HostOptions.firstScene = _options.Scene ?? "";
@@ -67,6 +68,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady()) return NoWindow("the window system refused");
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
+        Velmora.Game.SDKManager.Platform = new Velmora.Game.DesktopPlatform(() => Raylib.GetClipboardText_() ?? "", t => Raylib.SetClipboardText(t));
 
         var audio = RaylibAudioOutput.Open();
         HostServices.audioOutput = audio ?? (IAudioOutput)NullAudioOutput.Instance;
@@ -85,6 +87,7 @@ public sealed class DesktopHost
         Application.NotifyQuitting();
         if (_options.ScreenshotPath != null && !_screenshotTaken) RenderOnce();
         Runtime.Shutdown();
+        Velmora.Game.SDKManager.Platform = null;
         HostServices.audioOutput = NullAudioOutput.Instance;
         HostServices.textMeasurer = null;
         Velmora.Engine.Capture.service = null;

@@ -9,6 +9,7 @@ internal sealed class TestServer : IDisposable
     private readonly HttpListener _listener = new();
     private readonly Func<string, (int Status, byte[] Body)> _handler;
     private readonly List<string> _paths = new();
+    private readonly List<(string Method, string Path, string Body)> _received = new();
 
     public TestServer(Func<string, (int Status, byte[] Body)> handler)
     {
@@ -32,6 +33,8 @@ internal sealed class TestServer : IDisposable
     public string BaseUrl => $"http://127.0.0.1:{Port}";
     public int Requests { get { lock (_paths) return _paths.Count; } }
     public string[] Paths { get { lock (_paths) return _paths.ToArray(); } }
+    /// <summary>Method, path and body text of each request, in arrival order.</summary>
+    public (string Method, string Path, string Body)[] Received { get { lock (_paths) return _received.ToArray(); } }
 
     private async Task Serve()
     {
@@ -41,11 +44,14 @@ internal sealed class TestServer : IDisposable
             try { ctx = await _listener.GetContextAsync(); }
             catch (Exception) { return; }
             var path = ctx.Request.Url!.AbsolutePath;
-            lock (_paths) _paths.Add(path);
-            var (status, body) = _handler(path);
+            var body = "";
+            if (ctx.Request.HasEntityBody)
+                using (var reader = new StreamReader(ctx.Request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
+            lock (_paths) { _paths.Add(path); _received.Add((ctx.Request.HttpMethod, path, body)); }
+            var (status, answer) = _handler(path);
             ctx.Response.StatusCode = status;
-            ctx.Response.ContentLength64 = body.Length;
-            await ctx.Response.OutputStream.WriteAsync(body);
+            ctx.Response.ContentLength64 = answer.Length;
+            await ctx.Response.OutputStream.WriteAsync(answer);
             ctx.Response.Close();
         }
     }

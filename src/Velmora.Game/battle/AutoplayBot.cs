@@ -72,6 +72,8 @@ public sealed class AutoplayBot : Behaviour
                 break;
             case Phase.MainMenu:
                 if (WindowManager.CurrentWindowName == "LevelSelectWindow") _phase = Phase.LevelList;
+                // A first run asks who plays: the bot plays as this machine's guest.
+                else if (WindowManager.IsWindowOpen("LoginWindow")) Tap("Panel/Guest", WindowManager.GetWindow("LoginWindow"));
                 else if (WindowManager.CurrentWindowName == "MainWindow") Tap("Menu/Levels");
                 break;
             case Phase.LevelList:

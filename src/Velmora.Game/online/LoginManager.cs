@@ -47,16 +47,69 @@ public sealed class LoginManager : SingletonCS<LoginManager>, PreloadInterFace
 
     public void Ready() => isReady = isResReady;
 
-    /// <summary>This desktop build has no IMEI or Android id and no graphics device id; the parts keep their order.</summary>
+    /// <summary>A desktop has no IMEI or Android id (empty); the parts keep their order.</summary>
     public string GetDeviceId() =>
         DeviceIds.Imei() + GameUtility.getPhoneOAID() + DeviceIds.AndroidId() + GameUtility.getIosIdfa()
         + SystemInfo.deviceModel + DeviceIds.GraphicsDeviceId().ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Platform identifiers that phones provide; empty (or 0) on the desktop.</summary>
+    /// <summary>Platform identifiers that phones provide; empty on the desktop, whose graphics device id is its GPU's PCI device id (0 when unknown).</summary>
     public static class DeviceIds
     {
         public static Func<string> Imei = () => "";
         public static Func<string> AndroidId = () => "";
-        public static Func<int> GraphicsDeviceId = () => 0;
+        public static Func<int> GraphicsDeviceId = PciDeviceId;
+
+        private static int PciDeviceId()
+        {
+            try
+            {
+                var path = "/sys/class/drm/card0/device/device";
+                if (!File.Exists(path)) return 0;
+                var text = File.ReadAllText(path).Trim();
+                if (text.StartsWith("0x", StringComparison.OrdinalIgnoreCase)) text = text[2..];
+                return int.TryParse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var id) ? id : 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+        }
     }
+}
+
+/// <summary>Account login request; the field names are the JSON keys.</summary>
+[ScriptVisible]
+public sealed class ReqLoginJson
+{
+    public string? kid;
+    public string? pwd;
+}
+
+/// <summary>Account registration request.</summary>
+[ScriptVisible]
+public sealed class ReqRegistJson
+{
+    public string? kid;
+    public string? nn;
+    public string? pwd;
+}
+
+/// <summary>Login reply.</summary>
+[ScriptVisible]
+public sealed class ResLoginJson
+{
+    public long loginTime;
+    public long? registerDate;
+    public string? nickName;
+    public int result;
+    public string? sessionId;
+    public string? userId;
+    public string? userName;
+}
+
+/// <summary>Registration reply.</summary>
+[ScriptVisible]
+public sealed class ResRegistJson
+{
+    public string? nickName;
+    public int result;
+    public string? userId;
+    public string? userName;
 }

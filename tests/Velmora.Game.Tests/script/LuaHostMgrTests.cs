@@ -193,6 +193,6 @@ public class LuaHostMgrTests
         Assert.Equal(new object?[] { false, "Assets/Configs/LuaPath.txt" },
             state.DoString("return CS.TableMgr.Instance.IsReady, CS.AssetUtility.GetConfig('LuaPath')"));
         Assert.True(LuaWebMgr.Instance.IsSubscribed);
-        Assert.NotNull(LuaWebMgr.Instance.receiveFunc);
+        Assert.NotNull(LuaWebMgr.Instance.Receive);
     }
 }

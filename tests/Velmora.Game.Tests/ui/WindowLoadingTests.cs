@@ -126,7 +126,19 @@ public sealed class WindowLoadingTests : IDisposable
     public void Device_id_joins_its_parts_without_separators()
     {
         using var world = new GameTestWorld(_content);
-        Assert.Equal("0" + SystemInfo.deviceModel + "0", LoginManager.Instance.GetDeviceId());
+        var gpu = LoginManager.DeviceIds.GraphicsDeviceId().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("0" + SystemInfo.deviceModel + gpu, LoginManager.Instance.GetDeviceId());
+        var (imei, androidId, graphics) = (LoginManager.DeviceIds.Imei, LoginManager.DeviceIds.AndroidId, LoginManager.DeviceIds.GraphicsDeviceId);
+        try
+        {
+            // A phone without IMEI access: the OAID, Android id, model and graphics id still follow in order.
+            LoginManager.DeviceIds.AndroidId = () => "aid";
+            LoginManager.DeviceIds.GraphicsDeviceId = () => 4318;
+            Assert.Equal("0aid" + SystemInfo.deviceModel + "4318", LoginManager.Instance.GetDeviceId());
+            LoginManager.DeviceIds.Imei = () => "imei";
+            Assert.Equal("imei0aid" + SystemInfo.deviceModel + "4318", LoginManager.Instance.GetDeviceId());
+        }
+        finally { (LoginManager.DeviceIds.Imei, LoginManager.DeviceIds.AndroidId, LoginManager.DeviceIds.GraphicsDeviceId) = (imei, androidId, graphics); }
     }
 }
 

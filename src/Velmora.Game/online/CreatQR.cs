@@ -1,0 +1,45 @@
+using QRCoder;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+using Color = Velmora.Engine.Color;
+
+namespace Velmora.Game;
+
+/// <summary>Draws a QR code (ISO/IEC 18004) of a text into a texture shown by a raw image.</summary>
+[ScriptVisible]
+public sealed class CreatQR : Behaviour
+{
+    public string[] QrCodeStr = { "https://www.velmora.test/download" };
+    public RawImage? image;
+    public Texture2D? encoded;
+
+    public void Btn_CreatQr(string url, int width, int height)
+    {
+        encoded ??= new Texture2D(Math.Max(width, 1), Math.Max(height, 1));
+        if (string.IsNullOrEmpty(url))
+        {
+            Log.Debug("二维码生成信息为空");
+            return;
+        }
+        encoded.SetPixels(Encode(url, encoded.width, encoded.height));
+        encoded.Apply();
+        if (image != null) image.texture = encoded;
+    }
+
+    /// <summary>The symbol scaled to <paramref name="width"/> × <paramref name="height"/> pixels, rows from the bottom, with a quiet zone of four modules.</summary>
+    public static Color[] Encode(string text, int width, int height)
+    {
+        using var generator = new QRCodeGenerator();
+        using var data = generator.CreateQrCode(text, QRCodeGenerator.ECCLevel.M);
+        var modules = data.ModuleMatrix; // includes the quiet zone
+        var n = modules.Count;
+        var pixels = new Color[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            var row = modules[(height - 1 - y) * n / height];
+            for (var x = 0; x < width; x++)
+                pixels[y * width + x] = row[x * n / width] ? Color.black : Color.white;
+        }
+        return pixels;
+    }
+}

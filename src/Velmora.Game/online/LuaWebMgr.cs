@@ -1,0 +1,211 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velmora.Engine;
+using Velmora.Framework.Event;
+using Velmora.Framework.WebRequest;
+using Velmora.Scripting;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// The scripts' web client: one request in flight, the rest queued in arrival order; each
+/// reply goes to "Network"."Receive" with its message id, each transport failure to
+/// "Network"."Failure" with the request's correlation object as JSON text.
+/// </summary>
+[ScriptVisible]
+public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
+{
+    public Action<string>? mCallBack;
+    public bool isReq;
+    public WebReqData? CurReqData;
+    public LuaTable? m_scriptEnv;
+    public LuaFunction? Receive;
+    public LuaFunction? Failure;
+    public LuaFunction? ReceiveNetMsg;
+    public string LuaName = "Network";
+    public int NetLose = 14;
+    public string port = GameSettings.Get("WebPort", "8080");
+    public string ip = GameSettings.Get("WebIp", "http://127.0.0.1");
+    public string m_webUrl;
+    public string? m_socketUrl;
+    public readonly Queue<LuaWebRequest> m_queue = new();
+
+    private EventComponent? _subscribedTo;
+
+    public LuaWebMgr()
+    {
+        m_webUrl = GameSettings.Get("WebUrl");
+        if (m_webUrl.Length == 0) m_webUrl = ip + ":" + port + "/farm/";
+    }
+
+    public string WebURL => m_webUrl;
+
+    /// <summary>True when a game server was configured for this run (the "WebUrl" setting); without one the scripts play offline.</summary>
+    public bool HasServer => GameSettings.Get("WebUrl").Length > 0;
+    public string? SocketURL => m_socketUrl;
+
+    public void SetWebUrl(string url) => m_webUrl = url;
+    public void SetSocketUrl(string url) => m_socketUrl = url;
+    public void SetIp(string value) => ip = value;
+    public void SetPort(string value) => port = value;
+
+    public override void Init()
+    {
+        var events = GameEntry.Event;
+        if (events != null && !ReferenceEquals(events, _subscribedTo))
+        {
+            events.Subscribe(WebRequestSuccessEventArgs.EventId, OnWebRequestSuccess);
+            events.Subscribe(WebRequestFailureEventArgs.EventId, OnWebRequestFailure);
+            _subscribedTo = events;
+        }
+        InitLuaMsg();
+    }
+
+    public void InitLuaMsg()
+    {
+        var state = LuaHostMgr.Instance.LuaEnv;
+        m_scriptEnv = state?.GetGlobalTable(LuaName);
+        Receive = m_scriptEnv?["Receive"] as LuaFunction;
+        Failure = m_scriptEnv?["Failure"] as LuaFunction;
+        if (state != null && (Receive == null || Failure == null))
+            Log.Error("Lua table " + LuaName + " lacks Receive or Failure");
+    }
+
+    /// <summary>True while subscribed to the web-request events of the current world.</summary>
+    public bool IsSubscribed => _subscribedTo != null && _subscribedTo && GameEntry.Event == _subscribedTo;
+
+    public void AddWebMsg(string id, string url, string data)
+    {
+        if (isReq)
+        {
+            m_queue.Enqueue(new LuaWebRequest(id, url, data));
+            return;
+        }
+        isReq = true;
+        WWWForm? form = null;
+        if (!string.IsNullOrEmpty(data))
+        {
+            form = new WWWForm();
+            form.AddField("param", data);
+        }
+        var correlation = new JsonObject { ["id"] = id };
+        var token = TokenOf(id, data);
+        if (token != null) correlation["token"] = token;
+        var web = GameEntry.WebRequest;
+        if (web == null)
+        {
+            isReq = false;
+            Log.Error("LuaWebMgr: no web-request component; message " + id + " dropped");
+            return;
+        }
+        web.AddWebRequest(url ?? "", form, correlation);
+    }
+
+    // Text that is not a JSON object is sent as written, without a token in the correlation.
+    private static JsonNode? TokenOf(string id, string? data)
+    {
+        if (string.IsNullOrEmpty(data)) return null;
+        try
+        {
+            return JsonNode.Parse(data) is JsonObject o && o.TryGetPropertyValue("token", out var t) ? t?.DeepClone() : null;
+        }
+        catch (JsonException)
+        {
+            Log.Warning("LuaWebMgr: data of message " + id + " is not JSON; sent without a token");
+            return null;
+        }
+    }
+
+    public bool CheckReq() => isReq;
+
+    public void NextReq()
+    {
+        if (m_queue.Count == 0) return;
+        var next = m_queue.Dequeue();
+        AddWebMsg(next.m_id, next.m_url, next.m_request);
+    }
+
+    public void Clear()
+    {
+        CurReqData = null;
+        mCallBack = null;
+        isReq = false;
+    }
+
+    public void OnWebRequestCallBack(string json)
+    {
+        var cb = mCallBack;
+        mCallBack = null;
+        cb?.Invoke(json);
+    }
+
+    public void FireLuaMessage(int cmd, string json) => Receive?.Call(cmd, json);
+
+    private void OnWebRequestSuccess(object? sender, GameEventArgs e)
+    {
+        var args = (WebRequestSuccessEventArgs)e;
+        isReq = false;
+        if (args.UserData is not JsonObject correlation || !correlation.TryGetPropertyValue("id", out var idNode))
+        {
+            NextReq();
+            return;
+        }
+        var id = idNode?.ToString() ?? "";
+        var text = Encoding.UTF8.GetString(args.GetWebResponseBytes());
+        if (text.Length > 0 && text != "null" && text[0] == '{')
+        {
+            Receive?.Call(id, text);
+            NextReq();
+            return;
+        }
+        NextReq();
+        if (text.Length == 0 || text == "null") Log.Error("web返回为空：" + id);
+        else Log.Error("非法Json回调：" + id);
+    }
+
+    private void OnWebRequestFailure(object? sender, GameEventArgs e)
+    {
+        var args = (WebRequestFailureEventArgs)e;
+        isReq = false;
+        if (args.UserData is not JsonObject correlation) return;
+        Failure?.Call(correlation.ToJsonString());
+        CurReqData = null;
+    }
+}
+
+/// <summary>A request waiting in the web client's queue.</summary>
+[ScriptVisible]
+public sealed class LuaWebRequest
+{
+    public string m_id;
+    public string m_url;
+    public string m_request = "{}";
+    public Action<string>? m_callback;
+
+    public LuaWebRequest(string id, string url, string? request = null)
+    {
+        if (string.IsNullOrEmpty(id)) Printer.PrintYellow("发送协议号为空");
+        m_id = id ?? "";
+        m_url = url ?? "";
+        if (request != null) m_request = request;
+    }
+}
+
+/// <summary>The record of a request; native code does not fill it.</summary>
+[ScriptVisible]
+public sealed class WebReqData
+{
+    public string? id;
+    public string? data;
+    public string? token;
+}
+
+[ScriptVisible]
+public enum WebMsgEnum
+{
+    Login = 1,
+    Regist = 2,
+    Gamelogic = 3,
+    callBack = 4,
+}

@@ -1,0 +1,52 @@
+using Velmora.Server;
+using Velmora.Server.Storage;
+
+// The game server. Knows nothing of the game's engine; speaks JSON to the scripts.
+var app = ServerHost.Build(args);
+await app.RunAsync();
+
+public partial class Program;
+
+namespace Velmora.Server
+{
+    public static class ServerHost
+    {
+        public const string DefaultUrl = "http://127.0.0.1:8080";
+
+        public static WebApplication Build(string[] args)
+        {
+            var builder = WebApplication.CreateBuilder(args);
+            builder.Logging.SetMinimumLevel(LogLevel.Warning);
+            builder.Logging.AddFilter("Velmora", LogLevel.Information);
+            if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(DefaultUrl);
+            builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 64 * 1024);
+            builder.Services.AddSingleton(sp => ServerOptions.From(sp.GetRequiredService<IConfiguration>()));
+            builder.Services.AddSingleton(TimeProvider.System);
+            builder.Services.AddSingleton(sp => OpenStore(sp.GetRequiredService<IConfiguration>(), sp.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server")));
+            var app = builder.Build();
+            // The tables exist before the first request is accepted.
+            app.Services.GetRequiredService<GameStore>().MigrateAsync().GetAwaiter().GetResult();
+            GameApi.Map(app);
+            return app;
+        }
+
+        /// <summary>PostgreSQL when a connection string is given ("Postgres" or VELMORA_SERVER_POSTGRES), else a SQLite file in the data directory.</summary>
+        private static GameStore OpenStore(IConfiguration config, ILogger log)
+        {
+            var pg = config["Postgres"];
+            if (string.IsNullOrEmpty(pg)) pg = Environment.GetEnvironmentVariable("VELMORA_SERVER_POSTGRES");
+            if (!string.IsNullOrEmpty(pg))
+            {
+                log.LogInformation("storage: PostgreSQL");
+                return GameStore.Postgres(pg);
+            }
+            var dir = config["DataDir"];
+            if (string.IsNullOrEmpty(dir)) dir = Environment.GetEnvironmentVariable("VELMORA_DATA_DIR");
+            if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "velmora");
+            var file = Path.Combine(dir, "server", "velmora-server.db");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            log.LogInformation("storage: SQLite {File}", file);
+            return GameStore.Sqlite(file);
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Data.Common;
+
+namespace Velmora.Server.Storage;
+
+public sealed record Account(string UserId, string Kid, string Nickname, string PwdHash, string PwdSalt, int Iterations, bool Guest, long Registered);
+
+public sealed partial class GameStore
+{
+    /// <summary>Adds the account and its empty player record; false when the account id is taken.</summary>
+    public async Task<bool> CreateAccountAsync(Account a, CancellationToken ct = default)
+    {
+        using var turn = await WriteTurnAsync(ct);
+        await using var c = await OpenAsync(ct);
+        await using var tx = await c.BeginTransactionAsync(ct);
+        try
+        {
+            await Exec(c, tx, "INSERT INTO accounts (user_id, kid, nickname, pwd_hash, pwd_salt, pwd_iterations, guest, registered) VALUES (@u, @k, @n, @h, @s, @i, @g, @r)", ct,
+                ("u", a.UserId), ("k", a.Kid), ("n", a.Nickname), ("h", a.PwdHash), ("s", a.PwdSalt), ("i", a.Iterations), ("g", a.Guest ? 1 : 0), ("r", a.Registered));
+            await Exec(c, tx, "INSERT INTO players (user_id, nickname, coins, heroes, levels, world_map, score, reached, rev) VALUES (@u, @n, 0, '[]', '[]', '{}', 0, @r, 0)", ct,
+                ("u", a.UserId), ("n", a.Nickname), ("r", a.Registered));
+            await tx.CommitAsync(ct);
+            return true;
+        }
+        catch (DbException e) when (IsUniqueViolation(e))
+        {
+            await tx.RollbackAsync(CancellationToken.None);
+            return false;
+        }
+    }
+
+    public async Task<Account?> FindAccountAsync(string kid, CancellationToken ct = default)
+    {
+        await using var c = await OpenAsync(ct);
+        await using var cmd = Cmd(c, null, "SELECT user_id, kid, nickname, pwd_hash, pwd_salt, pwd_iterations, guest, registered FROM accounts WHERE kid = @k", ("k", kid));
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        if (!await r.ReadAsync(ct)) return null;
+        return new Account(r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4), Convert.ToInt32(r.GetValue(5)), Convert.ToInt64(r.GetValue(6)) != 0, r.GetInt64(7));
+    }
+
+    /// <summary>Stores a session by the hash of its token (a copy of the table gives no usable token) and drops the user's expired ones.</summary>
+    public async Task CreateSessionAsync(string tokenHash, string userId, long expires, long now, CancellationToken ct = default)
+    {
+        using var turn = await WriteTurnAsync(ct);
+        await using var c = await OpenAsync(ct);
+        await using var tx = await c.BeginTransactionAsync(ct);
+        await Exec(c, tx, "DELETE FROM sessions WHERE user_id = @u AND expires <= @now", ct, ("u", userId), ("now", now));
+        await Exec(c, tx, "INSERT INTO sessions (token_hash, user_id, expires) VALUES (@t, @u, @e)", ct, ("t", tokenHash), ("u", userId), ("e", expires));
+        await tx.CommitAsync(ct);
+    }
+
+    /// <summary>The user of a live session, or null for an unknown or expired token.</summary>
+    public async Task<string?> SessionUserAsync(string tokenHash, long now, CancellationToken ct = default)
+    {
+        await using var c = await OpenAsync(ct);
+        await using var cmd = Cmd(c, null, "SELECT user_id FROM sessions WHERE token_hash = @t AND expires > @now", ("t", tokenHash), ("now", now));
+        return await cmd.ExecuteScalarAsync(ct) as string;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="apply"/> once per (user, request id): a repeated request gets the
+    /// reply stored the first time and changes nothing. An <see cref="ApiError"/> rolls back
+    /// and is not remembered, so the request may be sent again.
+    /// </summary>
+    public async Task<string> ApplyOnceAsync(string userId, string requestId, long now, Func<DbConnection, DbTransaction, Task<string>> apply, CancellationToken ct = default)
+    {
+        const string find = "SELECT reply FROM applied_requests WHERE user_id = @u AND request_id = @r";
+        using (await WriteTurnAsync(ct))
+        await using (var c = await OpenAsync(ct))
+        {
+            await using var tx = await c.BeginTransactionAsync(ct);
+            try
+            {
+                await using (var cmd = Cmd(c, tx, find, ("u", userId), ("r", requestId)))
+                    if (await cmd.ExecuteScalarAsync(ct) is string stored) { await tx.CommitAsync(ct); return stored; }
+                var reply = await apply(c, tx);
+                await Exec(c, tx, "INSERT INTO applied_requests (user_id, request_id, reply, created) VALUES (@u, @r, @reply, @now)", ct,
+                    ("u", userId), ("r", requestId), ("reply", reply), ("now", now));
+                await tx.CommitAsync(ct);
+                return reply;
+            }
+            catch (DbException e) when (IsUniqueViolation(e))
+            {
+                // The same request ran at the same moment on another connection and won.
+                await tx.RollbackAsync(CancellationToken.None);
+            }
+        }
+        await using var again = await OpenAsync(ct);
+        await using var read = Cmd(again, null, find, ("u", userId), ("r", requestId));
+        return await read.ExecuteScalarAsync(ct) as string ?? throw new ApiError(409, ResultCode.Conflict, "request could not be applied");
+    }
+}

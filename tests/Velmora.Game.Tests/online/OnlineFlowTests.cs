@@ -1,0 +1,118 @@
+using System.Text.Json;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game.Tests.online;
+
+/// <summary>The demo scripts against the real game server: sign-in, the menu's account line, progress after a fight.</summary>
+public sealed class OnlineFlowTests : IDisposable
+{
+    private LocalGameServer _server = new();
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "velmora-online-flow", Guid.NewGuid().ToString("N"));
+
+    public OnlineFlowTests() => Environment.SetEnvironmentVariable("VELMORA_WEBURL", _server.WebUrl);
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("VELMORA_WEBURL", null);
+        _server.Dispose();
+        try { Directory.Delete(_server.Dir, true); } catch (IOException) { }
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    private HeadlessHost Boot(LogCapture log)
+    {
+        var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
+        Application.persistentDataPath = _data;
+        PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
+        var path = "Assets/Scenes/Startup.scene";
+        SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
+        // The start-up asks the server for its parameters: wait in real time.
+        StepUntil(host, () => WindowManager.IsWindowOpen("MainWindow") && !ResLoading.instance!.gameObject.activeSelf, log);
+        return host;
+    }
+
+    private static void StepUntil(HeadlessHost host, Func<bool> done, LogCapture log)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!done() && DateTime.UtcNow < deadline) host.Step();
+        Assert.True(done(), string.Join("\n", log.Messages.TakeLast(30)));
+    }
+
+    private static string MenuText(string path) =>
+        WindowManager.GetWindow("MainWindow")!.transform.Find(path)!.GetComponent<Text>()!.text;
+
+    private static void Click(string window, string path) =>
+        WindowManager.GetWindow(window)!.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+
+    [Fact]
+    public void A_first_run_asks_to_sign_in_and_a_guest_sees_their_name_and_coins_in_the_menu()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
+        Click("LoginWindow", "Panel/Guest");
+        StepUntil(host, () => !WindowManager.IsWindowOpen("LoginWindow") && MenuText("TopLeft/Name").StartsWith("游客", StringComparison.Ordinal), log);
+        Assert.StartsWith("金币 Coins 0", MenuText("TopLeft/Level"));
+        Assert.True(LoginManager.Instance.IsFinish);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+
+    private static object? Lua(string code) => LuaHostMgr.Instance.LuaEnv!.DoString(code) is { Length: > 0 } r ? r[0] : null;
+
+    [Fact]
+    public void Progress_made_while_the_server_is_away_is_kept_and_sent_after_the_retry()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
+        Click("LoginWindow", "Panel/Guest");
+        StepUntil(host, () => Lua("return Account.rank") != null, log);
+
+        // The server goes away; a won fight is kept locally and the network prompt offers a retry.
+        var (dir, port) = (_server.Dir, _server.Port);
+        _server.Dispose();
+        Lua("Account.RecordFight(1, true)");
+        StepUntil(host, () => NetworkWindow.IsShowing, log);
+        Assert.Contains("(离线 offline)", MenuText("TopLeft/Level"));
+        Assert.StartsWith("金币 Coins 60", MenuText("TopLeft/Level"));
+        var stored = JsonDocument.Parse(PlayerPrefs.GetString("OnlineProgress")).RootElement;
+        Assert.True(stored.GetProperty("dirty").GetBoolean());
+        Assert.Equal("[1]", stored.GetProperty("levels").GetRawText());
+
+        // Back again: the retry signs in once more and sends what was kept.
+        _server = new LocalGameServer(dir, port);
+        NetworkWindow.Instance!.OkClick();
+        StepUntil(host, () => Lua("return Account.progress.dirty") is false && Lua("return Account.rank") != null, log);
+        var top = _server.Store.TopAsync(10).GetAwaiter().GetResult();
+        Assert.Equal(1, Assert.Single(top).Score);
+        Assert.DoesNotContain("(离线 offline)", MenuText("TopLeft/Level"));
+    }
+
+    private static void Type(string path, string text) =>
+        WindowManager.GetWindow("LoginWindow")!.transform.Find(path)!.GetComponent<InputField>()!.text = text;
+
+    private static string LoginMessage() => WindowManager.GetWindow("LoginWindow")!.transform.Find("Panel/Message")!.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void An_account_is_registered_in_the_login_window_and_a_wrong_password_is_told()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
+        Type("Panel/Account", "zhao_yun");
+        Type("Panel/Password", "wrong-pass");
+        Click("LoginWindow", "Panel/Login");
+        StepUntil(host, () => LoginMessage().StartsWith("账号或密码错误", StringComparison.Ordinal), log);
+
+        Type("Panel/Password", "secret-99");
+        Type("Panel/Nickname", "子龙");
+        Click("LoginWindow", "Panel/Register");
+        StepUntil(host, () => !WindowManager.IsWindowOpen("LoginWindow") && MenuText("TopLeft/Name") == "子龙", log);
+
+        // A real account on the server; its password is kept nowhere on this machine.
+        var account = _server.Store.FindAccountAsync("zhao_yun").GetAwaiter().GetResult()!;
+        Assert.False(account.Guest);
+        Assert.DoesNotContain("secret-99", File.ReadAllText(Path.Combine(_data, "prefs.json")));
+    }
+}
