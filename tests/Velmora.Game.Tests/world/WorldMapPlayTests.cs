@@ -16,6 +16,7 @@ public sealed class WorldMapPlayTests
         GameUtility.SetTimestampSource(() => _now);
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         PlayerPrefs.SetInt("GuideDone", 1); // the first-start tutorial has been played
+        if (dataDir == null || !File.Exists(Path.Combine(dataDir, PlayerPrefs.FileName))) PlayerPrefs.SetInt("coins", 200);
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);

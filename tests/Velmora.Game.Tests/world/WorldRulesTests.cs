@@ -15,6 +15,7 @@ public sealed class WorldRulesTests : IDisposable
     {
         _world = new GameTestWorld();
         GameUtility.SetTimestampSource(() => _now);
+        PlayerPrefs.SetInt("coins", 200);
         LuaHostMgr.Instance.StartLoad();
         Assert.True(_world.StepUntil(() => LuaHostMgr.Instance.IsReady, 60));
     }
