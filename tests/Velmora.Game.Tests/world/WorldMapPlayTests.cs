@@ -118,7 +118,7 @@ public sealed class WorldMapPlayTests
             host.StepSeconds(1.1f);
             Assert.Null(fog.Find("yun26"));
             Assert.True(WorldScripting.SceneRoot("WorldMap", "Marks")!.Find("reward26")!.gameObject.activeSelf);
-            Assert.Contains("金币 Coins 230", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
+            Assert.Contains("金币 Coins 230", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
         }
         using (var host = OpenWorld(Boot(log, data)))
         {
@@ -130,7 +130,7 @@ public sealed class WorldMapPlayTests
             // Energy comes back with the clock: one point per five minutes.
             _now += 10 * 60 * 1000;
             host.StepSeconds(1.1f);
-            Assert.Contains("体力 Energy 10/10", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
+            Assert.Contains("体力 Energy 10/10", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
         }
         AssertNoErrors(log);
     }
