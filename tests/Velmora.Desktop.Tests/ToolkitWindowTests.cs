@@ -23,8 +23,9 @@ public class ToolkitWindowTests
             File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "PrivacyPolicyWindow": 1, "GuideDone": 1 }""");
             var shot = Path.Combine(dir.FullName, "shot.png");
             var logFile = Path.Combine(dir.FullName, "run.log");
-            var (code, output) = WindowTests.RunDesktop("--content", content, "--quit-after", seconds, "--screenshot", shot,
-                "--data-dir", data, "--log", logFile, "--size", "540x960");
+            // The toolkit is shown with the demo's own data (the rankings' built-in table): no game server.
+            var (code, output) = WindowTests.RunDesktop(new[] { "--content", content, "--quit-after", seconds, "--screenshot", shot,
+                "--data-dir", data, "--log", logFile, "--size", "540x960" }, ("VELMORA_GAMESERVER", "off"));
             Assert.True(code == 0, $"exit code {code}\n{output}");
             var log = File.ReadAllText(logFile);
             Assert.DoesNotContain("[error]", log);
