@@ -236,4 +236,36 @@ public sealed class WorldMapPlayTests
         Assert.True((bool)LuaHostMgr.Instance.LuaEnv!.DoString("return WorldRules.HasHero(" + heroes[1].Id + ")")![0]!);
         AssertNoErrors(log);
     }
+
+    [Fact]
+    public void A_raid_lost_leaves_the_city_to_its_owner_and_the_board_ready_for_another()
+    {
+        using var log = new LogCapture();
+        using var host = OpenWorld(Boot(log));
+        Click(WindowManager.CurrentWindow!, "Bottom/Cities");
+        host.Step(5);
+        WindowManager.CurrentWindow!.transform.Find("Board/BtnCity4")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        host.Step(5);
+        Click(WindowManager.Instance!.m_subWindowGoList[^1], "Panel/Raid");
+        var ctrl = GameCtrl.instance!;
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting, 600), "the fight did not start");
+
+        // The hero stands among the guards until it falls.
+        var hero = PlayerManager.instance!.curPlayer!;
+        var guard = ctrl.monsterSpawn!.GetChild(0);
+        hero.characterCtrl!.enabled = false;
+        hero.transform.position = guard.position + new Vector3(1f, 0f, 0f);
+        hero.characterCtrl.enabled = true;
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.EndFail, 4000), "the hero did not fall");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 200));
+        Click(WindowManager.CurrentWindow!, "Panel/Menu");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "RobCityWindow" && WorldScripting.IsSceneLoaded("WorldMap"), 200));
+        host.StepSeconds(2);
+
+        var city = WindowManager.CurrentWindow!.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems[3]!;
+        Assert.Equal(2, city.cityData!.ownerId);
+        Assert.False(city.cityData.bFighting);
+        Assert.Equal("null", LuaHostMgr.Instance.LuaEnv!.DoString("return type(WorldState.Get().fight) == 'table' and 'table' or 'null'")![0]);
+        AssertNoErrors(log);
+    }
 }
