@@ -152,13 +152,19 @@ public sealed class WorldMapPlayTests
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 200));
     }
 
+    private HeadlessHost OpenBoard(LogCapture log)
+    {
+        var host = OpenWorld(Boot(log));
+        Click(WindowManager.CurrentWindow!, "Bottom/Cities");
+        host.Step(5);
+        return host;
+    }
+
     [Fact]
     public void A_raid_won_in_a_battle_level_makes_the_city_yours_and_returns_to_the_board()
     {
         using var log = new LogCapture();
-        using var host = OpenWorld(Boot(log));
-        Click(WindowManager.CurrentWindow!, "Bottom/Cities");
-        host.Step(5);
+        using var host = OpenBoard(log);
         var board = WindowManager.CurrentWindow!;
         Assert.Equal("RobCityWindow", board.WindowID);
         var items = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems;
@@ -241,9 +247,7 @@ public sealed class WorldMapPlayTests
     public void A_raid_lost_leaves_the_city_to_its_owner_and_the_board_ready_for_another()
     {
         using var log = new LogCapture();
-        using var host = OpenWorld(Boot(log));
-        Click(WindowManager.CurrentWindow!, "Bottom/Cities");
-        host.Step(5);
+        using var host = OpenBoard(log);
         WindowManager.CurrentWindow!.transform.Find("Board/BtnCity4")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
         host.Step(5);
         Click(WindowManager.Instance!.m_subWindowGoList[^1], "Panel/Raid");
