@@ -90,7 +90,7 @@ public sealed class FightWindowTests
         FightWindowLeave();
         host.Step(3);
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<DropCoin>(), c => c.gameObject.activeInHierarchy);
-        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+        Assert.Equal("", string.Join("\n", log.At(LogLevel.Error).Where(e => !e.Contains("no asset resolver", StringComparison.Ordinal))));
     }
 
     private static void FightWindowLeave() => LuaHostMgr.Instance.LoadString("FightWindow.Leave()");
@@ -192,6 +192,87 @@ public sealed class FightWindowTests
         Assert.False(WindowManager.IsWindowOpen("FightWindow"));
         Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
         Assert.Equal(0, ctrl.heroSpawn!.childCount);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+    private static void PressEscape(HeadlessHost host)
+    {
+        host.Input.KeyDown(KeyCode.Escape);
+        host.Step();
+        host.Input.KeyUp(KeyCode.Escape);
+        host.Step();
+    }
+
+    [Fact]
+    public void Pause_panel_restarts_the_level_and_quits_to_the_menu()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var ctrl = GameCtrl.instance!;
+        var fight = WindowManager.CurrentWindow!;
+        var total = ctrl.energySpawn!.childCount;
+        Teleport(PlayerManager.instance!.curPlayer!, ctrl.energySpawn.GetChild(0).position);
+        Assert.True(host.StepUntil(() => ctrl.energySpawn.childCount == total - 1, 50));
+
+        Click(fight, "TopBar/Pause");
+        host.Step();
+        Assert.True(fight.transform.Find("PauseMask/Panel")!.gameObject.activeInHierarchy);
+        Click(fight, "PauseMask/Panel/Settings");
+        host.Step(5);
+        Assert.True(WindowManager.IsWindowOpen("SettingsWindow"));
+        Assert.Equal(0f, Time.timeScale); // the settings over the pause keep the fight still
+
+        Click(fight, "PauseMask/Panel/Restart");
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting && ctrl.energySpawn!.childCount == total, 1500), Tail(log));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(WindowManager.IsWindowOpen("SettingsWindow"));
+        Assert.False(fight.transform.Find("PauseMask")!.gameObject.activeSelf);
+        Assert.Equal($"能量 0/{total}", TextAt(fight, "TopBar/Energy/Num"));
+
+        Click(fight, "TopBar/Pause");
+        host.Step();
+        Click(fight, "PauseMask/Panel/Quit");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
+        Assert.False(WindowManager.IsWindowOpen("FightWindow"));
+        Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_level_clock_runs_out_into_a_defeat_whose_window_goes_back_to_the_menu_on_escape()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var ctrl = GameCtrl.instance!;
+        var fight = WindowManager.CurrentWindow!;
+        var limit = DataManager.Instance.fbLvData![0].time;
+        Assert.Equal($"时间 {limit}s", TextAt(fight, "TopBar/Time"));
+        Assert.Equal("生命 HP 100/100", TextAt(fight, "TopBar/Hp/Label"));
+        host.StepSeconds(1.5f);
+        Assert.Equal($"时间 {limit - 1}s", TextAt(fight, "TopBar/Time"));
+
+        Click(fight, "TopBar/Pause"); // a paused clock stands still
+        host.StepSeconds(3f);
+        Assert.Equal($"时间 {limit - 1}s", TextAt(fight, "TopBar/Time"));
+        Click(fight, "TopBar/Pause");
+
+        LuaHostMgr.Instance.LoadString("Battle.timeLeft = 0.5");
+        host.StepSeconds(0.4f);
+        Assert.Equal(GameStatus.Fighting, ctrl.curGameStatus);
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.EndFail, 10));
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+        var result = WindowManager.CurrentWindow!;
+        Assert.Equal("失败  Defeat", TextAt(result, "Panel/Title"));
+        Assert.StartsWith("时间到  Time up!", TextAt(result, "Panel/Message"));
+        Assert.Equal("生命 HP 0/100", TextAt(fight, "TopBar/Hp/Label"));
+
+        host.Step(20);
+        PressEscape(host);
+        PressEscape(host);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
+        Assert.False(WindowManager.IsWindowOpen("ResultWindow"));
+        Assert.False(WindowManager.IsWindowOpen("FightWindow"));
+        Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
 }

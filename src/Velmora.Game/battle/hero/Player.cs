@@ -278,16 +278,25 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
         ShowHpPanel();
         if (hp <= 0f)
         {
-            bDead = true;
-            if (agent != null) agent.enabled = false;
-            transform.SetParent(null, true);
-            Unsubscribe();
-            GameCtrl.instance.CheckFightOver();
-            PlayAni("die");
+            Die();
             return;
         }
         bInvincible = true;
         TimerManager.StartTimer(Flash, FlashTick, true);
+    }
+
+    /// <summary>Ends the hero at once, whatever its hit points (a rule of the fight, such as its time running out).</summary>
+    public void Die()
+    {
+        if (bDead) return;
+        hp = 0f;
+        ShowHpPanel();
+        bDead = true;
+        if (agent != null) agent.enabled = false;
+        transform.SetParent(null, true);
+        Unsubscribe();
+        GameCtrl.instance?.CheckFightOver();
+        PlayAni("die");
     }
 
     private void Flash()
