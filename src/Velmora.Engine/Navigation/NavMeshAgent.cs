@@ -22,6 +22,8 @@ public sealed class NavMeshAgent : Behaviour
     public float baseOffset;
     public bool updatePosition = true;
     public bool updateRotation = true;
+    /// <summary>Whether other agents push this one out of their radius (and it pushes them).</summary>
+    public ObstacleAvoidanceType obstacleAvoidanceType = ObstacleAvoidanceType.LowQualityObstacleAvoidance;
 
     private readonly List<Vector3> _corners = new();
     private int _next;
@@ -100,7 +102,10 @@ public sealed class NavMeshAgent : Behaviour
     {
         velocity = Vector3.Zero;
         ResetPath();
+        Runtime.World.FindSystem<AgentSeparation>()?.Remove(this);
     }
+
+    protected internal override void OnEnable() => Runtime.World.GetSystem<AgentSeparation>().Add(this);
 
     protected internal override void Update()
     {
@@ -159,3 +164,5 @@ public sealed class NavMeshAgent : Behaviour
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
+
+public enum ObstacleAvoidanceType { NoObstacleAvoidance, LowQualityObstacleAvoidance, MedQualityObstacleAvoidance, GoodQualityObstacleAvoidance, HighQualityObstacleAvoidance }

@@ -178,4 +178,36 @@ public class NavigationTests : IDisposable
         Assert.Equal(0f, p.Y);
         Assert.InRange(MathF.Abs(p.Z), 0.99f, 1.01f);
     }
+
+    [Theory]
+    [InlineData(ObstacleAvoidanceType.LowQualityObstacleAvoidance, true)]
+    [InlineData(ObstacleAvoidanceType.NoObstacleAvoidance, false)]
+    public void Chasers_sent_to_one_spot_spread_out_unless_they_avoid_nothing(ObstacleAvoidanceType avoidance, bool apart)
+    {
+        Level();
+        var agents = new List<NavMeshAgent>();
+        for (var i = 0; i < 6; i++)
+        {
+            var go = new GameObject("Chaser");
+            go.transform.position = new Vector3(-8 + i * 0.3f, 0, -8);
+            var a = go.AddComponent<NavMeshAgent>();
+            a.radius = 0.4f;
+            a.obstacleAvoidanceType = avoidance;
+            agents.Add(a);
+        }
+        _host.Step();
+        foreach (var a in agents) a.SetDestination(new Vector3(3, 0, 3));
+        _host.Step(600);
+
+        var closest = float.MaxValue;
+        for (var i = 0; i < agents.Count; i++)
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                var d = agents[i].transform.position - agents[j].transform.position;
+                closest = MathF.Min(closest, new Vector2(d.X, d.Z).Length());
+            }
+        if (apart) Assert.True(closest > 0.7f, $"two chasers stand {closest} apart");
+        else Assert.True(closest < 0.1f, $"without avoidance they stack, closest {closest}");
+        foreach (var a in agents) Assert.True(Vector3.Distance(a.transform.position, new Vector3(3, 0, 3)) < 2f, $"{a.transform.position} strayed");
+    }
 }
