@@ -22,6 +22,16 @@ public sealed class MainCamera : Behaviour
     public bool bSwitchFightView;
     public int zoffset;
 
+    /// <summary>Fight view, once a level is framed: the pitch, the nearest distance and the room kept beside a row (world units).</summary>
+    public float fightPitch = 50f;
+    public float minDistance = 12.8f;
+    public float rowMargin = 1f;
+    /// <summary>Pitch of the overview the intro starts from, framing the whole arena.</summary>
+    public float overviewPitch = 62f;
+
+    [DontSerialize] public bool hasArena;
+    [DontSerialize] public Bounds arena;
+
     private static Transform? EffectCamera => GameCtrl.instance != null ? GameCtrl.instance.tfEffectCamera : null;
 
     protected override void Start()
@@ -40,6 +50,47 @@ public sealed class MainCamera : Behaviour
     protected override void OnEnable() => Log.Info("MainCamera OnEnable");
 
     protected override void OnDisable() => Log.Info("MainCamera OnDisable");
+
+    /// <summary>
+    /// Fits the views to a level: the fight view keeps a whole row of the arena across the screen's
+    /// width, centred on the arena, and the intro starts from an overview of the whole arena.
+    /// </summary>
+    public void FrameArena(Bounds box)
+    {
+        if (box.size.X <= 0f || box.size.Z <= 0f) return;
+        arena = box;
+        hasArena = true;
+        Refit();
+        var pitch = overviewPitch * Mathf.Deg2Rad;
+        var t = HalfViewTangents();
+        // The whole floor: its width across, its depth (foreshortened by the pitch) up the screen.
+        var across = (box.size.X + rowMargin) / (2f * t.X);
+        var up = (box.size.Z * MathF.Sin(pitch) + rowMargin) / (2f * t.Y);
+        var d = MathF.Max(minDistance, MathF.Max(across, up));
+        var centre = new Vector3(box.center.X, 0f, box.center.Z);
+        initPos = centre + new Vector3(0f, d * MathF.Sin(pitch), -d * MathF.Cos(pitch));
+        initEulerAngles = new Vector3(overviewPitch, 0f, 0f);
+    }
+
+    // Tangents of half the horizontal and vertical view angles at the camera's current aspect.
+    private Vector2 HalfViewTangents()
+    {
+        var cam = GetComponent<Camera>();
+        var fov = cam != null ? cam.fieldOfView : 60f;
+        var aspect = cam != null && cam.aspect > 0f ? cam.aspect : 9f / 16f;
+        var tv = MathF.Tan(fov * 0.5f * Mathf.Deg2Rad);
+        return new Vector2(tv * aspect, tv);
+    }
+
+    // The fight view's offset for the arena at the current aspect (windows can be resized).
+    private void Refit()
+    {
+        if (!hasArena) return;
+        var d = MathF.Max(minDistance, (arena.size.X + rowMargin) / (2f * HalfViewTangents().X));
+        var pitch = fightPitch * Mathf.Deg2Rad;
+        offset = new Vector3(0f, d * MathF.Sin(pitch), -d * MathF.Cos(pitch));
+        fightQuaternion = Rotation.Euler(fightPitch, 0f, 0f);
+    }
 
     public void InitCameraPos()
     {
@@ -107,6 +158,7 @@ public sealed class MainCamera : Behaviour
     {
         var ctrl = GameCtrl.instance;
         if (ctrl == null || ctrl.curGameStatus != GameStatus.Fighting || targets.Count == 0) return;
+        Refit();
         var p = GetMainPos();
         var t = trackSpeed * 0.6f * Time.fixedDeltaTime;
         transform.position = BattleMath.Slerp(transform.position, p + offset, t);
@@ -118,7 +170,7 @@ public sealed class MainCamera : Behaviour
     {
         if (targets.Count == 0) return transform.position - offset;
         var first = targets[0].transform.position;
-        return new Vector3(first.X, 0f, first.Z);
+        return new Vector3(hasArena ? arena.center.X : first.X, 0f, first.Z);
     }
 
     public Vector3 GetAveragePos()
