@@ -216,6 +216,51 @@ def gold_pickup():
     return out
 
 
+def arrow_hit():
+    out = noise(0.06, 0.4, 60, 0.3)
+    mix(out, sweep(420, 160, 0.12, 0.5), 0)
+    return out
+
+
+def blade_back():
+    rng = random.Random(5)
+    n = int(0.3 * RATE)
+    out, last = [], 0.0
+    for i in range(n):
+        t = i / n
+        smooth = 0.95 - 0.6 * t
+        last = smooth * last + (1 - smooth) * rng.uniform(-1, 1)
+        out.append(0.6 * math.sin(math.pi * t) * last)
+    return out
+
+
+def bolt_hit():
+    out = []
+    for i, f in enumerate((1600, 1100, 1900, 800)):
+        mix(out, tone(f, 0.04, 0.25, 0.002, 0.02, "square"), i * 0.03)
+    mix(out, noise(0.15, 0.25, 25, 0.1), 0)
+    return out
+
+
+def bomb_hit():
+    out = noise(0.6, 0.7, 7, 0.7)
+    mix(out, sweep(90, 30, 0.5, 0.8), 0)
+    return out
+
+
+def enemy_shot_hit():
+    out = noise(0.08, 0.35, 45, 0.5)
+    mix(out, sweep(300, 120, 0.1, 0.4), 0)
+    return out
+
+
+def boss_shot_hit():
+    out = noise(0.3, 0.6, 12, 0.6)
+    mix(out, sweep(160, 40, 0.3, 0.7), 0)
+    mix(out, pluck(freq("A2"), 0.3, 0.3, 10, 0.5), 0)
+    return out
+
+
 SOUNDS = {
     "bgm_menu": (menu_music, "32"),
     "bgm_battle": (battle_music, "32"),
@@ -228,6 +273,12 @@ SOUNDS = {
     "lose": (lose, "32"),
     "ui_gold_drop": (gold_drop, "32"),
     "ui_gold_pickup": (gold_pickup, "32"),
+    "skill_arrow_hit": (arrow_hit, "32"),
+    "skill_blade_back": (blade_back, "32"),
+    "skill_bolt_hit": (bolt_hit, "32"),
+    "skill_bomb_hit": (bomb_hit, "32"),
+    "enemy_shot_hit": (enemy_shot_hit, "32"),
+    "boss_shot_hit": (boss_shot_hit, "32"),
 }
 
 

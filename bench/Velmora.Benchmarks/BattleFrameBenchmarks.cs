@@ -76,7 +76,7 @@ public class BattleFrameBenchmarks
     [Benchmark]
     public void FightFrame() => _host.Step();
 
-    private static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Velmora.sln"))) return Path.Combine(dir.FullName, "content");

@@ -6,7 +6,7 @@ namespace Velmora.Game.Tests;
 /// <summary>An HTTP server on 127.0.0.1 that answers each request through a handler and records the paths asked for.</summary>
 internal sealed class TestServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private HttpListener _listener = new();
     private readonly Func<string, (int Status, byte[] Body)> _handler;
     private readonly List<string> _paths = new();
     private readonly List<(string Method, string Path, string Body)> _received = new();
@@ -17,7 +17,8 @@ internal sealed class TestServer : IDisposable
         for (var attempt = 0; ; attempt++)
         {
             Port = System.Random.Shared.Next(20000, 60000);
-            _listener.Prefixes.Clear();
+            // A listener whose start failed is closed; each attempt needs a fresh one.
+            _listener = new HttpListener();
             _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
             try { _listener.Start(); break; }
             catch (HttpListenerException) when (attempt < 20) { }

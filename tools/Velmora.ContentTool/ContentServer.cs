@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Velmora.ContentTool;
@@ -58,6 +59,8 @@ public sealed class ContentServer : IAsyncDisposable
         server.Port = new Uri(address).Port;
         return server;
     }
+
+    public Task WaitForShutdown() => _app.WaitForShutdownAsync();
 
     public async Task Stop()
     {

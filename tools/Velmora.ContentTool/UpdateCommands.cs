@@ -45,10 +45,8 @@ public static class UpdateCommands
         var rate = long.TryParse(Opt(args, "--rate"), out var r) ? r : 0;
         var server = ContentServer.Start(dir, port, rate, Console.Out).GetAwaiter().GetResult();
         Console.WriteLine($"serving {Path.GetFullPath(dir)} on {server.BaseUrl}{(rate > 0 ? $" at {rate} bytes/s" : "")}; Ctrl+C stops");
-        var stop = new ManualResetEventSlim();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
-        stop.Wait();
+        // The host's console lifetime turns Ctrl+C and SIGTERM into a shutdown.
+        server.WaitForShutdown().GetAwaiter().GetResult();
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return 0;
     }

@@ -98,8 +98,17 @@ internal class ValueTweener<T> : Tweener
     {
         if (target is EngineObject eo && !eo) { Kill(); return; }
         var f = EaseCurve.Evaluate(_ease, EvaluationTime(), _duration, _overshoot, _period);
+        var k = _loopType == LoopType.Incremental ? IncrementalSteps() : 0;
+        // Floats are most tweens: the JIT folds this branch per type and drops the interface calls.
+        if (typeof(T) == typeof(float))
+        {
+            var s = (float)(object)startValue!;
+            var c = (float)(object)changeValue!;
+            if (k != 0) s += c * k;
+            setter((T)(object)(s + c * f));
+            return;
+        }
         var start = startValue;
-        var k = IncrementalSteps();
         if (k != 0) start = _math.Add(start, _math.Scale(changeValue, k));
         setter(_math.Add(start, _math.Scale(changeValue, f)));
     }

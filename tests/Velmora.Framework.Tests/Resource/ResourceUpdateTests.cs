@@ -261,13 +261,18 @@ public class ResourceUpdateTests : IDisposable
         Assert.Equal("shipped", _world.Resource.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
     }
 
-    [Fact]
-    public void A_pack_entry_outside_the_assets_folder_refuses_the_pack_and_writes_nothing()
+    [Theory]
+    [InlineData("../../escaped.txt")]
+    [InlineData("Assets/../../escaped.txt")]
+    [InlineData("/tmp/escaped.txt")]
+    [InlineData("C:/escaped.txt")]
+    [InlineData("Configs/outside-assets.txt")]
+    public void A_pack_entry_outside_the_assets_folder_refuses_the_pack_and_writes_nothing(string entry)
     {
         var dir = Path.Combine(_sourceDir, "evil");
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "a.txt"), "bad");
-        var (zip, info) = ResourcePackBuilder.Build("evil", new[] { ("Assets/ok.txt", Path.Combine(dir, "a.txt")), ("../../escaped.txt", Path.Combine(dir, "a.txt")) });
+        var (zip, info) = ResourcePackBuilder.Build("evil", new[] { ("Assets/ok.txt", Path.Combine(dir, "a.txt")), (entry, Path.Combine(dir, "a.txt")) });
         _files["evil.zip"] = zip;
         _server.RawRoutes["/res/evil.zip"] = ctx => { ctx.Response.ContentLength64 = zip.Length; ctx.Response.OutputStream.Write(zip); ctx.Response.Close(); };
         Publish(2, new[] { info });
@@ -275,9 +280,11 @@ public class ResourceUpdateTests : IDisposable
 
         Assert.False(Update());
 
-        Assert.Contains("failure evil 2/2 Pack entry '../../escaped.txt' is outside the Assets folder.", _events);
+        Assert.Contains($"failure evil 2/2 Pack entry '{entry}' is outside the Assets folder.", _events);
         Assert.False(File.Exists(Rw("Assets/ok.txt")));
         Assert.False(File.Exists(Path.GetFullPath(Rw("../../escaped.txt"))));
+        Assert.False(File.Exists("/tmp/escaped.txt"));
+        Assert.False(File.Exists(Rw("Configs/outside-assets.txt")));
     }
 
     [Fact]

@@ -86,6 +86,18 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Battle_objects_sound_through_the_first_channel()
+    {
+        Switches();
+        ObjectSounds.Play("beep");
+        Assert.All(Hear(3), s => Assert.Equal(0f, s));
+        var bgm = Channel<BgmAudio>("BgmAudio");
+        ObjectSounds.Play("beep");
+        Assert.Contains(0.25f, Hear(3));
+        Assert.True(bgm.soundDic.ContainsKey("beep"));
+    }
+
+    [Fact]
     public void With_music_off_the_first_channel_loads_and_stays_silent_and_the_others_load_nothing()
     {
         Switches(music: "0");

@@ -179,6 +179,56 @@ public sealed class RemoteImageTests : IDisposable
         Assert.Same(before, img.sprite);
     }
 
+    [Fact]
+    public void Scripts_load_a_picture_with_a_lua_callback()
+    {
+        using var world = new GameTestWorld();
+        new GameObject("LoadUrlImag").AddComponent<LoadUrlImag>();
+        var host = LuaHostMgr.Instance;
+        host.StartLoad();
+        Assert.True(world.StepUntil(() => host.IsReady && host.LuaEnv != null, 300));
+        host.LuaEnv!.DoString($$"""
+            CS.LoadUrlImag.Instance:LoadRes("{{_server.BaseUrl}}/head.png", function(sprite) pictureWidth = sprite.rect.width end)
+            """, "test");
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (host.LuaEnv.GetGlobal("pictureWidth") == null && DateTime.UtcNow < deadline) world.Step();
+        Assert.Equal(3.0, Convert.ToDouble(host.LuaEnv.GetGlobal("pictureWidth")));
+    }
+
+    [Fact]
+    public void The_template_form_centres_a_copy_on_the_canvas_calls_the_action_then_captures_it()
+    {
+        using var log = new LogCapture();
+        using var run = new Run(_data);
+        var root = new GameObject("UIRoot", typeof(RectTransform));
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        var area = new GameObject("Area", typeof(RectTransform));
+        area.transform.SetParent(root.transform, false);
+        var rect = (RectTransform)area.transform;
+        rect.sizeDelta = new Vector2(600, 400);
+        rect.anchoredPosition = new Vector2(0, 100);
+        run.Host.Step();
+        Assert.Equal(new Vector2(0, 100), LoadUrlImag.TransformToCanvasLocal(canvas, rect));
+
+        var template = new GameObject("Card", typeof(RectTransform));
+        ((RectTransform)template.transform).pivot = new Vector2(0f, 1f);
+        template.transform.localPosition = new Vector3(50, 60, 0);
+        var camera = new GameObject("Cam").AddComponent<Camera>();
+        var actions = 0;
+        string? saved = null;
+        run.Loader.CaptureCamera(camera, canvas, template, () => actions++, p => saved = p);
+        var copy = (RectTransform)root.transform.Find("Card(Clone)")!;
+        Assert.Equal(new Vector2(0.5f, 0.5f), copy.pivot);
+        Assert.Equal(Vector3.Zero, copy.localPosition);
+        Assert.Equal(1, actions);
+        run.Host.Step(2);
+        // No window draws here: the capture is refused with a log line and nothing is saved.
+        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("no capture service", StringComparison.Ordinal));
+        Assert.Null(saved);
+        Assert.False(File.Exists(Path.Combine(_data, LoadUrlImag.ScreenshotFileName)));
+    }
+
     [Theory]
     [InlineData(1080, 1920, 1.5f, 600, 400, 0, 93, 660, 900, 600, 897, 599)]
     [InlineData(1080, 1920, 1.5f, 600, 400, 100, 93, 810, 900, 600, 897, 599)]

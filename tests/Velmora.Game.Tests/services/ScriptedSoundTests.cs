@@ -61,6 +61,26 @@ public sealed class ScriptedSoundTests : IDisposable
     }
 
     [Fact]
+    public void Every_sound_the_pack_names_is_in_its_music_folder()
+    {
+        var names = new HashSet<string> { "ui_gold_drop", "ui_gold_pickup", "rain" };
+        var lua = Path.Combine(TestContent.DemoPack, "Assets", "Art", "Lua");
+        foreach (var file in Directory.EnumerateFiles(lua, "*.lua.txt", SearchOption.AllDirectories))
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file),
+                         @"(?:Effect|PlayBgMusic|PlaySound1?|playOn\([^,]+,)\s*\(?""([A-Za-z0-9_]+)"""))
+                names.Add(m.Groups[1].Value);
+        var table = File.ReadAllLines(Path.Combine(TestContent.RepoRoot, "content-src", "tables", "projectile.csv"));
+        var column = Array.IndexOf(table[0].Split(','), "musicDestroy");
+        foreach (var row in table.Skip(1).Where(r => r.Length > 0))
+            if (row.Split(',')[column] is var n && n is not ("0" or "-1" or "")) names.Add(n);
+
+        Assert.Contains("bgm_battle", names);
+        Assert.Contains("skill_arrow_hit", names);
+        var folder = Path.Combine(TestContent.DemoPack, "Assets", "Art", "Music");
+        Assert.All(names, n => Assert.True(File.Exists(Path.Combine(folder, n + ".mp3")), n + ".mp3 is missing"));
+    }
+
+    [Fact]
     public void A_played_level_has_menu_music_taps_battle_music_pickups_and_the_result()
     {
         using var log = new LogCapture();

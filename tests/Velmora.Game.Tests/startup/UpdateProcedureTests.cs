@@ -12,6 +12,7 @@ public class UpdateProcedureTests : IDisposable
     private readonly UpdateRig _rig = new();
     private readonly List<Func<PreloadInterFace>> _savedEntries = ProcedurePreloadPart1_Login.Entries.ToList();
     private readonly List<string> _opened = new();
+    private readonly Action<string> _opener = Application.urlOpener;
 
     private sealed class NeverReady : PreloadInterFace
     {
@@ -27,6 +28,7 @@ public class UpdateProcedureTests : IDisposable
 
     public void Dispose()
     {
+        Application.urlOpener = _opener;
         ProcedurePreloadPart1_Login.Entries.Clear();
         ProcedurePreloadPart1_Login.Entries.AddRange(_savedEntries);
         _rig.Dispose();
@@ -305,5 +307,26 @@ public class UpdateProcedureTests : IDisposable
         Assert.Contains("Resource pack 'Art_Lua' update failed: Pack hash does not match the signed version list.", log.At(LogLevel.Error));
         Assert.Equal("return 'shipped'", GameEntry.Resource!.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
         Assert.False(File.Exists(Path.Combine(_rig.Data, "Assets/Art/Lua/Common/entry.lua.txt")));
+    }
+
+    [Theory]
+    [InlineData(1048576, "before")]
+    [InlineData(1048577, "updating...512.00K/1.00M")]
+    public void Progress_shows_only_for_downloads_above_one_mebibyte(long total, string text)
+    {
+        _rig.Pack();
+        // A required update holds the procedure, so pack events can be fed to it directly.
+        ServerVersion("2.0.0", "1.5.0", "2.0.0");
+        using var g = Start(running: "1.0.0");
+        Assert.True(UpdateRig.StepUntil(g.World, () => g.Update.updateGo != null));
+        g.Update.m_UpdateTotalZipLength = total;
+        g.LoadingText.text = "before";
+
+        GameEntry.Event!.FireNow(this, new Velmora.Framework.Resource.ResourceUpdateChangedEventArgs
+        {
+            Name = "a", DownloadPath = "a.zip", DownloadUri = "http://127.0.0.1/a.zip", CurrentLength = 524288, ZipLength = total,
+        });
+
+        Assert.Equal(text, g.LoadingText.text);
     }
 }

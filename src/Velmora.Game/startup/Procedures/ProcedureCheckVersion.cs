@@ -26,7 +26,7 @@ public sealed class ProcedureCheckVersion : ProcedureBase
         GameEntry.Event?.Subscribe(WebRequestSuccessEventArgs.EventId, OnWebRequestSuccess);
         GameEntry.Event?.Subscribe(WebRequestFailureEventArgs.EventId, OnWebRequestFailure);
         mProcedureOwner = procedureOwner;
-        if (EditorMode || GameEntry.Resource?.ResourceMode != ResourceMode.Package) RequestVersion();
+        if (GameEntry.Resource is { } r && r.EffectiveMode != ResourceMode.Package) RequestVersion();
         else m_ResourceInitComplete = true;
     }
 

@@ -77,8 +77,9 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
         events?.Subscribe(ResourceUpdateSuccessEventArgs.EventId, OnResourceUpdateSuccess);
         events?.Subscribe(ResourceUpdateFailureEventArgs.EventId, OnResourceUpdateFailure);
         var resource = GameEntry.Resource;
-        if (EditorMode || resource?.ResourceMode != ResourceMode.Package) RequestServerVersion();
-        else if (resource == null) m_UpdateAllComplete = true;
+        // The editor flag makes the effective mode Editor, so both non-package cases ask the server.
+        if (resource == null) m_UpdateAllComplete = true;
+        else if (resource.EffectiveMode != ResourceMode.Package) RequestServerVersion();
         else resource.InitResources(() => m_UpdateAllComplete = true);
     }
 
