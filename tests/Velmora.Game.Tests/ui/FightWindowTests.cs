@@ -275,4 +275,58 @@ public sealed class FightWindowTests
         Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
+    [Fact]
+    public void A_win_gives_stars_for_time_and_hit_points_opens_the_next_level_and_next_plays_it()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var lua = LuaHostMgr.Instance.LuaEnv!;
+        object? Eval(string code) => lua.DoString(code)![0];
+        // One star for the win, one for half the clock or more left, one for 70 of 100 hit points.
+        foreach (var (args, stars) in new[] { ("60, 120, 70, 100", 3L), ("59, 120, 100, 100", 2L), ("100, 120, 69, 100", 2L), ("1, 120, 10, 100", 1L), ("nil, nil, 100, 100", 3L) })
+            Assert.Equal(stars, Eval($"return PlayerData.StarsFor({args})"));
+        Assert.Equal(false, Eval("return PlayerData.IsUnlocked(2)"));
+
+        var ctrl = GameCtrl.instance!;
+        var hero = PlayerManager.instance!.curPlayer!;
+        hero.damageMgr!.GetDamage(40f, false);
+        TakeEveryPickup(host, hero);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+        var result = WindowManager.CurrentWindow!;
+        Assert.Equal("★★☆", TextAt(result, "Panel/Stars"));
+        Assert.True(result.transform.Find("Panel/Next")!.gameObject.activeSelf);
+        Assert.Equal(true, Eval("return PlayerData.IsUnlocked(2)"));
+        Assert.Contains("\"1\":2", PlayerPrefs.GetString("LevelStars", ""));
+
+        host.Step(20);
+        Click(result, "Panel/Next");
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting && ctrl.curFbId == 2, 1500), Tail(log));
+        var fight = WindowManager.CurrentWindow!;
+        Assert.Equal("FightWindow", WindowManager.CurrentWindowName);
+        Assert.Equal("第2关", TextAt(fight, "TopBar/Level"));
+
+        PlayerManager.instance.curPlayer!.damageMgr!.GetDamage(500f, false);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+        result = WindowManager.CurrentWindow!;
+        Assert.Equal("", TextAt(result, "Panel/Stars"));
+        Assert.False(result.transform.Find("Panel/Next")!.gameObject.activeSelf);
+        Assert.Equal(false, Eval("return PlayerData.IsUnlocked(3)"));
+
+        // The level list: the won level with its best stars, the next one open, the one after closed.
+        host.Step(20);
+        Click(result, "Panel/Menu");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
+        host.Step(5);
+        Click(WindowManager.CurrentWindow!, "Menu/Levels");
+        host.Step(10);
+        var list = WindowManager.CurrentWindow!;
+        Assert.EndsWith("★★☆", TextAt(list, "Scroll View/Viewport/Content/Level1/Desc"));
+        Assert.EndsWith("☆☆☆", TextAt(list, "Scroll View/Viewport/Content/Level2/Desc"));
+        Assert.Equal("通关第2关后解锁  Win level 2 to unlock", TextAt(list, "Scroll View/Viewport/Content/Level3/Desc"));
+        Click(list, "Scroll View/Viewport/Content/Level3");
+        host.Step(60);
+        Assert.Equal("LevelSelectWindow", WindowManager.CurrentWindowName);
+        Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
 }
