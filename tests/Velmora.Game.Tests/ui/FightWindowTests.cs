@@ -329,4 +329,14 @@ public sealed class FightWindowTests
         Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
+    [Fact]
+    public void Every_battle_effect_is_there_at_its_first_use()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var names = DataManager.Instance.effectData!.Select(e => e.name).Distinct().ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, n => Assert.NotNull(PoolManager.Instance!.GetEffectFromPoolSync(n)));
+        Assert.DoesNotContain(log.Messages, m => m.StartsWith("GetEffectFromPoolSync effect is null", StringComparison.Ordinal));
+    }
 }
