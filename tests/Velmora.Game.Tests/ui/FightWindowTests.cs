@@ -339,4 +339,42 @@ public sealed class FightWindowTests
         Assert.All(names, n => Assert.NotNull(PoolManager.Instance!.GetEffectFromPoolSync(n)));
         Assert.DoesNotContain(log.Messages, m => m.StartsWith("GetEffectFromPoolSync effect is null", StringComparison.Ordinal));
     }
+    [Fact]
+    public void Hits_float_their_number_an_arrow_points_to_a_pickup_out_of_view_and_a_death_names_its_cause()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var fight = WindowManager.CurrentWindow!;
+        var ctrl = GameCtrl.instance!;
+        var hero = PlayerManager.instance!.curPlayer!;
+        host.Step(5);
+        var arrow = fight.transform.Find("Overlay/PickupArrow")!.gameObject;
+        Assert.False(arrow.activeSelf); // the whole first level is in view
+
+        hero.damageMgr!.GetDamage(30f, false);
+        host.Step(3);
+        var hit = Enumerable.Range(1, 4).Select(i => fight.transform.Find("Overlay/Hit" + i)!.gameObject).Single(g => g.activeSelf);
+        Assert.Equal("-30", hit.GetComponent<Text>()!.text);
+        host.StepSeconds(2f); // the number has gone, and so has the hit's invincibility
+        Assert.False(hit.activeSelf);
+
+        // Every pickup far beyond the top of the screen: the arrow shows at the top edge, pointing up.
+        var energy = ctrl.energySpawn!;
+        for (var i = 0; i < energy.childCount; i++) energy.GetChild(i).position += new Vector3(0f, 0f, 200f);
+        host.Step(2);
+        Assert.True(arrow.activeSelf, Tail(log));
+        var turn = arrow.transform.localEulerAngles.Z;
+        Assert.True(turn < 30f || turn > 330f, $"arrow turned {turn}");
+        Assert.True(((RectTransform)arrow.transform).anchoredPosition.Y > 0f);
+
+        hero.hurtBy = "stone";
+        hero.damageMgr.GetDamage(500f, false);
+        host.Step();
+        var banner = fight.transform.Find("Overlay/Banner")!.gameObject;
+        Assert.True(banner.activeSelf);
+        Assert.Equal("落石  Falling rock!", banner.GetComponent<Text>()!.text);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+        Assert.StartsWith("落石  Falling rock!\n", TextAt(WindowManager.CurrentWindow!, "Panel/Message"));
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
 }
