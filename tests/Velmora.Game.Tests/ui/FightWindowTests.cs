@@ -7,7 +7,7 @@ namespace Velmora.Game.Tests.ui;
 /// <summary>The first scene with the demo pack, played by hand: level 1 entered from the level list.</summary>
 public sealed class FightWindowTests
 {
-    private static HeadlessHost EnterLevelOne(LogCapture log)
+    private static HeadlessHost EnterLevelOne(LogCapture log, Action<HeadlessHost>? inTheMenu = null)
     {
         var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.02f);
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
@@ -15,6 +15,12 @@ public sealed class FightWindowTests
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600), Tail(log));
         host.Step(5);
+        if (inTheMenu != null)
+        {
+            inTheMenu(host);
+            Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
+            host.Step(5);
+        }
         Click(WindowManager.CurrentWindow!, "Menu/Levels");
         host.Step(10);
         Click(WindowManager.CurrentWindow!, "Scroll View/Viewport/Content/Level1");
@@ -375,6 +381,31 @@ public sealed class FightWindowTests
         Assert.Equal("落石  Falling rock!", banner.GetComponent<Text>()!.text);
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
         Assert.StartsWith("落石  Falling rock!\n", TextAt(WindowManager.CurrentWindow!, "Panel/Message"));
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void The_hero_chosen_in_the_heroes_window_is_stored_and_goes_into_the_fight()
+    {
+        using var log = new LogCapture();
+        var second = 0;
+        using var host = EnterLevelOne(log, host =>
+        {
+            Click(WindowManager.CurrentWindow!, "Menu/Heroes");
+            Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "HeroesWindow", 100));
+            var heroes = WindowManager.CurrentWindow!;
+            host.Step(10);
+            Assert.Equal("已出战  In fights", TextAt(heroes, "Info/Choose/Label")); // the first hero until another is chosen
+            Click(heroes, "Info/Next");
+            host.StepSeconds(1f);
+            second = DataManager.Instance.heroData![1].Id;
+            Assert.Equal(DataManager.Instance.heroData[1].name, TextAt(heroes, "Info/Name"));
+            Assert.Equal("出战  Choose", TextAt(heroes, "Info/Choose/Label"));
+            Click(heroes, "Info/Choose");
+            Assert.Equal("已出战  In fights", TextAt(heroes, "Info/Choose/Label"));
+            Assert.Equal(second, PlayerPrefs.GetInt("HeroChoice", 0));
+            Click(heroes, "Header/Close");
+        });
+        Assert.Equal(second, PlayerManager.instance!.curPlayer!.modelId);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
 }
