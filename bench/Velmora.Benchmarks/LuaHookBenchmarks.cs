@@ -18,6 +18,7 @@ public class LuaHookBenchmarks
 
     private Lua _raw = null!;
     private int _rawRef;
+
     private LuaState _lua = null!;
     private LuaFunction _hook = null!;
     private Action<float> _asDelegate = null!;

@@ -23,7 +23,8 @@ public static class ServerLoad
         var seconds = Option(args, "--seconds", 20);
         var postgres = OptionText(args, "--postgres") ?? Environment.GetEnvironmentVariable("VELMORA_TEST_POSTGRES");
         var dir = Path.Combine(Path.GetTempPath(), "velmora-load", Guid.NewGuid().ToString("N"));
-        var settings = new List<string> { "--urls", "http://127.0.0.1:0", "--DataDir", dir };
+        // Every virtual player comes from 127.0.0.1: the per-address sign-in limit is off for the run.
+        var settings = new List<string> { "--urls", "http://127.0.0.1:0", "--DataDir", dir, "--SignInPerMinute", "0" };
         string? schema = null;
         if (!string.IsNullOrEmpty(postgres))
         {

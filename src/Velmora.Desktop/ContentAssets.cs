@@ -59,21 +59,29 @@ public sealed class ContentAssets : IAssetResolver
     }
 
     /// <summary>Loads a scene of the pack as the only scene; false (logged) when it cannot be read.</summary>
-    public bool LoadScene(string assetPath)
+    public bool LoadScene(string assetPath) => LoadScene(assetPath, out _);
+
+    /// <summary>As <see cref="LoadScene(string)"/>, with the reason of a failure.</summary>
+    public bool LoadScene(string assetPath, out string? problem)
     {
+        problem = null;
         var file = FileOf(assetPath);
-        if (file == null) { Log.Error($"scene path leaves the content folder: {assetPath}"); return false; }
-        if (!File.Exists(file)) { Log.Error($"scene not found: {assetPath}"); return false; }
-        try
+        if (file == null) problem = $"scene path leaves the content folder: {assetPath}";
+        else if (!File.Exists(file)) problem = $"scene not found: {assetPath}";
+        else
         {
-            var doc = new SceneDocument(File.ReadAllText(file), assetPath, this);
-            SceneManager.LoadScene(doc);
-            return true;
+            try
+            {
+                var doc = new SceneDocument(File.ReadAllText(file), assetPath, this);
+                SceneManager.LoadScene(doc);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or FormatException or InvalidOperationException)
+            {
+                problem = $"scene {assetPath} could not be read: {e.Message}";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or FormatException or InvalidOperationException)
-        {
-            Log.Error($"scene {assetPath} could not be read: {e.Message}");
-            return false;
-        }
+        Log.Error(problem);
+        return false;
     }
 }

@@ -22,6 +22,8 @@ public sealed class DesktopHost
     private bool _screenshotTaken;
     private bool _snapRequested;
     private bool _lastFrame;
+    // Set when the game cannot start: the window shows it until the run ends, and the run fails.
+    private StartupError? _startupError;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -81,7 +83,15 @@ public sealed class DesktopHost
         Velmora.Engine.Capture.service = new DesktopCapture(_scene);
         _ui = new UiRenderer(_fonts, _textures);
 
-        new ContentAssets(Application.contentRoot).LoadScene(_options.Scene ?? DesktopOptions.DefaultScene);
+        var scene = _options.Scene ?? DesktopOptions.DefaultScene;
+        if (!Directory.Exists(Application.dataPath))
+            _startupError = new StartupError($"The content folder {Application.contentRoot} has no Assets folder.",
+                "Give --content the folder that holds Assets (the game's own is content/ beside the program).");
+        else if (!new ContentAssets(Application.contentRoot).LoadScene(scene, out var problem))
+            _startupError = new StartupError($"The start-up scene could not be loaded: {problem}.",
+                _options.Scene != null ? "Check --scene: it names a .scene file of the pack, like " + DesktopOptions.DefaultScene + "." : "The pack may be incomplete; install it again.");
+        if (_startupError != null)
+            Log.Fatal($"the game cannot start: {_startupError.Message} {_startupError.Hint}{(_options.LogPath != null ? " Log: " + _options.LogPath : "")}");
 
         try { Loop(); }
         catch (Exception e) { Log.Fatal("desktop host stopped: " + e); }
@@ -113,7 +123,7 @@ public sealed class DesktopHost
     private void ConfigurePaths()
     {
         Application.contentRoot = _options.ContentDir ?? DefaultContentRoot;
-        if (!Directory.Exists(Application.dataPath)) Log.Error($"content folder has no Assets: {Application.contentRoot}");
+
         // --data-dir wins over VELMORA_DATA_DIR, which wins over the platform folder.
         if (_options.DataDir != null) Application.persistentDataPath = _options.DataDir;
         try { Directory.CreateDirectory(Application.persistentDataPath); }
@@ -136,6 +146,7 @@ public sealed class DesktopHost
             if (Input.GetKeyDown(KeyCode.F12)) _snapRequested = true;
             HostServices.audioOutput.Update();
             Overlay.Clear();
+            if (_startupError != null) _startupError.Queue(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _options.LogPath);
             Raylib.BeginDrawing();
             Runtime.World.Frame(Raylib.GetFrameTime(), DrawFrame);
             Raylib.EndDrawing();

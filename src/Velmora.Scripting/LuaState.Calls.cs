@@ -7,9 +7,6 @@ namespace Velmora.Scripting;
 
 public sealed partial class LuaState
 {
-    /// <summary>Lua instructions between two looks at the clock: rare enough to cost nothing measurable.</summary>
-    internal const int HookInterval = 1000;
-
     /// <summary>A frame hook that fails this many times in a row is switched off by its owner.</summary>
     public const int RepeatedFailureLimit = 5;
 
@@ -18,13 +15,23 @@ public sealed partial class LuaState
     // Free slots the API guarantees above the top of any frame.
     private const int MinStack = 20;
 
+    // Written by the main thread, read by the watchdog: how deep native code is in Lua, which
+    // call tree is running (one number per outermost call) and its budget.
     private int _depth;
-    private long _deadline;
+    private long _serial;
     private long _budgetMilliseconds;
+    // Written by the watchdog: the call tree it found past its budget.
+    private long _stoppedSerial = -1;
+    private long _watchedSerial = -1;
+    private long _watchedSince;
+    // The running Lua threads, the main thread first; guarded by itself.
+    private readonly List<IntPtr> _threads = new();
+    private IntPtr _budgetHook;
+
     private long _callBudget = 1000;
     private long _chunkBudget = 5000;
 
-    /// <summary>Longest a call or callback from native code may run before it is stopped with an error.</summary>
+    /// <summary>Longest a call or callback from native code (with everything it calls) may run before it is stopped with an error.</summary>
     public TimeSpan CallBudget
     {
         get => TimeSpan.FromMilliseconds(_callBudget);
@@ -38,10 +45,17 @@ public sealed partial class LuaState
         set => _chunkBudget = Math.Max(1, (long)value.TotalMilliseconds);
     }
 
+    private void StartCallTree(long budgetMilliseconds)
+    {
+        _budgetMilliseconds = budgetMilliseconds;
+        Volatile.Write(ref _serial, _serial + 1);
+    }
+
     /// <summary>
-    /// Runs the function and arguments above <paramref name="top"/> protected, under the time
-    /// budget of the outermost call. On failure logs the traceback and restores the top; on
-    /// success leaves the results from <c>top + 1</c>.
+    /// Runs the function and arguments above <paramref name="top"/> protected. An outermost
+    /// call starts a call tree with its budget; the watchdog stops a tree that outlives it.
+    /// On failure logs the traceback and restores the top; on success leaves the results from
+    /// <c>top + 1</c>.
     /// </summary>
     private bool Run(int top, int nargs, int nresults, long budgetMilliseconds, LuaFunction? function)
     {
@@ -56,21 +70,9 @@ public sealed partial class LuaState
             handler = top + 1;
         }
         else handler = BaseTop;
-        // A nested call gets its own budget within what is left of its caller's.
-        var outerDeadline = _deadline;
-        var outerBudget = _budgetMilliseconds;
-        var deadline = Environment.TickCount64 + budgetMilliseconds;
-        if (_depth++ == 0 || deadline < outerDeadline)
-        {
-            _deadline = deadline;
-            _budgetMilliseconds = budgetMilliseconds;
-        }
+        if (_depth++ == 0) StartCallTree(budgetMilliseconds);
         var status = _lua.PCall(nargs, nresults, handler);
-        if (--_depth > 0)
-        {
-            _deadline = outerDeadline;
-            _budgetMilliseconds = outerBudget;
-        }
+        _depth--;
         if (status != LuaStatus.OK)
         {
             Log.Error(_lua.ToString(-1, false) ?? "Lua error (no message)");
@@ -86,12 +88,63 @@ public sealed partial class LuaState
     private bool Run(int top, int nargs, int nresults, TimeSpan budget, LuaFunction? function) =>
         Run(top, nargs, nresults, (long)budget.TotalMilliseconds, function);
 
-    /// <summary>Called by the count hook: nothing while in budget, else the message of the error that stops the call.</summary>
+    /// <summary>The budget hook asks: the message that stops the call, or nothing for a hook left on from a tree that has ended.</summary>
     private int OverBudget(IntPtr state)
     {
-        if (_depth == 0 || Environment.TickCount64 <= _deadline) return 0;
+        if (_depth == 0 || Volatile.Read(ref _stoppedSerial) != _serial) return 0;
         LuaFor(state).PushString($"script stopped: it ran past its time budget of {_budgetMilliseconds} ms");
         return 1;
+    }
+
+    private int ProbeHook(IntPtr state)
+    {
+        _budgetHook = NativeLua.GetHook(_mainThread);
+        return 0;
+    }
+
+    private int EnterThread(IntPtr state)
+    {
+        var thread = LuaFor(state).FastToThread(1);
+        lock (_threads) _threads.Add(thread);
+        return 0;
+    }
+
+    /// <summary>Returns its arguments: the results of the resume it follows.</summary>
+    private int LeaveThread(IntPtr state)
+    {
+        lock (_threads)
+            if (_threads.Count > 1) _threads.RemoveAt(_threads.Count - 1);
+        return LuaFor(state).GetTop();
+    }
+
+    /// <summary>
+    /// The watchdog's look, from its own thread: a call tree still running a budget after it was
+    /// first seen gets the budget hook switched on in every running thread.
+    /// </summary>
+    internal void Watch(long now)
+    {
+        if (Volatile.Read(ref _depth) == 0)
+        {
+            _watchedSerial = -1;
+            return;
+        }
+        var serial = Volatile.Read(ref _serial);
+        if (serial != _watchedSerial)
+        {
+            _watchedSerial = serial;
+            _watchedSince = now;
+            return;
+        }
+        if (now - _watchedSince <= Volatile.Read(ref _budgetMilliseconds)) return;
+        Volatile.Write(ref _stoppedSerial, serial);
+        lock (_threads)
+        {
+            if (_disposed) return;
+            // Setting a hook from another thread is what Lua's own interrupt does; it is
+            // repeated on every look until the tree ends, in case a switch-off raced with it.
+            foreach (var thread in _threads)
+                if (thread != IntPtr.Zero) NativeLua.SetHook(thread, _budgetHook, NativeLua.MaskCount, 1);
+        }
     }
 
     /// <summary>
@@ -122,26 +175,12 @@ public sealed partial class LuaState
         return 1;
     }
 
-    /// <summary>Checks before a typed call; false (logged) when the call cannot be made.</summary>
+    /// <summary>Checks before a typed call and pushes the function; false (logged) when the call cannot be made.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool BeginCall(LuaFunction function, int nargs, out int top)
     {
-        top = 0;
-        if (_disposed)
-        {
-            Log.Error("A Lua callback was called after its state was closed.");
-            return false;
-        }
-        if (!OnOwnerThread)
-        {
-            Log.Error("A Lua callback was called off the main thread; ignored.");
-            return false;
-        }
         var reference = function.Reference;
-        if (reference == 0)
-        {
-            Log.Error("A released Lua function was called.");
-            return false;
-        }
+        if (_disposed || reference == 0 || !OnOwnerThread) return Refuse(reference, out top);
         top = _lua.FastGetTop();
         if (top + nargs + 3 > MinStack && !_lua.CheckStack(nargs + 3))
         {
@@ -152,11 +191,36 @@ public sealed partial class LuaState
         return true;
     }
 
+    private bool Refuse(int reference, out int top)
+    {
+        top = 0;
+        if (_disposed) Log.Error("A Lua callback was called after its state was closed.");
+        else if (reference == 0) Log.Error("A released Lua function was called.");
+        else Log.Error("A Lua callback was called off the main thread; ignored.");
+        return false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool EndCall(LuaFunction function, int top, int nargs)
     {
-        if (!Run(top, nargs, 0, _callBudget, function)) return false;
-        _lua.FastSetTop(top);
+        // The per-frame path: outermost, handler in place, no results, so a successful call
+        // leaves the stack exactly as it found it.
+        if (_depth != 0 || _lua.FastToCFunction(BaseTop) != _tracebackPointer) return Run(top, nargs, 0, _callBudget, function);
+        _depth = 1;
+        StartCallTree(_callBudget);
+        var status = _lua.PCall(nargs, 0, BaseTop);
+        _depth = 0;
+        if (status != LuaStatus.OK) return Failed(function, top);
+        function.Failures = 0;
         return true;
+    }
+
+    private bool Failed(LuaFunction function, int top)
+    {
+        Log.Error(_lua.ToString(-1, false) ?? "Lua error (no message)");
+        _lua.FastSetTop(top);
+        function.Failures++;
+        return false;
     }
 
     private TResult? EndCall<TResult>(LuaFunction function, int top, int nargs)
@@ -172,87 +236,58 @@ public sealed partial class LuaState
         return result;
     }
 
-    private void Abandon(int top, Exception e)
+    /// <summary>Pushes one argument; false (logged, stack restored) when a value could not cross.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool TryPushArg<T>(int top, T value)
     {
-        Log.Error("A Lua callback could not take its arguments: " + e.Message);
-        _lua.SetTop(top);
+        if (typeof(T) == typeof(float) || typeof(T) == typeof(double) || typeof(T) == typeof(int) || typeof(T) == typeof(long)
+            || typeof(T) == typeof(bool) || typeof(T) == typeof(string))
+        {
+            PushArg(value);
+            return true;
+        }
+        try
+        {
+            Push(_lua, value);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("A Lua callback could not take its arguments: " + e.Message);
+            _lua.SetTop(top);
+            return false;
+        }
     }
 
-    internal bool Invoke(LuaFunction f)
-    {
-        if (!BeginCall(f, 0, out var top)) return false;
-        return EndCall(f, top, 0);
-    }
+    internal bool Invoke(LuaFunction f) =>
+        BeginCall(f, 0, out var top) && EndCall(f, top, 0);
 
-    internal bool Invoke<T1>(LuaFunction f, T1 a)
-    {
-        if (!BeginCall(f, 1, out var top)) return false;
-        try { PushArg(a); }
-        catch (Exception e) { Abandon(top, e); return false; }
-        return EndCall(f, top, 1);
-    }
+    internal bool Invoke<T1>(LuaFunction f, T1 a) =>
+        BeginCall(f, 1, out var top) && TryPushArg(top, a) && EndCall(f, top, 1);
 
-    internal bool Invoke<T1, T2>(LuaFunction f, T1 a, T2 b)
-    {
-        if (!BeginCall(f, 2, out var top)) return false;
-        try { PushArg(a); PushArg(b); }
-        catch (Exception e) { Abandon(top, e); return false; }
-        return EndCall(f, top, 2);
-    }
+    internal bool Invoke<T1, T2>(LuaFunction f, T1 a, T2 b) =>
+        BeginCall(f, 2, out var top) && TryPushArg(top, a) && TryPushArg(top, b) && EndCall(f, top, 2);
 
-    internal bool Invoke<T1, T2, T3>(LuaFunction f, T1 a, T2 b, T3 c)
-    {
-        if (!BeginCall(f, 3, out var top)) return false;
-        try { PushArg(a); PushArg(b); PushArg(c); }
-        catch (Exception e) { Abandon(top, e); return false; }
-        return EndCall(f, top, 3);
-    }
+    internal bool Invoke<T1, T2, T3>(LuaFunction f, T1 a, T2 b, T3 c) =>
+        BeginCall(f, 3, out var top) && TryPushArg(top, a) && TryPushArg(top, b) && TryPushArg(top, c) && EndCall(f, top, 3);
 
-    internal bool Invoke<T1, T2, T3, T4>(LuaFunction f, T1 a, T2 b, T3 c, T4 d)
-    {
-        if (!BeginCall(f, 4, out var top)) return false;
-        try { PushArg(a); PushArg(b); PushArg(c); PushArg(d); }
-        catch (Exception e) { Abandon(top, e); return false; }
-        return EndCall(f, top, 4);
-    }
+    internal bool Invoke<T1, T2, T3, T4>(LuaFunction f, T1 a, T2 b, T3 c, T4 d) =>
+        BeginCall(f, 4, out var top) && TryPushArg(top, a) && TryPushArg(top, b) && TryPushArg(top, c) && TryPushArg(top, d) && EndCall(f, top, 4);
 
-    internal TResult? InvokeFunc<TResult>(LuaFunction f)
-    {
-        if (!BeginCall(f, 0, out var top)) return default;
-        return EndCall<TResult>(f, top, 0);
-    }
+    internal TResult? InvokeFunc<TResult>(LuaFunction f) =>
+        BeginCall(f, 0, out var top) ? EndCall<TResult>(f, top, 0) : default;
 
-    internal TResult? InvokeFunc<T1, TResult>(LuaFunction f, T1 a)
-    {
-        if (!BeginCall(f, 1, out var top)) return default;
-        try { PushArg(a); }
-        catch (Exception e) { Abandon(top, e); return default; }
-        return EndCall<TResult>(f, top, 1);
-    }
+    internal TResult? InvokeFunc<T1, TResult>(LuaFunction f, T1 a) =>
+        BeginCall(f, 1, out var top) && TryPushArg(top, a) ? EndCall<TResult>(f, top, 1) : default;
 
-    internal TResult? InvokeFunc<T1, T2, TResult>(LuaFunction f, T1 a, T2 b)
-    {
-        if (!BeginCall(f, 2, out var top)) return default;
-        try { PushArg(a); PushArg(b); }
-        catch (Exception e) { Abandon(top, e); return default; }
-        return EndCall<TResult>(f, top, 2);
-    }
+    internal TResult? InvokeFunc<T1, T2, TResult>(LuaFunction f, T1 a, T2 b) =>
+        BeginCall(f, 2, out var top) && TryPushArg(top, a) && TryPushArg(top, b) ? EndCall<TResult>(f, top, 2) : default;
 
-    internal TResult? InvokeFunc<T1, T2, T3, TResult>(LuaFunction f, T1 a, T2 b, T3 c)
-    {
-        if (!BeginCall(f, 3, out var top)) return default;
-        try { PushArg(a); PushArg(b); PushArg(c); }
-        catch (Exception e) { Abandon(top, e); return default; }
-        return EndCall<TResult>(f, top, 3);
-    }
+    internal TResult? InvokeFunc<T1, T2, T3, TResult>(LuaFunction f, T1 a, T2 b, T3 c) =>
+        BeginCall(f, 3, out var top) && TryPushArg(top, a) && TryPushArg(top, b) && TryPushArg(top, c) ? EndCall<TResult>(f, top, 3) : default;
 
-    internal TResult? InvokeFunc<T1, T2, T3, T4, TResult>(LuaFunction f, T1 a, T2 b, T3 c, T4 d)
-    {
-        if (!BeginCall(f, 4, out var top)) return default;
-        try { PushArg(a); PushArg(b); PushArg(c); PushArg(d); }
-        catch (Exception e) { Abandon(top, e); return default; }
-        return EndCall<TResult>(f, top, 4);
-    }
+    internal TResult? InvokeFunc<T1, T2, T3, T4, TResult>(LuaFunction f, T1 a, T2 b, T3 c, T4 d) =>
+        BeginCall(f, 4, out var top) && TryPushArg(top, a) && TryPushArg(top, b) && TryPushArg(top, c) && TryPushArg(top, d) ? EndCall<TResult>(f, top, 4) : default;
 
     /// <summary>Pushes without boxing: the type tests fold away for each instantiation.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -44,37 +44,47 @@ public sealed partial class LuaState : IDisposable
     /// <summary>
     /// Scripts come with downloaded content, so they get no way out of the game: no process,
     /// file or native-library access, no debug library beyond tracebacks, no binary chunks, and
-    /// modules only from the host's searchers. Every thread runs under a count hook that stops
-    /// a call past its time budget; the hook lives in Lua because raising an error from a
-    /// managed hook would unwind managed frames.
+    /// modules only from the host's searchers. The budget hook is registered for every thread
+    /// but switched off: the watchdog switches it on (count 1) in the threads of a call that
+    /// ran past its budget, and then every instruction fails until the call has unwound, so a
+    /// pcall in a loop cannot keep it alive. The hook is Lua because an error raised from a
+    /// managed hook would unwind managed frames. Coroutine switches are reported so the
+    /// watchdog knows which threads are running.
     /// </summary>
     private const string Sandbox = """
-        local over, every = ...
+        local over, enter, leave, probe = ...
         local error, select, type = error, select, type
-        local sethook, traceback = debug.sethook, debug.traceback
+        local sethook, traceback, getinfo = debug.sethook, debug.traceback, debug.getinfo
         local co = coroutine
-        local create, resume, status, close, running = co.create, co.resume, co.status, co.close, co.running
-        local lowered = setmetatable({}, { __mode = "k" })
+        local create, resume, status, close = co.create, co.resume, co.status, co.close
         local budget
         budget = function()
           local message = over()
           if message then
-            -- Every instruction fails from here on, so a pcall in a loop cannot keep it running.
-            lowered[running()] = true
-            sethook(budget, "", 1)
-            error(message, 2)
+            -- Blame the script, not these helpers.
+            local level = 2
+            while true do
+              local info = getinfo(level, "S")
+              if not info or (info.source ~= "=[binding]" and info.what ~= "C") then break end
+              level = level + 1
+            end
+            error(message, level)
           end
-          local thread = running()
-          if lowered[thread] then
-            lowered[thread] = nil
-            sethook(budget, "", every)
-          end
+          sethook(budget, "")
         end
-        sethook(budget, "", every)
+        -- Switched on once so the host can read the native hook that runs Lua hook functions.
+        sethook(budget, "", 1000000)
+        probe()
+        sethook(budget, "")
         co.create = function(f)
           local thread = create(f)
-          sethook(thread, budget, "", every)
+          sethook(thread, budget, "")
           return thread
+        end
+        co.resume = function(thread, ...)
+          if type(thread) ~= "thread" then return resume(thread, ...) end
+          enter(thread)
+          return leave(resume(thread, ...))
         end
         local function wrapped(thread, ok, ...)
           if ok then return ... end
@@ -84,7 +94,7 @@ public sealed partial class LuaState : IDisposable
         end
         co.wrap = function(f)
           local thread = co.create(f)
-          return function(...) return wrapped(thread, resume(thread, ...)) end
+          return function(...) return wrapped(thread, co.resume(thread, ...)) end
         end
 
         local os = os
@@ -116,6 +126,9 @@ public sealed partial class LuaState : IDisposable
     private readonly CFunction _printFn;
     private readonly CFunction _tracebackFn;
     private readonly CFunction _overFn;
+    private readonly CFunction _enterFn;
+    private readonly CFunction _leaveFn;
+    private readonly CFunction _probeFn;
     private readonly IntPtr _tracebackPointer;
     private readonly List<ModuleLoader> _searchers = new();
     private bool _disposed;
@@ -128,6 +141,10 @@ public sealed partial class LuaState : IDisposable
         _printFn = Print;
         _tracebackFn = Traceback;
         _overFn = OverBudget;
+        _enterFn = EnterThread;
+        _leaveFn = LeaveThread;
+        _probeFn = ProbeHook;
+        _threads.Add(_mainThread);
         _tracebackPointer = System.Runtime.InteropServices.Marshal.GetFunctionPointerForDelegate(_tracebackFn);
 
         if (_lua.LoadBuffer(Encoding.UTF8.GetBytes(Bootstrap), BindingChunk, "t") != LuaStatus.OK)
@@ -144,14 +161,17 @@ public sealed partial class LuaState : IDisposable
         if (_lua.LoadBuffer(Encoding.UTF8.GetBytes(Sandbox), BindingChunk, "t") != LuaStatus.OK)
             throw new InvalidOperationException("Lua sandbox failed: " + _lua.ToString(-1, false));
         _lua.PushCFunction(_overFn);
-        _lua.PushInteger(HookInterval);
-        if (_lua.PCall(2, 0, 0) != LuaStatus.OK)
+        _lua.PushCFunction(_enterFn);
+        _lua.PushCFunction(_leaveFn);
+        _lua.PushCFunction(_probeFn);
+        if (_lua.PCall(4, 0, 0) != LuaStatus.OK || _budgetHook == IntPtr.Zero)
             throw new InvalidOperationException("Lua sandbox failed: " + _lua.ToString(-1, false));
 
         // The traceback handler stays at the bottom of the main stack for the state's life,
         // so a call from native code finds it there instead of pushing it every time.
         _lua.SetTop(0);
         _lua.PushCFunction(_tracebackFn);
+        LuaWatchdog.Watch(this);
     }
 
     /// <summary>The native types visible to scripts under the global table "CS".</summary>
@@ -185,11 +205,7 @@ public sealed partial class LuaState : IDisposable
         }
         if (released) PruneDelegates();
         // A finalizer written in Lua runs inside this step: it gets a budget like any call.
-        if (_depth++ == 0)
-        {
-            _budgetMilliseconds = _callBudget;
-            _deadline = Environment.TickCount64 + _callBudget;
-        }
+        if (_depth++ == 0) StartCallTree(_callBudget);
         _lua.GarbageCollector(LuaGC.Step, gcStepKilobytes);
         _depth--;
     }
@@ -455,7 +471,9 @@ public sealed partial class LuaState : IDisposable
     public void Dispose()
     {
         if (_disposed) return;
-        _disposed = true;
+        // The watchdog sets hooks from its own thread: never on a closed state.
+        lock (_threads) _disposed = true;
+        LuaWatchdog.Forget(this);
         _delegates.Clear();
         _lua.Close();
         Binder.OnStateClosed();

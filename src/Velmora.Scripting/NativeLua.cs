@@ -56,6 +56,23 @@ internal static class NativeLua
     [DllImport(Library, EntryPoint = "lua_pushlstring")]
     private static extern IntPtr lua_pushlstring(IntPtr l, ref byte s, UIntPtr length);
 
+    public const int MaskCount = 1 << 3;
+
+    [DllImport(Library, EntryPoint = "lua_sethook")]
+    private static extern void lua_sethook(IntPtr l, IntPtr hook, int mask, int count);
+
+    [DllImport(Library, EntryPoint = "lua_gethook")]
+    private static extern IntPtr lua_gethook(IntPtr l);
+
+    public static void SetHook(IntPtr thread, IntPtr hook, int mask, int count) => lua_sethook(thread, hook, mask, count);
+
+    public static IntPtr GetHook(IntPtr thread) => lua_gethook(thread);
+
+    [DllImport(Library, EntryPoint = "lua_tothread"), SuppressGCTransition]
+    private static extern IntPtr lua_tothread(IntPtr l, int index);
+
+    public static IntPtr FastToThread(this Lua lua, int index) => lua_tothread(lua.Handle, index);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static IntPtr FastToCFunction(this Lua lua, int index) => lua_tocfunction(lua.Handle, index);
 

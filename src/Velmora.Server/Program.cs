@@ -1,3 +1,5 @@
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.RateLimiting;
 using Velmora.Server;
 using Velmora.Server.Storage;
 
@@ -23,7 +25,19 @@ namespace Velmora.Server
             builder.Services.AddSingleton(sp => ServerOptions.From(sp.GetRequiredService<IConfiguration>()));
             builder.Services.AddSingleton(TimeProvider.System);
             builder.Services.AddSingleton(sp => OpenStore(sp.GetRequiredService<IConfiguration>(), sp.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server")));
+            // Guessing passwords and making accounts in bulk are slowed per client address. The
+            // counters are this process's own; nothing depends on them being shared.
+            var signInLimit = builder.Configuration.GetValue("SignInPerMinute", 20);
+            builder.Services.AddRateLimiter(o =>
+            {
+                o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+                o.AddPolicy(GameApi.SignInPolicy, http => signInLimit <= 0
+                    ? RateLimitPartition.GetNoLimiter("")
+                    : RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "",
+                        _ => new FixedWindowRateLimiterOptions { PermitLimit = signInLimit, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
+            });
             var app = builder.Build();
+            app.UseRateLimiter();
             // The tables exist before the first request is accepted.
             app.Services.GetRequiredService<GameStore>().MigrateAsync().GetAwaiter().GetResult();
             GameApi.Map(app);

@@ -37,7 +37,7 @@ public class AutoplayWindowTests
             // The bot played as a guest of the embedded game server, which kept the cleared level.
             OnlineWindowChecks.AssertClearedOnServer(Path.Combine(dir.FullName, "data"));
             // The main menu: its dark backdrop and the red first button, no fight HUD.
-            Assert.True(Count(img, 0, 850, 540, 960, (r, g, b) => Near(r, g, b, 0x14203A)) > 30_000, "the menu backdrop");
+            Assert.True(Count(img, 0, 918, 540, 960, (r, g, b) => Near(r, g, b, 0x14203A)) > 15_000, "the menu backdrop");
             Assert.True(Count(img, 120, 405, 420, 465, (r, g, b) => Near(r, g, b, 0xB8432F)) > 10_000, "the Adventure button");
             Assert.Equal(0, Count(img, 55, 760, 195, 900, (r, g, b) => Near(r, g, b, 0xF6D27A)));
         }

@@ -16,15 +16,19 @@ public class ToolkitWindowTests
             var content = Path.Combine(dir.FullName, "content");
             CopyTree(DesktopHost.DefaultContentRoot, content);
             var main = Path.Combine(content, "Assets", "Art", "Lua", "UI", "MainWindow.lua.txt");
-            File.AppendAllText(main, "\nlocal start = MainWindow.Start\nfunction MainWindow.Start(...)\n  start(...)\n  " + afterStart + "\nend\n");
+            // The sign-in window is not what these checks look at (closed a moment after the menu
+            // stands), and the rankings are the built-in table.
+            File.AppendAllText(main, "\nRankings.source = Rankings.LocalSource\nlocal start = MainWindow.Start\nfunction MainWindow.Start(...)\n  start(...)\n" +
+                "  local M = MainWindow\n  CS.TimerManager.StartTimer(function()\n    if LoginWindow and LoginWindow.Close then LoginWindow.Close() end\n    " + afterStart + "\n  end, 1.2)\nend\n");
             var data = Path.Combine(dir.FullName, "data");
             Directory.CreateDirectory(data);
             // An earlier start: the privacy policy accepted and the tutorial played.
             File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "PrivacyPolicyWindow": 1, "GuideDone": 1 }""");
             var shot = Path.Combine(dir.FullName, "shot.png");
             var logFile = Path.Combine(dir.FullName, "run.log");
-            var (code, output) = WindowTests.RunDesktop("--content", content, "--quit-after", seconds, "--screenshot", shot,
-                "--data-dir", data, "--log", logFile, "--size", "540x960");
+            // The toolkit is shown with the demo's own data (the rankings' built-in table): no game server.
+            var (code, output) = WindowTests.RunDesktop(new[] { "--content", content, "--quit-after", seconds, "--screenshot", shot,
+                "--data-dir", data, "--log", logFile, "--size", "540x960" }, ("VELMORA_GAMESERVER", "off"));
             Assert.True(code == 0, $"exit code {code}\n{output}");
             var log = File.ReadAllText(logFile);
             Assert.DoesNotContain("[error]", log);
@@ -75,5 +79,18 @@ public class ToolkitWindowTests
         var (img, _) = Run("Transition.Cloud(function() end)", "6");
         var bright = Pixels.Count(img, 0, 0, 540, 960, (r, g, b) => r > 200 && g > 200 && b > 200);
         Assert.True(bright > 540 * 960 * 8 / 10, $"clouds cover {bright} of {540 * 960} pixels");
+    }
+
+    [Fact]
+    public void Reward_sparkles_draw_above_the_window_and_only_inside_the_reward()
+    {
+        // The card rubbed away at once: the sparkles start, sorted above the UI and clipped to the reward.
+        var (img, _) = Run("""CS.WindowManager.OpenSubWindow("DailyWindow", M.win); CS.TimerManager.StartTimer(function() local c = DailyWindow.card; c.brushSize = 400; c:CheckPoint(CS.Vector2(270, 470)) end, 2.5)""", "5.5");
+        static bool Sparkle(int r, int g, int b) => r > 235 && g > 225 && b > 170;
+        Assert.True(Near(img.Data[(470 * img.Width + 130) * 4], img.Data[(470 * img.Width + 130) * 4 + 1], img.Data[(470 * img.Width + 130) * 4 + 2], 0xF6D27A), "the reward is uncovered");
+        Assert.True(Pixels.Count(img, 122, 397, 418, 543, Sparkle) > 30, "sparkles over the reward");
+        // Around the reward, on the panel, where unclipped sparkles fly too.
+        var outside = Pixels.Count(img, 60, 330, 480, 394, Sparkle) + Pixels.Count(img, 60, 397, 118, 543, Sparkle) + Pixels.Count(img, 422, 397, 480, 543, Sparkle);
+        Assert.Equal(0, outside);
     }
 }

@@ -43,7 +43,7 @@ public class WorldMapWindowTests
         {
             var data = Path.Combine(dir.FullName, "data");
             Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "PrivacyPolicyWindow": 1 }""");
+            File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "PrivacyPolicyWindow": 1, "GuideDone": 1 }""");
             var logFile = Path.Combine(dir.FullName, "run.log");
             var script = Path.Combine(dir.FullName, "play.sh");
             File.WriteAllText(script, Script);

@@ -85,8 +85,9 @@ public sealed class SandboxTests : ScriptFixture
         Assert.Equal("UI/FightWindow.lua:2", hook.Where);
 
         // Through a delegate the same budget holds, and the native caller still gets its answer.
-        Run("results = { CS.Probe.Apply(function(x) while true do end end, 3), 'after' }");
-        Assert.Equal("after", Eval("results[2]"));
+        var apply = Lua.ToDelegate<Func<int, int>>((LuaFunction)Eval("function(x) while true do end end")!);
+        Assert.Equal(0, apply(3));
+        Assert.Contains("script stopped", Logs.At(LogLevel.Error).Last());
     }
 
     [Fact]

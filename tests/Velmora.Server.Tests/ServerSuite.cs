@@ -80,6 +80,19 @@ public abstract class ServerSuite : IDisposable
     }
 
     [SuiteFact]
+    public async Task Password_guessing_is_slowed_after_the_sign_in_limit()
+    {
+        var (_, c) = Start();
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 21; i++) statuses.Add((await c.Send("login", new { kid = "victim", pwd = "guess-" + i })).Status);
+        Assert.All(statuses.Take(20), s => Assert.Equal(HttpStatusCode.OK, s));
+        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[20]);
+        // Other messages are not limited.
+        using var get = await c.GetAsync("/farm/systemParam");
+        Assert.Equal(HttpStatusCode.OK, get.StatusCode);
+    }
+
+    [SuiteFact]
     public async Task Forged_missing_and_expired_tokens_are_refused()
     {
         var (server, c) = Start();

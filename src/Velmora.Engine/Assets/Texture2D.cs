@@ -120,19 +120,16 @@ public sealed class Texture2D : EngineObject
         rgba = Array.Empty<byte>();
         problem = null;
         // Only the two formats content uses: the other decoders accept almost any bytes (TGA has no signature).
-        if (!IsPng(data) && !IsJpeg(data)) return false;
-        // The decoder rejects a PNG header whose pixel count overflows without saying why: read it here.
-        if (IsPng(data) && data.Length >= 24 && data[12] == (byte)'I' && data[13] == (byte)'H' && data[14] == (byte)'D' && data[15] == (byte)'R'
-            && TooLarge(System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(20)), out problem))
-            return false;
+        // The header is read here, not by the decoder's own header reader, which can loop for
+        // ever on a JPEG whose markers run into the end of the data.
+        if (!TryReadSize(data, out var claimedWidth, out var claimedHeight)) return false;
+        if (claimedWidth == 0 || claimedHeight == 0) return false;
+        if (TooLarge(claimedWidth, claimedHeight, out problem)) return false;
+        if (IsPng(data) && !PngDataFits(data, claimedWidth, claimedHeight, out problem)) return false;
         try
         {
-            using var header = new MemoryStream(data, writable: false);
-            if (ImageInfo.FromStream(header) is not { } info) return false;
-            if (info.Width <= 0 || info.Height <= 0) return false;
-            if (TooLarge((uint)info.Width, (uint)info.Height, out problem)) return false;
             var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            if (img.Width != info.Width || img.Height != info.Height || img.Data.Length != img.Width * img.Height * 4) return false;
+            if (img.Width != claimedWidth || img.Height != claimedHeight || img.Data.Length != img.Width * img.Height * 4) return false;
             width = img.Width;
             height = img.Height;
             rgba = img.Data;
@@ -156,6 +153,89 @@ public sealed class Texture2D : EngineObject
         if (w <= MaxImageSide && h <= MaxImageSide && (ulong)w * h * 4 <= MaxImageBytes) return false;
         problem = $"{w}×{h} pixels is over the limit of {MaxImageSide}×{MaxImageSide} and {MaxImageBytes / (1024 * 1024)} MiB decoded";
         return true;
+    }
+
+    /// <summary>Width and height from a PNG's IHDR chunk or a JPEG's frame header; false for anything else.</summary>
+    private static bool TryReadSize(byte[] d, out uint width, out uint height)
+    {
+        width = height = 0;
+        if (IsPng(d))
+        {
+            if (d.Length < 24 || d[12] != (byte)'I' || d[13] != (byte)'H' || d[14] != (byte)'D' || d[15] != (byte)'R') return false;
+            width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(16));
+            height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(20));
+            return true;
+        }
+        if (!IsJpeg(d)) return false;
+        var i = 2;
+        while (i + 4 <= d.Length)
+        {
+            if (d[i] != 0xFF) return false;
+            var marker = d[i + 1];
+            if (marker == 0xFF) { i++; continue; }
+            if (marker is 0xD8 or 0x01 or >= 0xD0 and <= 0xD7) { i += 2; continue; }
+            // The image data or its end before any frame header: not a picture.
+            if (marker is 0xD9 or 0xDA) return false;
+            var length = (d[i + 2] << 8) | d[i + 3];
+            if (length < 2) return false;
+            var isFrame = marker is >= 0xC0 and <= 0xCF && marker is not (0xC4 or 0xC8 or 0xCC);
+            if (isFrame)
+            {
+                if (i + 9 > d.Length) return false;
+                height = (uint)((d[i + 5] << 8) | d[i + 6]);
+                width = (uint)((d[i + 7] << 8) | d[i + 8]);
+                return true;
+            }
+            i += 2 + length;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The decoder trusts chunk lengths and inflates without a limit, so a small file could make
+    /// it take gigabytes: every chunk must lie inside the file, and the pixel data must not
+    /// inflate to more than the header's size can hold.
+    /// </summary>
+    private static bool PngDataFits(byte[] d, uint width, uint height, out string? problem)
+    {
+        problem = null;
+        var compressed = new MemoryStream();
+        var i = 8;
+        while (true)
+        {
+            if (i + 12 > d.Length) return false;
+            var length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(i));
+            if (length > (uint)(d.Length - i - 12)) return false;
+            var type = System.Text.Encoding.ASCII.GetString(d, i + 4, 4);
+            if (type == "IDAT") compressed.Write(d, i + 8, (int)length);
+            i += 12 + (int)length;
+            if (type == "IEND") break;
+        }
+        // Eight bytes a pixel (16-bit RGBA) and a filter byte a row, with room for interlacing.
+        var limit = (long)height * (1 + (long)width * 8) * 2 + 1024;
+        compressed.Position = 0;
+        try
+        {
+            using var inflate = new System.IO.Compression.ZLibStream(compressed, System.IO.Compression.CompressionMode.Decompress);
+            var buffer = new byte[16 * 1024];
+            long total = 0;
+            int n;
+            while ((n = inflate.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                total += n;
+                if (total > limit)
+                {
+                    problem = $"its pixel data inflates past what {width}×{height} pixels can hold";
+                    return false;
+                }
+            }
+            return true;
+        }
+        // Corrupt deflate data, whichever way the inflater reports it.
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            return false;
+        }
     }
 
     private static bool IsPng(byte[] d) =>

@@ -24,11 +24,13 @@ public sealed class Template : EngineObject
     public string path { get; }
 
     /// <summary>Parses a template document: one object node.</summary>
+    /// <exception cref="JsonException">not JSON</exception>
+    /// <exception cref="FormatException">JSON that is not a template document</exception>
     public static Template Parse(string json, string path, IAssetResolver? resolver = null)
     {
         using var doc = JsonDocument.Parse(json, DocumentReader.Options);
         var reader = new DocumentReader(resolver, path);
-        var root = reader.BuildObject(doc.RootElement);
+        var root = DocumentShape.Guard(path, () => reader.BuildObject(DocumentShape.Object(doc.RootElement, path)));
         reader.ResolveReferences(new[] { root });
         return new Template(root, path);
     }
@@ -46,7 +48,7 @@ public sealed class SceneDocument : EngineObject
         _resolver = resolver;
         this.path = path;
         using var doc = JsonDocument.Parse(json, DocumentReader.Options);
-        name = doc.RootElement.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
+        name = DocumentShape.Object(doc.RootElement, path).TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
             ? n.GetString()!
             : Path.GetFileNameWithoutExtension(path);
     }
@@ -60,8 +62,21 @@ public sealed class SceneDocument : EngineObject
         var reader = new DocumentReader(_resolver, path);
         var roots = new List<GameObject>();
         if (doc.RootElement.TryGetProperty("objects", out var objects) && objects.ValueKind == JsonValueKind.Array)
-            foreach (var node in objects.EnumerateArray()) roots.Add(reader.BuildObject(node));
+            foreach (var node in objects.EnumerateArray()) roots.Add(DocumentShape.Guard(path, () => reader.BuildObject(DocumentShape.Object(node, path))));
         reader.ResolveReferences(roots);
         return roots;
+    }
+}
+
+/// <summary>Shape checks that turn JSON of the wrong kind into the documents' one error type.</summary>
+internal static class DocumentShape
+{
+    public static JsonElement Object(JsonElement e, string path) =>
+        e.ValueKind == JsonValueKind.Object ? e : throw new FormatException($"{path}: expected an object, found {e.ValueKind}");
+
+    public static T Guard<T>(string path, Func<T> build)
+    {
+        try { return build(); }
+        catch (InvalidOperationException e) { throw new FormatException($"{path}: {e.Message}", e); }
     }
 }

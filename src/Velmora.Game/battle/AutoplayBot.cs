@@ -24,10 +24,10 @@ public sealed class AutoplayBot : Behaviour
     public float tapInterval = 0.5f;
 
     /// <summary>Monsters nearer than this, in clear sight, get the first skill.</summary>
-    public float shotReach = 11f;
+    public float shotReach = 6f;
 
     /// <summary>How close the bot walks up to a boss before it stands and shoots.</summary>
-    public float bossRange = 7f;
+    public float bossRange = 5.5f;
 
     private float _nextShot;
 

@@ -39,6 +39,7 @@ public sealed partial class MapLoader : Behaviour
     [DontSerialize] public int assetCount;
     [DontSerialize] public int counter;
     [DontSerialize] public Level? level;
+    private string? _dataProblem;
 
     /// <summary>Every object of the current level, in creation order; portal pairs index it.</summary>
     public IReadOnlyList<GameObject> createdObjects => _assets;
@@ -48,7 +49,13 @@ public sealed partial class MapLoader : Behaviour
     // The lists start empty at construction, so a load asked for before this step keeps its state.
     protected override void Start() => _surface = GetComponent<NavMeshSurface>();
 
-    public void LoadMapAsset(int mapName, Action? callback)
+    public void LoadMapAsset(int mapName, Action? callback) => LoadMapAsset(mapName, callback, null);
+
+    /// <summary>
+    /// As <see cref="LoadMapAsset(int, Action)"/>; <paramref name="failed"/> hears why when the
+    /// level cannot be built, at once when the map data is missing or malformed.
+    /// </summary>
+    public void LoadMapAsset(int mapName, Action? callback, Action<string>? failed)
     {
         UnloadMapAsset();
         if (_loading != null)
@@ -56,7 +63,7 @@ public sealed partial class MapLoader : Behaviour
             StopCoroutine(_loading);
             DestroyTemplateInstances();
         }
-        _loading = StartCoroutine(LoadData(mapName.ToString(CultureInfo.InvariantCulture), callback));
+        _loading = StartCoroutine(LoadData(mapName.ToString(CultureInfo.InvariantCulture), callback, failed));
     }
 
     public void UnloadMapAsset()
@@ -105,17 +112,20 @@ public sealed partial class MapLoader : Behaviour
         return root;
     }
 
-    private IEnumerator LoadData(string mapName, Action? callback)
+    private IEnumerator LoadData(string mapName, Action? callback, Action<string>? failed)
     {
         var generation = ++_generation;
         var t0 = Time.time;
         level = null;
+        _dataProblem = null;
         assetCount = 0;
         counter = 0;
         LoadBinaryData(mapName, generation);
 
         while (!(assetCount != 0 && counter >= assetCount))
         {
+            // Without usable map data nothing more is coming: no reason to wait out the timeout.
+            if (_dataProblem != null) break;
             if (Time.time - t0 > LoadTimeout)
             {
                 Log.Error("Map Load Failed");
@@ -130,11 +140,13 @@ public sealed partial class MapLoader : Behaviour
         {
             Log.Error($"Level Load Failure: {mapName}");
             DestroyTemplateInstances();
+            Fail(failed, _dataProblem ?? $"map {mapName} did not load");
             yield break;
         }
-        if (!CanBuild(level, mapName))
+        if (!CanBuild(level, mapName, out var problem))
         {
             DestroyTemplateInstances();
+            Fail(failed, problem);
             yield break;
         }
         Build(level);
@@ -146,11 +158,17 @@ public sealed partial class MapLoader : Behaviour
         _objects = new Dictionary<string, GameObject>();
         ResourceManager.Load(AssetUtility.GetMapData(mapName), typeof(TextAsset), asset =>
         {
-            if (generation != _generation || asset is not TextAsset data) return;
+            if (generation != _generation) return;
+            if (asset is not TextAsset data)
+            {
+                _dataProblem = $"map data {mapName} could not be loaded";
+                return;
+            }
             var parsed = MapData.TryRead(data.bytes, out var error);
             if (parsed == null)
             {
                 Log.Error($"Map data {mapName} is malformed: {error}");
+                _dataProblem = $"map data {mapName} is malformed: {error}";
                 return;
             }
             level = parsed;
@@ -167,8 +185,16 @@ public sealed partial class MapLoader : Behaviour
     }
 
     // Checked before anything is created, so a level is built whole or not at all.
-    private bool CanBuild(Level lv, string mapName)
+    private static void Fail(Action<string>? failed, string problem)
     {
+        if (failed == null) return;
+        try { failed(problem); }
+        catch (Exception e) { Log.Exception(e, "level load failure callback"); }
+    }
+
+    private bool CanBuild(Level lv, string mapName, out string problem)
+    {
+        problem = "";
         var keys = new List<string>();
         foreach (var (type, records) in RecordLists(lv))
             foreach (var r in records) keys.Add(KeyOf(type, r.name));
@@ -176,20 +202,23 @@ public sealed partial class MapLoader : Behaviour
         foreach (var key in keys)
             if (!_objects.ContainsKey(key))
             {
-                Log.Error($"Map {mapName}: template \"{key}\" did not arrive; the level is not built");
+                problem = $"Map {mapName}: template \"{key}\" did not arrive; the level is not built";
+                Log.Error(problem);
                 return false;
             }
         foreach (var (first, second) in lv.twinObjects)
             foreach (var i in new[] { first, second })
                 if (!_objects[keys[i]].GetComponent<Portal>())
                 {
-                    Log.Error($"Map {mapName}: twin object {i} (\"{keys[i]}\") has no {nameof(Portal)}; the level is not built");
+                    problem = $"Map {mapName}: twin object {i} (\"{keys[i]}\") has no {nameof(Portal)}; the level is not built";
+                    Log.Error(problem);
                     return false;
                 }
         foreach (var b in lv.bgItems)
             if (!_objects.ContainsKey("Background/" + b.name))
             {
-                Log.Error($"Map {mapName}: template \"Background/{b.name}\" did not arrive; the level is not built");
+                problem = $"Map {mapName}: template \"Background/{b.name}\" did not arrive; the level is not built";
+                Log.Error(problem);
                 return false;
             }
         return true;

@@ -14,19 +14,17 @@ public interface IAdProvider
     void SetBannerVisible(BannerView banner, bool visible);
 }
 
+/// <summary>A place for ads of one ad unit, filled by a provider.</summary>
+public abstract class AdSlot(IAdProvider provider, string adUnitId)
+{
+    protected readonly IAdProvider _provider = provider;
+    public string AdUnitId { get; } = adUnitId;
+}
+
 /// <summary>One rewarded-video slot.</summary>
 [ScriptVisible]
-public sealed class RewardedAd
+public sealed class RewardedAd(IAdProvider provider, string adUnitId) : AdSlot(provider, adUnitId)
 {
-    private readonly IAdProvider _provider;
-
-    public RewardedAd(IAdProvider provider, string adUnitId)
-    {
-        _provider = provider;
-        AdUnitId = adUnitId;
-    }
-
-    public string AdUnitId { get; }
     public bool IsLoaded { get; private set; }
     public event Action? OnAdLoaded;
     public event Action? OnUserEarnedReward;
@@ -42,17 +40,8 @@ public sealed class RewardedAd
 
 /// <summary>A standard-size banner at the bottom of the screen.</summary>
 [ScriptVisible]
-public sealed class BannerView
+public sealed class BannerView(IAdProvider provider, string adUnitId) : AdSlot(provider, adUnitId)
 {
-    private readonly IAdProvider _provider;
-
-    public BannerView(IAdProvider provider, string adUnitId)
-    {
-        _provider = provider;
-        AdUnitId = adUnitId;
-    }
-
-    public string AdUnitId { get; }
     public bool Visible { get; private set; }
     public event Action? OnBannerAdLoaded;
 

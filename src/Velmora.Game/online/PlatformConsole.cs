@@ -49,6 +49,7 @@ public sealed class PlatformConsole : Behaviour
     private void Build()
     {
         _overlay = OnlineUi.Overlay("PlatformConsole", 950);
+        _overlay.SetActive(false);
         var panel = OnlineUi.Box(_overlay.transform, "Panel", new Vector2(0f, 0.78f), Vector2.One, new Color(0.05f, 0.05f, 0.08f, 0.92f));
         OnlineUi.Label(OnlineUi.Box(panel, "Title", new Vector2(0f, 0.8f), Vector2.One, new Color(0.3f, 0.1f, 0.1f)), "Text",
             "F10 开发者控制台 · platform message console", 34);

@@ -15,14 +15,15 @@ public sealed record Call(Input In, string User, long Now, GameStore Store, Serv
 public static partial class GameApi
 {
     public const string Prefix = "/farm/";
+    public const string SignInPolicy = "sign-in";
 
     public static void Map(WebApplication app)
     {
         var farm = app.MapGroup(Prefix.TrimEnd('/'));
         farm.MapMethods("/systemParam", new[] { "GET", "POST" }, (HttpContext http) => Handle(http, false, SystemParam));
-        Post(farm, "/register", false, Register);
-        Post(farm, "/login", false, Login);
-        Post(farm, "/guest", false, Guest);
+        Post(farm, "/register", false, Register).RequireRateLimiting(SignInPolicy);
+        Post(farm, "/login", false, Login).RequireRateLimiting(SignInPolicy);
+        Post(farm, "/guest", false, Guest).RequireRateLimiting(SignInPolicy);
         Post(farm, "/player/load", true, LoadPlayer);
         Post(farm, "/player/save", true, SavePlayer);
         Post(farm, "/rankings", true, Rankings);
@@ -33,7 +34,7 @@ public static partial class GameApi
         Post(farm, "/order/confirm", true, ConfirmOrder);
     }
 
-    private static void Post(RouteGroupBuilder group, string path, bool auth, Func<Call, Task<string>> handler) =>
+    private static IEndpointConventionBuilder Post(RouteGroupBuilder group, string path, bool auth, Func<Call, Task<string>> handler) =>
         group.MapPost(path, (HttpContext http) => Handle(http, auth, handler));
 
     private static async Task Handle(HttpContext http, bool auth, Func<Call, Task<string>> handler)

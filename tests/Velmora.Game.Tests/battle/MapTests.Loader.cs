@@ -124,19 +124,19 @@ public class MapLoaderTests
         Assert.Empty(loader.createdObjects);
     }
 
-    public static TheoryData<string, byte[]?, string> Unbuildable() => new()
+    public static TheoryData<string, byte[]?, string, bool> Unbuildable() => new()
     {
-        { "missing file", null, "Level Load Failure: 902" },
-        { "malformed", MapBytes.Start("bad", 0, 0, "Wall").I16(1).I16(3, 0, 0, 0).ToArray(), "Map data 902 is malformed: object 0: asset index 3 is outside the 1 assets" },
+        { "missing file", null, "Level Load Failure: 902", true },
+        { "malformed", MapBytes.Start("bad", 0, 0, "Wall").I16(1).I16(3, 0, 0, 0).ToArray(), "Map data 902 is malformed: object 0: asset index 3 is outside the 1 assets", true },
         { "twin without a portal", MapBytes.Start("w", 0, 0, "Wall").I16(2).I16(0, 0, 0, 0).I16(0, 200, 0, 0).I16(0).I16(1).I16(0, 1).I16(0, 0, 0).ToArray(),
-            "Map 902: twin object 0 (\"Item/Wall\") has no Portal; the level is not built" },
+            "Map 902: twin object 0 (\"Item/Wall\") has no Portal; the level is not built", false },
         { "missing template", MapBytes.Start("t", 0, 0, "Wall", "Nowhere").I16(2).I16(0, 0, 0, 0).I16(1, 0, 0, 0).I16(0, 0, 0, 0, 0).ToArray(),
-            "Map 902: template \"Item/Nowhere\" did not arrive; the level is not built" },
+            "Map 902: template \"Item/Nowhere\" did not arrive; the level is not built", false },
     };
 
     [Theory]
     [MemberData(nameof(Unbuildable))]
-    public void Unbuildable_data_builds_nothing_and_never_calls_back(string what, byte[]? bytes, string error)
+    public void Unbuildable_data_builds_nothing_never_calls_back_and_reports_the_failure(string what, byte[]? bytes, string error, bool atOnce)
     {
         using var pack = new MapPack();
         if (bytes != null) pack.WriteMap(902, bytes);
@@ -144,7 +144,9 @@ public class MapLoaderTests
         using var log = new LogCapture();
         var loader = NewLoader(world);
         var called = false;
-        loader.LoadMapAsset(902, () => called = true);
+        var failures = new List<(string Why, float At)>();
+        var t0 = Time.time;
+        loader.LoadMapAsset(902, () => called = true, why => failures.Add((why, Time.time - t0)));
         world.Step(70);
 
         Assert.False(called, what);
@@ -152,6 +154,10 @@ public class MapLoaderTests
         Assert.Empty(loader.createdObjects);
         Assert.Null(GameObject.Find("Env"));
         Assert.Null(GameObject.Find("Wall(Clone)"));
+        var failure = Assert.Single(failures);
+        Assert.Contains(bytes == null ? "map data 902 could not be loaded" : error.Replace("Map data", "map data"), failure.Why);
+        // Without map data there is nothing to wait for (a missing template may still come until the timeout).
+        if (atOnce) Assert.True(failure.At < 0.5f, $"{what}: told after {failure.At} s");
     }
 
     [Fact]

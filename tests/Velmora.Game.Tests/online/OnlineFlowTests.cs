@@ -46,13 +46,12 @@ public sealed class OnlineFlowTests : IDisposable
         WindowManager.GetWindow(window)!.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
 
     [Fact]
-    public void A_first_run_asks_to_sign_in_and_a_guest_sees_their_name_and_coins_in_the_menu()
+    public void A_first_start_signs_in_as_this_machines_guest_and_the_menu_shows_name_and_coins()
     {
         using var log = new LogCapture();
         using var host = Boot(log);
-        StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
-        Click("LoginWindow", "Panel/Guest");
-        StepUntil(host, () => !WindowManager.IsWindowOpen("LoginWindow") && MenuText("TopLeft/Name").StartsWith("游客", StringComparison.Ordinal), log);
+        StepUntil(host, () => MenuText("TopLeft/Name").StartsWith("游客", StringComparison.Ordinal), log);
+        Assert.False(WindowManager.IsWindowOpen("LoginWindow"));
         Assert.StartsWith("金币 Coins 0", MenuText("TopLeft/Level"));
         Assert.True(LoginManager.Instance.IsFinish);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
@@ -65,8 +64,6 @@ public sealed class OnlineFlowTests : IDisposable
     {
         using var log = new LogCapture();
         using var host = Boot(log);
-        StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
-        Click("LoginWindow", "Panel/Guest");
         StepUntil(host, () => Lua("return Account.rank") != null, log);
 
         // The server goes away; a won fight is kept locally and the network prompt offers a retry.
@@ -86,6 +83,11 @@ public sealed class OnlineFlowTests : IDisposable
         StepUntil(host, () => Lua("return Account.progress.dirty") is false && Lua("return Account.rank") != null, log);
         var top = _server.Store.TopAsync(10).GetAwaiter().GetResult();
         Assert.Equal(1, Assert.Single(top).Score);
+        // The world map's state travels with the progress.
+        var userId = (string)Lua("return Account.session.userId")!;
+        var saved = _server.Store.LoadPlayerAsync(userId).GetAwaiter().GetResult()!;
+        Assert.Equal((long)60, saved.Coins);
+        Assert.NotEqual("{}", saved.WorldMap);
         Assert.DoesNotContain("(离线 offline)", MenuText("TopLeft/Level"));
     }
 
@@ -95,10 +97,12 @@ public sealed class OnlineFlowTests : IDisposable
     private static string LoginMessage() => WindowManager.GetWindow("LoginWindow")!.transform.Find("Panel/Message")!.GetComponent<Text>()!.text;
 
     [Fact]
-    public void An_account_is_registered_in_the_login_window_and_a_wrong_password_is_told()
+    public void The_name_plate_opens_the_login_window_where_an_account_is_registered_and_a_wrong_password_is_told()
     {
         using var log = new LogCapture();
         using var host = Boot(log);
+        StepUntil(host, () => MenuText("TopLeft/Name").StartsWith("游客", StringComparison.Ordinal), log);
+        Click("MainWindow", "TopLeft");
         StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
         Type("Panel/Account", "zhao_yun");
         Type("Panel/Password", "wrong-pass");

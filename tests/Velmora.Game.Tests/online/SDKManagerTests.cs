@@ -122,13 +122,13 @@ public class SDKManagerTests : IDisposable
         Assert.False(provider.IsBannerVisible);
 
         var first = _sdk.rewardedAd;
-        var rewarded = 0;
-        _sdk.playRewardAd(() => rewarded++);
+        // As the scripts ask for it: a Lua function is the reward callback.
+        LuaHostMgr.Instance.LuaEnv!.DoString("CS.SDKManager.instance:playRewardAd(function() Got[#Got + 1] = 'reward' end, false)");
         Assert.True(provider.IsShowingCard);
         _world.Step(10);
-        Assert.Equal(0, rewarded);
+        Assert.Empty(Got());
         _world.Host.StepUntil(() => !provider.IsShowingCard, 120);
-        Assert.Equal(1, rewarded);
+        Assert.Equal(new[] { "reward" }, Got());
         Assert.Equal(2, _sdk.playercode);
         Assert.NotSame(first, _sdk.rewardedAd);
     }
@@ -192,5 +192,24 @@ public class SDKManagerTests : IDisposable
         Assert.Equal(Color.black, At(4, 4));
         Assert.Equal(Color.white, At(5, 5));
         Assert.Equal(Color.black, At(n - 1 - 7, 7));
+    }
+
+    [Fact]
+    public void The_developer_console_opens_on_F10_and_delivers_a_platform_message_by_name()
+    {
+        var console = _sdk.gameObject.AddComponent<PlatformConsole>();
+        _world.Host.Input.KeyDown(KeyCode.F10);
+        _world.Step();
+        _world.Host.Input.KeyUp(KeyCode.F10);
+        _world.Step();
+        Assert.True(console.IsOpen);
+
+        var got = new List<int>();
+        _sdk.ShowJuheRewardAd(got.Add, null, null, null);
+        Assert.Equal("sent fPlayADFinished", console.Submit("fPlayADFinished 5"));
+        Assert.Equal(new[] { 5 }, got);
+        console.Submit("paySuccessCallBack {\"order\": 1}");
+        Assert.Equal("OnPayBack {\"order\": 1}", Got().Last());
+        Assert.Equal("unknown message Nope", console.Submit("Nope x"));
     }
 }

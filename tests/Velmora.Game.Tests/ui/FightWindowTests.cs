@@ -92,11 +92,14 @@ public sealed class FightWindowTests
         Assert.Equal(before + 2, PlayerPrefs.GetInt("coins", 0));
         Assert.False(coins[0].gameObject.activeSelf);
 
-        Click(fight, "TopBar/Pause");
+        Click(fight, "Skills/Skill5"); // a shield is still turning when the fight is left
+        host.Step();
+        Assert.NotEmpty(EngineObject.FindObjectsOfType<AroundProjectile>());
         FightWindowLeave();
-        host.Step(3);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 300));
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<DropCoin>(), c => c.gameObject.activeInHierarchy);
-        Assert.Equal("", string.Join("\n", log.At(LogLevel.Error).Where(e => !e.Contains("no asset resolver", StringComparison.Ordinal))));
+        Assert.Empty(EngineObject.FindObjectsOfType<Projectile>());
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
 
     private static void FightWindowLeave() => LuaHostMgr.Instance.LoadString("FightWindow.Leave()");

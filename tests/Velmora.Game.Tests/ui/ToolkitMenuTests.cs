@@ -39,6 +39,16 @@ public sealed class ToolkitMenuTests
 
     private static string TextAt(WindowBase win, string path) => win.transform.Find(path)!.gameObject.GetComponent<Text>()!.text;
 
+    /// <summary>A finger pressed at <paramref name="from"/>, moved by <paramref name="by"/> in even steps, lifted.</summary>
+    private static void Drag(HeadlessHost host, Vector2 from, Vector2 by, int steps)
+    {
+        host.Input.PointerDown(0, from);
+        host.Step();
+        for (var i = 1; i <= steps; i++) { host.Input.PointerMove(0, from + by * i / steps); host.Step(); }
+        host.Input.PointerUp(0);
+        host.Step();
+    }
+
     private static LuaTable Table(string name) => (LuaTable)LuaHostMgr.Instance.LuaEnv!.GetGlobal(name)!;
 
     [Fact]
@@ -92,6 +102,145 @@ public sealed class ToolkitMenuTests
         ((LuaFunction)Table("FightWindow")["Leave"]!).Call();
         Assert.True(host.StepUntil(() => messages.Contains("SceneLoadAniOver"), 400));
         Assert.Equal("MainWindow", WindowManager.CurrentWindowName);
+        AssertNoErrors(log);
+    }
+
+    private static WindowBase OpenFromMenu(HeadlessHost host, string button, string window)
+    {
+        Click(WindowManager.CurrentWindow!, button);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == window || WindowManager.IsLastSubWindow(window), 40));
+        host.Step(10);
+        return WindowManager.CurrentWindowName == window ? WindowManager.CurrentWindow! : WindowManager.Instance!.m_subWindowGoList[^1];
+    }
+
+    private static int Cells(MyGridList list) =>
+        list.scrollRect!.content!.childCount + (list._poolParent != null ? list._poolParent.childCount : 0);
+
+    [Fact]
+    public void Bag_and_rankings_show_hundreds_of_entries_with_a_screenful_of_cells_and_scroll_by_wheel_and_drag()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var bag = OpenFromMenu(host, "More/Bag", "BagWindow");
+        var grid = bag.transform.Find("Scroll View")!.gameObject.GetComponent<MyGridList>()!;
+        Assert.Equal(520, grid.ItemCount());
+        Assert.InRange(Cells(grid), 12, 48);
+
+        var at = At(bag, "Scroll View");
+        host.Input.PointerDown(0, at); // the pointer rests over the grid for the wheel
+        host.Step();
+        host.Input.PointerUp(0);
+        host.Step();
+        for (var i = 0; i < 20; i++) { host.Input.Scroll(-10f); host.Step(); }
+        host.Step(5);
+        Assert.True(grid.StartIndex > 40, "the wheel did not scroll: " + grid.StartIndex);
+        Assert.InRange(Cells(grid), 12, 48);
+
+        var cell = grid.GetCell(grid.StartIndex + 9)!;
+        Tap(host, UiScripting.ScreenCenter(cell.transform, ""));
+        var item = ((LuaTable)Table("BagWindow")["items"]!)[(long)grid.StartIndex + 10] as LuaTable;
+        Assert.StartsWith((string)((LuaTable)item!["kind"]!)["name"]!, TextAt(bag, "Detail/Name"));
+        Click(bag, "Header/Close");
+        host.Step(5);
+
+        var ranks = OpenFromMenu(host, "More/Rankings", "RankingsWindow");
+        var list = ranks.transform.Find("Scroll View")!.gameObject.GetComponent<MyGridList>()!;
+        Assert.Equal(1200, list.ItemCount());
+        Assert.Equal("1", TextAt(ranks, "Scroll View/Viewport/Content/Row0/Badge/Rank"));
+        Drag(host, At(ranks, "Scroll View"), new Vector2(0, 400), 20);
+        host.Step(10);
+        Assert.True(list.StartIndex > 3, "the drag did not scroll: " + list.StartIndex);
+        Assert.InRange(Cells(list), 8, 24);
+        AssertNoErrors(log);
+    }
+
+    [Fact]
+    public void Daily_card_is_rubbed_away_by_a_finger_once_a_day()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var daily = OpenFromMenu(host, "More/Daily", "DailyWindow");
+        var card = daily.transform.Find("Panel/Card")!;
+        Assert.True(card.gameObject.activeSelf);
+        var centre = UiScripting.ScreenCenter(card, "");
+        host.Input.PointerDown(0, centre + new Vector2(-140, 65));
+        host.Step();
+        for (var row = 0; row < 9 && card.gameObject.activeSelf; row++)
+            for (var x = -140; x <= 140 && card.gameObject.activeSelf; x += 10)
+            {
+                host.Input.PointerMove(0, centre + new Vector2(row % 2 == 0 ? x : -x, 65 - row * 16));
+                host.Step();
+            }
+        host.Input.PointerUp(0);
+        host.Step(10);
+        Assert.False(card.gameObject.activeSelf);
+        Assert.Equal(UiToolkit.Today(), PlayerPrefs.GetString("DailyScratch"));
+        Assert.True(daily.transform.Find("Panel/Reward/Sparkles")!.gameObject.activeSelf);
+        Click(daily, "Panel/Ok");
+        host.Step(10);
+        Assert.False(WindowManager.GetWindow("MainWindow")!.transform.Find("More/Daily/Badge")!.gameObject.activeSelf);
+
+        daily = OpenFromMenu(host, "More/Daily", "DailyWindow");
+        Assert.False(daily.transform.Find("Panel/Card")!.gameObject.activeSelf);
+        AssertNoErrors(log);
+    }
+
+    [Fact]
+    public void Hero_pages_snap_and_the_page_in_the_middle_is_the_hero_shown()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var heroes = OpenFromMenu(host, "Menu/Heroes", "HeroesWindow");
+        var all = UiScripting.Heroes();
+        var pages = heroes.transform.Find("Pages")!.gameObject.GetComponent<UICenterOnChild>()!;
+        Assert.Equal(all.Length, pages.GetTotalPages());
+        Click(heroes, "Info/Next");
+        host.Step(30);
+        Assert.Equal(1, pages.GetCurrentPageIndex());
+        Assert.Equal(all[1].name, TextAt(heroes, "Info/Name"));
+
+        // A drag to the far right snaps to the last page.
+        Drag(host, At(heroes, "Pages"), new Vector2(-500, 0), 12);
+        host.Step(40);
+        Assert.Equal(all.Length - 1, pages.GetCurrentPageIndex());
+        Assert.Equal(all[^1].name, TextAt(heroes, "Info/Name"));
+        AssertNoErrors(log);
+    }
+
+    [Fact]
+    public void The_old_map_pans_with_a_finger_and_zooms_with_the_wheel_and_a_second_finger()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var map = OpenFromMenu(host, "More/Map", "PictureWindow");
+        var picture = (RectTransform)map.transform.Find("Picture")!;
+        var start = picture.anchoredPosition;
+        var c = new Vector2(270, 480);
+        Drag(host, c, new Vector2(50, 0), 5);
+        host.Step(20);
+        Assert.True(picture.anchoredPosition.X > start.X + 50, "no pan: " + picture.anchoredPosition);
+
+        host.Input.Scroll(3f);
+        host.Step(20);
+        var zoomed = picture.localScale.X;
+        Assert.True(zoomed > 1.2f, "no wheel zoom: " + zoomed);
+
+        host.Input.PointerDown(0, c - new Vector2(150, 0));
+        host.Input.PointerDown(1, c + new Vector2(150, 0));
+        host.Step();
+        for (var g = 140; g >= 40; g -= 20)
+        {
+            host.Input.PointerMove(0, c - new Vector2(g, 0));
+            host.Input.PointerMove(1, c + new Vector2(g, 0));
+            host.Step();
+        }
+        host.Input.PointerUp(0);
+        host.Input.PointerUp(1);
+        host.Step(20);
+        Assert.True(picture.localScale.X < zoomed - 0.3f, "no pinch: " + picture.localScale.X);
+        Click(map, "Header/Close");
+        host.Step(5);
+        Assert.False(Input.multiTouchEnabled);
         AssertNoErrors(log);
     }
 }

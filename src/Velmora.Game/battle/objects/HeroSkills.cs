@@ -80,6 +80,13 @@ public static class HeroSkills
         return hero.position + hero.forward * (skill.distance > 0f ? skill.distance : 6f);
     }
 
+    /// <summary>Every projectile still in flight goes back to the pool; for leaving a fight.</summary>
+    public static void ClearShots()
+    {
+        foreach (var p in EngineObject.FindObjectsOfType<Projectile>())
+            if (!p.ended) p.Recall();
+    }
+
     /// <summary>A monster's shot: the skill's projectile from <paramref name="actor"/>, its hit being the skill's <c>add</c> (else the actor's attack).</summary>
     internal static void Shoot(Actor actor, tbSkill skill, Transform? target, Vector3 aim)
     {

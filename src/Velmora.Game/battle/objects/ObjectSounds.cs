@@ -2,12 +2,13 @@ using Velmora.Engine;
 
 namespace Velmora.Game;
 
-/// <summary>The battle objects' one door to sound effects by name: the first music channel's one-shots.</summary>
+/// <summary>The battle objects' one door to sound effects by name: the first music channel's one-shot sounds.</summary>
 internal static class ObjectSounds
 {
     public static void Play(string name)
     {
         Log.Debug("PlaySound " + name);
-        BgmAudio.instance?.PlaySound(name);
+        var channel = BgmAudio.instance;
+        if (channel != null && channel) channel.PlaySound(name);
     }
 }

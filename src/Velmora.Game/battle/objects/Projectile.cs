@@ -114,7 +114,7 @@ public class Projectile : Caster, ITriggerEnterHandler
         if (!ended) Move();
     }
 
-    public void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other)
     {
         if (ended) return;
         var go = other.gameObject;
@@ -151,7 +151,7 @@ public class Projectile : Caster, ITriggerEnterHandler
     private static bool IsWall(GameObject go, string layer) =>
         layer == "Wall" || Array.IndexOf(WallNames, go.name) >= 0;
 
-    // "Hero" is the player's side here, where the original layer set called it "Soldier".
+    // The hero's side is on "Hero"; "Soldier" stays an actor layer for allied soldiers.
     private static bool IsActorLayer(string layer) => layer is "Soldier" or "Enemy" or "Hero";
 
     /// <summary>
@@ -192,6 +192,16 @@ public class Projectile : Caster, ITriggerEnterHandler
         if (_lifetimer != null) { StopCoroutine(_lifetimer); _lifetimer = null; }
         Destroy(this);
         DestorySelfSpc();
+        BattlePool.Push(AssetUtility.GetEffectPrefabAsset(modelName), gameObject);
+    }
+
+    /// <summary>Ends the flight quietly (no sound, effect or hit) with the body back in the pool: a fight that is left takes its shots with it.</summary>
+    public void Recall()
+    {
+        if (ended) return;
+        ended = true;
+        if (_lifetimer != null) { StopCoroutine(_lifetimer); _lifetimer = null; }
+        Destroy(this);
         BattlePool.Push(AssetUtility.GetEffectPrefabAsset(modelName), gameObject);
     }
 

@@ -71,7 +71,7 @@ public sealed class ProjectileFactory : SingletonCS<ProjectileFactory>
         return behaviour;
     }
 
-    // The original fitted the straight kind to every row; the row's own kind lets one table carry arcs, blades and orbits.
+    // The row's own kind, so one table carries straight shots, arcs, blades, bolts and orbits.
     private static Type BehaviourType(int type) => type switch
     {
         (int)ProjectileType.ParabolaBullet => typeof(ParabolaBullet),

@@ -57,6 +57,7 @@ public sealed class SceneLoadWindow : Behaviour
         GameCtrl.instance?.DelAllHpPanel();
         if (bg == null) { callBack?.Invoke(); return; }
         SetActive(bg, true);
+        bg.raycastTarget = true;
         bg.DOKill();
         bg.color = Black.WithAlpha(0.3f);
         bg.DOColor(Black, 0.8f).OnComplete(() => callBack?.Invoke());
@@ -65,6 +66,8 @@ public sealed class SceneLoadWindow : Behaviour
     public void CloseBlackView()
     {
         if (bg == null) { Closed(); return; }
+        // The new scene is ready: taps reach it while the black fades away.
+        bg.raycastTarget = false;
         bg.DOKill();
         var s = Tween.Sequence();
         s.Append(bg.DOColor(Black.WithAlpha(0.95f), 0.4f))
@@ -91,6 +94,7 @@ public sealed class SceneLoadWindow : Behaviour
         {
             bg.DOKill();
             SetActive(bg, true);
+            bg.raycastTarget = true;
             // Nearly clear: the clouds do the covering, the image only catches the pointer.
             bg.color = Black.WithAlpha(1f / 255f);
         }

@@ -130,3 +130,31 @@ public sealed class GestureTests : IDisposable
         Lift();
     }
 }
+
+public sealed class DragMoveTargetTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(deltaTime: 0.02f);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Dragging_moves_the_object_over_the_ground_and_never_changes_its_height()
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 10, -10);
+        cam.transform.localEulerAngles = new Vector3(45, 0, 0);
+        var box = new GameObject("Box");
+        box.transform.position = new Vector3(0, 1.5f, 0);
+        var drag = box.AddComponent<DragMoveTarget>();
+        _host.Step();
+        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        drag.OnPointerDown(new Velmora.Engine.EventSystems.PointerEventData(null) { position = centre });
+        drag.OnDrag(new Velmora.Engine.EventSystems.PointerEventData(null) { position = centre + new Vector2(100, 60) });
+        drag.OnDrag(new Velmora.Engine.EventSystems.PointerEventData(null) { position = centre + new Vector2(150, 90) });
+        var p = box.transform.position;
+        Assert.Equal(1.5f, p.Y);
+        Assert.True(p.X > 0.5f && p.Z > 0.2f, "not moved right and away: " + p);
+        Assert.Equal(drag.endPos, drag.startPos);
+    }
+}

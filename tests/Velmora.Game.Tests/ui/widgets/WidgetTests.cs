@@ -138,6 +138,22 @@ public sealed class ScratchCardTests : IDisposable
     }
 
     [Fact]
+    public void At_the_default_rate_the_card_goes_at_the_first_test_once_the_share_is_90_00()
+    {
+        _card.StartErase(() => _finished++);
+        _card.brushSize = 5;
+        _card.CheckPoint(At(0, 0)); // starts the test every 0.2 s
+        _card.colorA = _card.maxColorA * 0.8999f;
+        _ui.Host.StepSeconds(0.5f);
+        Assert.Equal((0, 89.99), (_finished, _card.fate));
+        _card.colorA = _card.maxColorA * 0.9f;
+        _ui.Host.StepSeconds(0.1f);
+        _ui.Host.StepSeconds(0.15f);
+        Assert.Equal((1, 90.0), (_finished, _card.fate));
+        Assert.False(_card.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Pixels_already_clear_count_against_the_card_so_it_never_finishes()
     {
         for (var y = 0; y < 20; y++)
