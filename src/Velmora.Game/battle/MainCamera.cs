@@ -29,6 +29,12 @@ public sealed class MainCamera : Behaviour
     /// <summary>Pitch of the overview the intro starts from, framing the whole arena.</summary>
     public float overviewPitch = 62f;
 
+    private Vector3 _shake;
+    private float _shakeLeft;
+    private float _shakeSeconds;
+    private float _shakeStrength;
+    private readonly System.Random _shakeRandom = new(7);
+
     [DontSerialize] public bool hasArena;
     [DontSerialize] public Bounds arena;
 
@@ -90,6 +96,33 @@ public sealed class MainCamera : Behaviour
         var pitch = fightPitch * Mathf.Deg2Rad;
         offset = new Vector3(0f, d * MathF.Sin(pitch), -d * MathF.Cos(pitch));
         fightQuaternion = Rotation.Euler(fightPitch, 0f, 0f);
+    }
+
+    /// <summary>Shakes the view by up to <paramref name="strength"/> world units, fading out over <paramref name="seconds"/> of real time.</summary>
+    public void Shake(float strength, float seconds)
+    {
+        if (strength <= 0f || seconds <= 0f) return;
+        _shakeStrength = MathF.Max(strength, _shakeLeft > 0f ? _shakeStrength * _shakeLeft / _shakeSeconds : 0f);
+        _shakeSeconds = seconds;
+        _shakeLeft = seconds;
+    }
+
+    // The shake sits on top of the view for one frame at a time, so following never drifts with it.
+    private void Unshake()
+    {
+        if (_shake == Vector3.Zero) return;
+        transform.position -= _shake;
+        _shake = Vector3.Zero;
+    }
+
+    protected override void LateUpdate()
+    {
+        Unshake();
+        if (_shakeLeft <= 0f) return;
+        _shakeLeft = MathF.Max(0f, _shakeLeft - Time.unscaledDeltaTime);
+        var amount = _shakeStrength * _shakeLeft / _shakeSeconds;
+        _shake = new Vector3((float)(_shakeRandom.NextDouble() * 2 - 1), (float)(_shakeRandom.NextDouble() * 2 - 1), 0f) * amount;
+        transform.position += _shake;
     }
 
     public void InitCameraPos()
@@ -156,6 +189,7 @@ public sealed class MainCamera : Behaviour
 
     public void FollowTargets()
     {
+        Unshake();
         var ctrl = GameCtrl.instance;
         if (ctrl == null || ctrl.curGameStatus != GameStatus.Fighting || targets.Count == 0) return;
         Refit();
