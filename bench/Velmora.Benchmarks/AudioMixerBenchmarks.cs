@@ -14,7 +14,7 @@ public class AudioMixerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var music = Path.Combine(BattleFrameBenchmarks.FindContent(), "Assets", "Art", "Music");
+        var music = Path.Combine(Paths.Content, "Assets", "Art", "Music");
         _mixer = new AudioMixer(44100, 2);
         _click = Path.Combine(music, "energy_pickup.mp3");
         if (_mixer.Play(Path.Combine(music, "bgm_menu.mp3"), 1f, loop: true) == 0) throw new InvalidOperationException("menu music did not start");

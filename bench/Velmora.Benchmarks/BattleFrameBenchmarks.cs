@@ -1,9 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velmora.Engine;
-using Velmora.Framework.Base;
-using Velmora.Framework.Event;
-using Velmora.Framework.Resource;
 using Velmora.Game;
 
 namespace Velmora.Benchmarks;
@@ -17,16 +14,8 @@ public class BattleFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(FindContent(), deltaTime: 0.02f);
-        var root = new GameObject("GameEntry");
-        root.AddComponent<BaseComponent>();
-        root.AddComponent<EventComponent>();
-        root.AddComponent<ResourceComponent>();
-        root.AddComponent<GameEntry>();
-        _host.Step();
-        TableMgr.Instance.StartLoad();
-        for (var i = 0; i < 600 && !TableMgr.Instance.IsReady; i++) _host.Step();
-        DataManager.Instance.InitData();
+        _host = new HeadlessHost(Paths.Content, deltaTime: 0.02f);
+        GameBoot.Tables(_host);
 
         var level = new GameObject("Level");
         var surface = level.AddComponent<NavMeshSurface>();
@@ -75,11 +64,4 @@ public class BattleFrameBenchmarks
 
     [Benchmark]
     public void FightFrame() => _host.Step();
-
-    internal static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Velmora.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("repository root not found");
-    }
 }

@@ -19,15 +19,7 @@ internal sealed class FightScenario : IDisposable
     public FightScenario(int map = 6)
     {
         Host = new HeadlessHost(Paths.Content, dataDir: Directory.CreateTempSubdirectory("velmora-bench-").FullName, deltaTime: 1f / 60f);
-        var root = new GameObject("GameEntry");
-        root.AddComponent<BaseComponent>();
-        root.AddComponent<EventComponent>();
-        root.AddComponent<ResourceComponent>();
-        root.AddComponent<GameEntry>();
-        Host.Step();
-        TableMgr.Instance.StartLoad();
-        if (!Host.StepUntil(() => TableMgr.Instance.IsReady, 600)) throw new InvalidOperationException("tables did not load");
-        DataManager.Instance.InitData();
+        GameBoot.Tables(Host);
 
         var ctrl = new GameObject("GameCtrl").AddComponent<GameCtrl>();
         ctrl.hpPannel = new GameObject("HpPanel");
@@ -93,6 +85,23 @@ internal sealed class FightScenario : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+}
+
+/// <summary>The root component with the framework pieces the tables need, and the demo tables loaded.</summary>
+internal static class GameBoot
+{
+    public static void Tables(HeadlessHost host)
+    {
+        var root = new GameObject("GameEntry");
+        root.AddComponent<BaseComponent>();
+        root.AddComponent<EventComponent>();
+        root.AddComponent<ResourceComponent>();
+        root.AddComponent<GameEntry>();
+        host.Step();
+        TableMgr.Instance.StartLoad();
+        if (!host.StepUntil(() => TableMgr.Instance.IsReady, 600)) throw new InvalidOperationException("tables did not load");
+        DataManager.Instance.InitData();
+    }
 }
 
 internal static class Paths

@@ -18,7 +18,7 @@ public class MapLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = FindContent();
+        var content = Paths.Content;
         var largest = Directory.GetFiles(Path.Combine(content, "Assets", "Art", "MapData"), "*.bytes").MaxBy(f => new FileInfo(f).Length)!;
         _bytes = File.ReadAllBytes(largest);
         _map = int.Parse(Path.GetFileNameWithoutExtension(largest), System.Globalization.CultureInfo.InvariantCulture);
@@ -50,12 +50,5 @@ public class MapLoadBenchmarks
         _loader.LoadMapAsset(_map, () => built = true);
         for (var i = 0; i < 600 && !built; i++) _host.Step();
         if (!built) throw new InvalidOperationException($"map {_map} did not build");
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Velmora.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("repository root not found");
     }
 }

@@ -6,7 +6,7 @@ namespace Velmora.Desktop.Tests;
 /// <summary>The world map in the real window: real clicks through xdotool, pictures taken with the screenshot key.</summary>
 public class WorldMapWindowTests
 {
-    // Taps the World button until the world scene is loaded, shoots the grid, opens a cell next to the
+    // Signs in as a guest and taps the World button until the world scene is loaded, shoots the grid, opens a cell next to the
     // start and shoots the dissolve, then opens the city board and shoots it. Waits go by the log.
     private const string Script = """
         set -u
@@ -20,8 +20,11 @@ public class WorldMapWindowTests
         shot() { window; xdotool windowfocus --sync "$win"; sleep 0.2; xdotool keydown F12 sleep 0.1 keyup F12; until_log "screenshot saved" "$1"; }
         win=""
         window
+        # A first start asks to sign in: play as a guest (the tap lands on no button once signed in).
         for i in $(seq 1 60); do
-          tap 270 810
+          tap 270 312
+          sleep 0.5
+          tap 270 800
           until_log "OnLoadSceneSuccess name:WorldMap" 1 10 && break
         done
         sleep 1.5; shot 1
@@ -48,7 +51,8 @@ public class WorldMapWindowTests
             var script = Path.Combine(dir.FullName, "play.sh");
             File.WriteAllText(script, Script);
             var exe = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
-            var psi = new ProcessStartInfo { FileName = "xvfb-run", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // The drawing library also answers F12 with a picture of its own in the working folder: keep it in the temporary one.
+            var psi = new ProcessStartInfo { FileName = "xvfb-run", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = dir.FullName };
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, exe, data, logFile }) psi.ArgumentList.Add(a);
             psi.Environment["DOTNET"] = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
             psi.Environment.Remove("VELMORA_DATA_DIR");
@@ -69,7 +73,7 @@ public class WorldMapWindowTests
             var fog = Pixels.Count(grid, 0, 280, 540, 700, (r, g, b) => r > 170 && g > 175 && b > 185 && b >= r);
             Assert.True(fog > 100_000, $"fog: {fog} pixels");
             Assert.True(Pixels.Count(grid, 220, 435, 260, 470, (r, g, b) => g > r + 30 && g > b + 30) > 600, "the cleared start cell");
-            Assert.True(Pixels.Count(grid, 0, 60, 540, 100, (r, g, b) => Near(r, g, b, 0xF6D27A, 40)) > 100, "the status line");
+            Assert.True(Pixels.Count(grid, 0, 775, 540, 810, (r, g, b) => Near(r, g, b, 0xF6D27A, 40)) > 100, "the status line");
 
             // Mid-dissolve: the cloud next to the start thins behind a glowing rim.
             var rim = Pixels.Count(dissolve, 150, 420, 220, 480, (r, g, b) => r > 200 && g is > 130 and < 215 && b < 150);

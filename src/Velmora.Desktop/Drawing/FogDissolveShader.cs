@@ -13,26 +13,11 @@ public sealed class FogDissolveShader : IDisposable
     public const string SwitchFloat = "_rongjiekaiguan";
     public const string StrengthFloat = "_rongjieqiangdu";
 
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec3 fragLocal;
-        out vec3 fragNormal;
-        void main() {
-            fragLocal = vertexPosition;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string Fragment = """
         #version 330
-        in vec3 fragLocal;
+        in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragLocal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -63,14 +48,11 @@ public sealed class FogDissolveShader : IDisposable
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _switch, _strength;
+    private readonly int _switch, _strength;
 
     public FogDissolveShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, Fragment);
         _switch = Raylib.GetShaderLocation(Shader, SwitchFloat);
         _strength = Raylib.GetShaderLocation(Shader, StrengthFloat);
         Material = Raylib.LoadMaterialDefault();
@@ -83,13 +65,7 @@ public sealed class FogDissolveShader : IDisposable
     /// <summary>A fog material carries the dissolve switch once the dissolve has been started on it.</summary>
     public static bool IsFog(Velmora.Engine.Material material) => material.HasProperty(SwitchFloat);
 
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
-    {
-        var d = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        Raylib.SetShaderValue(Shader, _lightDir, d, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-    }
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient) => LitShader.SetLight(Shader, direction, color, ambient);
 
     /// <summary>Sets the material's colour and its two dissolve floats; the caller draws with <see cref="Material"/>.</summary>
     public void Prepare(Velmora.Engine.Material material)

@@ -6,7 +6,8 @@ namespace Velmora.Desktop.Drawing;
 /// <summary>Lambert lighting from one directional light plus ambient, times the material colour and texture.</summary>
 public sealed class LitShader : IDisposable
 {
-    private const string Vertex = """
+    /// <summary>Also gives the fragment its model-space position, for shaders that pattern by place.</summary>
+    internal const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -15,9 +16,11 @@ public sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragLocal;
         void main() {
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLocal = vertexPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -39,14 +42,9 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient;
-
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -55,12 +53,15 @@ public sealed class LitShader : IDisposable
     public Material Material;
 
     /// <summary><paramref name="direction"/> is where the light travels, in raylib space.</summary>
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient) => SetLight(Shader, direction, color, ambient);
+
+    /// <summary>Sets the "lightDir", "lightColor" and "ambient" uniforms of <paramref name="shader"/>.</summary>
+    internal static void SetLight(Shader shader, Vector3 direction, Vector3 color, Vector3 ambient)
     {
         var d = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        Raylib.SetShaderValue(Shader, _lightDir, d, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), d, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightColor"), color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambient"), ambient, ShaderUniformDataType.Vec3);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -97,7 +97,7 @@ public sealed class CityItem : Behaviour
 
         if (!fighting && data.ownerId != CityData.NoOwner)
         {
-            if (imgHead != null) ShowHead(imgHead, data.icon, data.iconUrl);
+            GameUtility.SetPlayerHead(imgHead, data.icon, data.iconUrl, false);
             SetLocalY(pHead, HeadY);
             Show(pHead, true);
         }
@@ -136,15 +136,6 @@ public sealed class CityItem : Behaviour
         countDownTime = SecondsLeft(cityData);
         if (lbProtectTime != null) lbProtectTime.text = GameUtility.CountdownTime(countDownTime);
         if (countDownTime <= 0) Show(pCover, false);
-    }
-
-    // Until the shared head loader exists, the cached head icon by name.
-    private static void ShowHead(Image img, string icon, string iconUrl)
-    {
-        var name = "head" + icon;
-        var sprite = PreLoadIcon.Instance != null ? PreLoadIcon.Instance.GetModelIconSp(name) : null;
-        if (sprite == null) { Log.Warning("not find iconName=" + name); return; }
-        img.sprite = sprite;
     }
 
     private Sprite? Pick(Sprite?[]? pictures, int index, string array)

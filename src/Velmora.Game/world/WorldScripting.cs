@@ -18,9 +18,6 @@ public static class WorldScripting
         return null;
     }
 
-    /// <summary>True when the mouse (touch 0 while pressed) is over a UI element that takes pointer hits.</summary>
-    public static bool PointerOverUi() => Velmora.Engine.EventSystems.EventSystem.current is { } events && events.IsPointerOverGameObject();
-
     public static void Remove(GameObject? go)
     {
         if (go != null && go) EngineObject.DestroyImmediate(go);

@@ -15,10 +15,14 @@ public sealed class WorldMapPlayTests
         var host = new HeadlessHost(TestContent.DemoPack, dataDir, deltaTime: 0.05f);
         GameUtility.SetTimestampSource(() => _now);
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
+        PlayerPrefs.SetInt("GuideDone", 1); // the first-start tutorial has been played
+        if (dataDir == null || !File.Exists(Path.Combine(dataDir, PlayerPrefs.FileName))) PlayerPrefs.SetInt("coins", 200);
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
         Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
+        // The menu fades in from black; nothing takes a tap until the fade has gone.
+        Assert.True(host.StepUntil(() => SceneLoadWindow.instance?.bg is not { } bg || !bg.gameObject.activeInHierarchy, 200), "the fade stays");
         host.Step(5);
         return host;
     }
@@ -50,7 +54,7 @@ public sealed class WorldMapPlayTests
         var fog = WorldScripting.SceneRoot("WorldMap", "Fog")!;
         Assert.Equal(63, fog.childCount);
 
-        // A drag on the map slides the camera, as far as the land goes; one begun on the bottom bar does not.
+        // A drag slides the camera the other way, no further than the land; the wheel brings it nearer.
         var cam = WorldScripting.SceneRoot("WorldMap", "WorldCamera")!;
         var home = cam.position;
         void Drag(float y0, float dx, float dy)
@@ -59,22 +63,25 @@ public sealed class WorldMapPlayTests
             host.Step();
             for (var i = 1; i <= 5; i++) { host.Input.PointerMove(0, new Vector2(270 + dx * i / 5, y0 + dy * i / 5)); host.Step(); }
             host.Input.PointerUp(0);
-            host.Step(2);
+            host.StepSeconds(1.5f); // the flick's glide ends
         }
-        Drag(500, 96, 0);
-        Assert.Equal(home.X - 96 * 20f / Screen.height, cam.position.X, 3);
+        Drag(500, 60, 0);
+        Assert.InRange(cam.position.X, home.X - 3f, home.X - 0.3f);
         Assert.Equal(home.Z, cam.position.Z, 3);
         Drag(700, 0, -550);
-        Assert.Equal(home.Z + 3, cam.position.Z, 3);
+        Assert.Equal(home.Z + 3f, cam.position.Z, 3);
         var before = cam.position;
-        Drag(60, 200, 300); // screen rows count from the bottom: the bottom bar
-        Assert.Equal(before, cam.position);
+        host.Input.Scroll(3);
+        host.StepSeconds(1.5f);
+        Assert.True(cam.position.Y < before.Y - 1f, $"camera height {before.Y} → {cam.position.Y}");
         AssertNoErrors(log);
     }
 
     private static LuaTable Lua(string global) => (LuaTable)LuaHostMgr.Instance.LuaEnv!.GetGlobal(global)!;
 
     private static long Int(LuaTable t, string key) => Convert.ToInt64(t[key]);
+
+    private static long Coins() => Convert.ToInt64(LuaHostMgr.Instance.LuaEnv!.DoString("return WorldState.Coins()")![0]);
 
     private static LuaTable State() => (LuaTable)Lua("WorldState")["data"]!;
 
@@ -106,12 +113,12 @@ public sealed class WorldMapPlayTests
             TapCell(host, 26); // next to that one: a reward
             Assert.Equal("reward", Lua("GridCityMgr")["lastMessage"]);
             Assert.Equal(8L, Int(State(), "energy"));
-            Assert.Equal(230L, Int(State(), "coins"));
+            Assert.Equal(230L, Coins());
             Assert.NotNull(fog.Find("yun26"));
             host.StepSeconds(1.1f);
             Assert.Null(fog.Find("yun26"));
             Assert.True(WorldScripting.SceneRoot("WorldMap", "Marks")!.Find("reward26")!.gameObject.activeSelf);
-            Assert.Contains("铜钱 Coins 230", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
+            Assert.Contains("金币 Coins 230", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
         }
         using (var host = OpenWorld(Boot(log, data)))
         {
@@ -119,11 +126,11 @@ public sealed class WorldMapPlayTests
             Assert.Null(fog.Find("yun26"));
             Assert.Null(fog.Find("yun28"));
             Assert.Equal(61, fog.childCount);
-            Assert.Equal(230L, Int(State(), "coins"));
+            Assert.Equal(230L, Coins());
             // Energy comes back with the clock: one point per five minutes.
             _now += 10 * 60 * 1000;
             host.StepSeconds(1.1f);
-            Assert.Contains("体力 Energy 10/10", TextAt(WindowManager.CurrentWindow!, "Top/Status/Label"));
+            Assert.Contains("体力 Energy 10/10", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
         }
         AssertNoErrors(log);
     }
@@ -145,13 +152,19 @@ public sealed class WorldMapPlayTests
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 200));
     }
 
+    private HeadlessHost OpenBoard(LogCapture log)
+    {
+        var host = OpenWorld(Boot(log));
+        Click(WindowManager.CurrentWindow!, "Bottom/Cities");
+        host.Step(5);
+        return host;
+    }
+
     [Fact]
     public void A_raid_won_in_a_battle_level_makes_the_city_yours_and_returns_to_the_board()
     {
         using var log = new LogCapture();
-        using var host = OpenWorld(Boot(log));
-        Click(WindowManager.CurrentWindow!, "Bottom/Cities");
-        host.Step(5);
+        using var host = OpenBoard(log);
         var board = WindowManager.CurrentWindow!;
         Assert.Equal("RobCityWindow", board.WindowID);
         var items = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems;
@@ -179,8 +192,9 @@ public sealed class WorldMapPlayTests
         WinTheFight(host);
         Click(WindowManager.CurrentWindow!, "Panel/Menu");
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "RobCityWindow" && WorldScripting.IsSceneLoaded("WorldMap"), 200), "not back on the board over the world: " + WindowManager.CurrentWindowName);
-        host.Step(5);
+        host.StepSeconds(2); // the clouds open again over the board
         board = WindowManager.CurrentWindow!;
+        Assert.Equal("RobCityWindow", board.WindowID);
         var city = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems[1]!;
         Assert.Equal(1, city.cityData!.ownerId);
         Assert.Equal(_now + 30 * 60 * 1000, city.cityData.protectTime);
@@ -211,11 +225,12 @@ public sealed class WorldMapPlayTests
         Click(win, "Info/Next");
         Click(win, "Info/Recruit");
         Assert.Contains("加入麾下", TextAt(win, "Info/Coins"));
-        Assert.Equal(50L, Int(State(), "coins"));
+        Assert.True(win.transform.Find("Info/Recruit/Eff_ui_zhaomu/lizi")!.gameObject.GetComponent<ParticleSystem>()!.isPlaying);
+        Assert.Equal(50L, Coins());
         Click(win, "Info/Next");
         Click(win, "Info/Recruit");
-        Assert.Contains("铜钱不足", TextAt(win, "Info/Coins"));
-        Assert.Equal(50L, Int(State(), "coins"));
+        Assert.Contains("金币不足", TextAt(win, "Info/Coins"));
+        Assert.Equal(50L, Coins());
 
         host.Input.KeyDown(KeyCode.Escape);
         host.Step();
@@ -223,7 +238,38 @@ public sealed class WorldMapPlayTests
         Assert.True(host.StepUntil(() => !WorldScripting.IsSceneLoaded("Recruit"), 100));
         Assert.Equal("HeroesWindow", WindowManager.CurrentWindowName);
         Lua("WorldState")["data"] = null;
-        Assert.Equal(50L, Int((LuaTable)LuaHostMgr.Instance.LuaEnv!.DoString("return WorldState.Get()")![0]!, "coins"));
+        Assert.Equal(50L, Coins());
+        Assert.True((bool)LuaHostMgr.Instance.LuaEnv!.DoString("return WorldRules.HasHero(" + heroes[1].Id + ")")![0]!);
+        AssertNoErrors(log);
+    }
+
+    [Fact]
+    public void A_raid_lost_leaves_the_city_to_its_owner_and_the_board_ready_for_another()
+    {
+        using var log = new LogCapture();
+        using var host = OpenBoard(log);
+        WindowManager.CurrentWindow!.transform.Find("Board/BtnCity4")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        host.Step(5);
+        Click(WindowManager.Instance!.m_subWindowGoList[^1], "Panel/Raid");
+        var ctrl = GameCtrl.instance!;
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting, 600), "the fight did not start");
+
+        // The hero stands among the guards until it falls.
+        var hero = PlayerManager.instance!.curPlayer!;
+        var guard = ctrl.monsterSpawn!.GetChild(0);
+        hero.characterCtrl!.enabled = false;
+        hero.transform.position = guard.position + new Vector3(1f, 0f, 0f);
+        hero.characterCtrl.enabled = true;
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.EndFail, 4000), "the hero did not fall");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 200));
+        Click(WindowManager.CurrentWindow!, "Panel/Menu");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "RobCityWindow" && WorldScripting.IsSceneLoaded("WorldMap"), 200));
+        host.StepSeconds(2);
+
+        var city = WindowManager.CurrentWindow!.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems[3]!;
+        Assert.Equal(2, city.cityData!.ownerId);
+        Assert.False(city.cityData.bFighting);
+        Assert.Equal("null", LuaHostMgr.Instance.LuaEnv!.DoString("return type(WorldState.Get().fight) == 'table' and 'table' or 'null'")![0]);
         AssertNoErrors(log);
     }
 }

@@ -15,6 +15,7 @@ public sealed class WorldRulesTests : IDisposable
     {
         _world = new GameTestWorld();
         GameUtility.SetTimestampSource(() => _now);
+        PlayerPrefs.SetInt("coins", 200);
         LuaHostMgr.Instance.StartLoad();
         Assert.True(_world.StepUntil(() => LuaHostMgr.Instance.IsReady, 60));
     }
@@ -42,16 +43,16 @@ public sealed class WorldRulesTests : IDisposable
     [Fact]
     public void An_own_city_pays_tax_once_per_hour()
     {
-        Assert.Equal(200, Int("WorldState.Get().coins"));
+        Assert.Equal(200, Int("WorldState.Coins()"));
         Assert.Equal((true, (object?)50L), Rule($"WorldRules.Tax(1, {Now})"));
-        Assert.Equal(250, Int("WorldState.Get().coins"));
+        Assert.Equal(250, Int("WorldState.Coins()"));
         Assert.Equal((false, (object?)"wait"), Rule($"WorldRules.Tax(1, {Now})"));
         _now += 59 * Minute;
         Assert.Equal((false, (object?)"wait"), Rule($"WorldRules.Tax(1, {Now})"));
         Assert.Equal(Minute, Int($"WorldRules.TaxWait(1, {Now})"));
         _now += Minute;
         Assert.True(Rule($"WorldRules.Tax(1, {Now})").Ok);
-        Assert.Equal(300, Int("WorldState.Get().coins"));
+        Assert.Equal(300, Int("WorldState.Coins()"));
         Assert.Equal((false, (object?)"not yours"), Rule($"WorldRules.Tax(4, {Now})"));
     }
 
@@ -73,14 +74,14 @@ public sealed class WorldRulesTests : IDisposable
         Lua($"WorldRules.FinishFight(true, {Now})");
         Assert.Equal(1, Int("WorldState.Get().cities[11].owner"));
         Assert.Equal(_now + 30 * Minute, Int("WorldState.Get().cities[11].protectEnd"));
-        Assert.Equal(300, Int("WorldState.Get().coins"));
+        Assert.Equal(300, Int("WorldState.Coins()"));
         Assert.False((bool)One("WorldState.Get().cities[11].fighting")!);
 
         _now += 90 * Minute;
         Assert.True(Rule($"WorldRules.BeginRaid(6, {Now})").Ok);
         Lua($"WorldRules.FinishFight(false, {Now})");
         Assert.Equal(3, Int("WorldState.Get().cities[6].owner"));
-        Assert.Equal(300, Int("WorldState.Get().coins"));
+        Assert.Equal(300, Int("WorldState.Coins()"));
     }
 
     [Fact]
@@ -117,7 +118,7 @@ public sealed class WorldRulesTests : IDisposable
         Assert.Equal(2, Int($"WorldRules.Energy({Now})"));
         Assert.Equal("reward", One($"select(2, WorldRules.OpenCell(21, {Now}))"));
         Assert.Equal(200 + 30 * Int("(function() local k = 0 for _, c in ipairs(WorldState.Get().cells) do if c == 'reward' then k = k + 1 end end return k end)()"),
-            Int("WorldState.Get().coins"));
+            Int("WorldState.Coins()"));
     }
 
     [Fact]
@@ -125,20 +126,23 @@ public sealed class WorldRulesTests : IDisposable
     {
         Lua($"WorldRules.Tax(1, {Now}); WorldRules.OpenCell(29, {Now}); WorldRules.Recruit(202)");
         Lua("WorldState.Forget()");
-        Assert.Equal(250 - 150, Int("WorldState.Get().coins"));
+        Assert.Equal(250 - 150, Int("WorldState.Coins()"));
         Assert.Equal("fight", One("WorldState.Get().cells[29]"));
         Assert.True((bool)One("WorldRules.HasHero(202)")!);
         Assert.Equal((false, (object?)"owned"), Rule("WorldRules.Recruit(202)"));
         Assert.Equal((false, (object?)"coins"), Rule("WorldRules.Recruit(203)"));
 
-        Assert.True(PlayerSave.Set("world", """{"version": 1, "coins": "lots", "cells": [1, 2]}"""));
+        // A damaged world starts anew; the purse is the player's and the starting treasury is not paid twice.
+        Assert.True(PlayerSave.Set("world", """{"version": 1, "energy": "lots", "cells": [1, 2]}"""));
         Lua("WorldState.Forget()");
-        Assert.Equal(200, Int("WorldState.Get().coins"));
+        Assert.Equal(10, Int("WorldState.Get().energy"));
         Assert.Equal("fog", One("WorldState.Get().cells[29]"));
+        Assert.Equal(100, Int("WorldState.Coins()"));
 
         File.WriteAllText(DataManager.PlayerDataPath, "{ not json");
         Lua("WorldState.Forget()");
-        Assert.Equal(200, Int("WorldState.Get().coins"));
+        Assert.Equal("fog", One("WorldState.Get().cells[29]"));
+        Assert.Equal(100, Int("WorldState.Coins()"));
         Assert.Contains(_log.At(LogLevel.Error), m => m.Contains("player data unreadable", StringComparison.Ordinal));
         Assert.True((bool)One("WorldState.Save()")!);
         Assert.Equal("{ not json", File.ReadAllText(DataManager.PlayerDataPath + ".bad"));
