@@ -203,13 +203,7 @@ public sealed class FightWindowTests
         Assert.Equal(0, ctrl.heroSpawn!.childCount);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
-    private static void PressEscape(HeadlessHost host)
-    {
-        host.Input.KeyDown(KeyCode.Escape);
-        host.Step();
-        host.Input.KeyUp(KeyCode.Escape);
-        host.Step();
-    }
+    private static void PressEscape(HeadlessHost host) => MenuTests.PressEscape(host);
 
     [Fact]
     public void Pause_panel_restarts_the_level_and_quits_to_the_menu()

@@ -37,7 +37,7 @@ public sealed class MenuTests
     private static void Click(WindowBase win, string path) =>
         win.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
 
-    private static void PressEscape(HeadlessHost host)
+    internal static void PressEscape(HeadlessHost host)
     {
         host.Input.KeyDown(KeyCode.Escape);
         host.Step();
