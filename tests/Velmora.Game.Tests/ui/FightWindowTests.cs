@@ -370,10 +370,18 @@ public sealed class FightWindowTests
         Assert.True(turn < 30f || turn > 330f, $"arrow turned {turn}");
         Assert.True(((RectTransform)arrow.transform).anchoredPosition.Y > 0f);
 
+        // An item box names its effect for a moment.
+        var banner = fight.transform.Find("Overlay/Banner")!.gameObject;
+        hero.UseItem(DataManager.Instance.skillData!.First(s => s.Id == 4));
+        host.Step();
+        Assert.Equal("道具 治疗  Heal", banner.GetComponent<Text>()!.text);
+        Assert.True(banner.activeSelf);
+        host.StepSeconds(1.7f);
+        Assert.False(banner.activeSelf);
+
         hero.hurtBy = "stone";
         hero.damageMgr.GetDamage(500f, false);
         host.Step();
-        var banner = fight.transform.Find("Overlay/Banner")!.gameObject;
         Assert.True(banner.activeSelf);
         Assert.Equal("落石  Falling rock!", banner.GetComponent<Text>()!.text);
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));

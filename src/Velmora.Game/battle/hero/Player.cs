@@ -182,6 +182,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     internal void UseItem(tbSkill? item)
     {
         if (item == null) return;
+        ScriptMessages.Post("ItemTaken", item.Id, item.name);
         switch (item.Id)
         {
             case 2:
