@@ -49,6 +49,8 @@ public sealed class DesktopHost
     public int Run()
     {
         Runtime.Reset();
+        // The console is for players: info and above. The --log file keeps every line.
+        Log.MinimumConsoleLevel = LogLevel.Info;
         if (_options.LogPath != null)
         {
             try { Log.OpenFile(_options.LogPath); }

@@ -64,9 +64,10 @@ public class AutoplayWindowTests
                 Assert.True(Count(img, 420, 20, 520, 60, (r, g, b) => Near(r, g, b, 0xB8432F)) > 3000, "the pause button");
                 Assert.True(Count(img, 95, 800, 155, 860, (r, g, b) => Near(r, g, b, 0xF6D27A)) > 3000, "the joystick knob");
                 Assert.True(Count(img, 215, 48, 365, 64, (r, g, b) => Near(r, g, b, 0x3C8D5A)) > 1500, "the full hit-point bar");
+                // The camera keeps a whole arena row across the width, so the hero is small but always there.
                 var (hero, monster, pickups) = WorldPixels(img);
-                Assert.True(hero > 300, $"hero: {hero} pixels at {at} s");
-                monsterSeen |= monster > 300;
+                Assert.True(hero > 120, $"hero: {hero} pixels at {at} s");
+                monsterSeen |= monster > 120;
                 pickupSeen |= pickups > 100;
                 if (monsterSeen && pickupSeen) break;
             }

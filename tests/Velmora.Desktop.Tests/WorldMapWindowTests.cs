@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 namespace Velmora.Desktop.Tests;
@@ -44,27 +43,7 @@ public class WorldMapWindowTests
         var dir = Directory.CreateTempSubdirectory("velmora-world-");
         try
         {
-            var data = Path.Combine(dir.FullName, "data");
-            Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "PrivacyPolicyWindow": 1, "GuideDone": 1 }""");
-            var logFile = Path.Combine(dir.FullName, "run.log");
-            var script = Path.Combine(dir.FullName, "play.sh");
-            File.WriteAllText(script, Script);
-            var exe = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
-            // The drawing library also answers F12 with a picture of its own in the working folder: keep it in the temporary one.
-            var psi = new ProcessStartInfo { FileName = "xvfb-run", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = dir.FullName };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, exe, data, logFile }) psi.ArgumentList.Add(a);
-            psi.Environment["DOTNET"] = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
-            psi.Environment.Remove("VELMORA_DATA_DIR");
-            using (var p = Process.Start(psi)!)
-            {
-                var output = p.StandardOutput.ReadToEndAsync();
-                var errors = p.StandardError.ReadToEndAsync();
-                if (!p.WaitForExit(TimeSpan.FromMinutes(3))) { p.Kill(true); Assert.Fail("the world map run did not end"); }
-                Assert.True(p.ExitCode == 0, output.Result + errors.Result);
-            }
-            var log = File.ReadAllText(logFile);
-            Assert.DoesNotContain("[error]", log);
+            var (data, log) = XdotoolRun.Play(dir, Script, "world map");
             var shots = Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png").Order().ToArray();
             Assert.True(shots.Length == 3, "screenshots: " + shots.Length + "\n" + log);
             var (grid, dissolve, board) = (Load(shots[0]), Load(shots[1]), Load(shots[2]));

@@ -119,6 +119,8 @@ public sealed class Animator : Behaviour
         Transitions(c);
         var dt = (updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed * _clip.speed;
         if (dt > 0f || _fireStart) Advance(dt);
+        // An event that parked the object (a pool) already restored the rest pose; posing now would keep the clip's last frame.
+        if (!isActiveAndEnabled) return;
         ApplyPose();
     }
 

@@ -61,6 +61,35 @@ public struct Bounds
 
     public void Encapsulate(Bounds b) { Encapsulate(b.min); Encapsulate(b.max); }
 
+    /// <summary>True when the ray enters the box; <paramref name="distance"/> is where (0 when it starts inside).</summary>
+    public readonly bool IntersectRay(Ray ray, out float distance)
+    {
+        var near = 0f;
+        var far = float.MaxValue;
+        var o = ray.origin;
+        var d = ray.direction;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            var da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            var lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            var hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(da) < 1e-8f)
+            {
+                if (oa < lo || oa > hi) { distance = 0f; return false; }
+                continue;
+            }
+            var t1 = (lo - oa) / da;
+            var t2 = (hi - oa) / da;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            near = MathF.Max(near, t1);
+            far = MathF.Min(far, t2);
+            if (near > far) { distance = 0f; return false; }
+        }
+        distance = near;
+        return true;
+    }
+
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) / 2f, max - min);
     public override readonly string ToString() => $"Center: {center}, Extents: {extents}";
 }

@@ -121,6 +121,7 @@ public abstract class Actor : Behaviour
     public void SendAttackHarm()
     {
         if (curTarget == null || !curTarget.gameObject) return;
+        if (curTarget.GetComponent<Player>() is { } hero) hero.hurtBy = "monster";
         curTarget.GetComponent<DamageManager>()?.GetDamage(atk, false);
     }
 

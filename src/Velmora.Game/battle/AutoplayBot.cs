@@ -142,7 +142,8 @@ public sealed class AutoplayBot : Behaviour
         if (win == null || !win || events == null) return;
         var at = UiScripting.ScreenCenter(win.transform, path);
         var hit = events.SimulateClick(at);
-        if (hit == null) Log.Warning("autoplay: tap on " + path + " hit nothing");
+        // A window still sliding in takes no taps yet; the bot taps again, so this is no fault.
+        if (hit == null) Log.Debug("autoplay: tap on " + path + " hit nothing");
     }
 
     /// <summary>The first skill at the nearest monster in clear sight, through the fight window's button (or its script without menus).</summary>

@@ -193,6 +193,7 @@ public sealed partial class GameCtrl : Behaviour
 
     public void StartFight()
     {
+        if (mainCameraJs && mapLoader) mainCameraJs!.FrameArena(mapLoader!.ArenaBounds());
         if (mainCameraJs) mainCameraJs!.InitCameraPos();
         StartCoroutine(SwitchViewLater());
     }

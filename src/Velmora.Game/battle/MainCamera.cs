@@ -22,6 +22,22 @@ public sealed class MainCamera : Behaviour
     public bool bSwitchFightView;
     public int zoffset;
 
+    /// <summary>Fight view, once a level is framed: the pitch, the nearest distance and the room kept beside a row (world units).</summary>
+    public float fightPitch = 50f;
+    public float minDistance = 12.8f;
+    public float rowMargin = 1f;
+    /// <summary>Pitch of the overview the intro starts from, framing the whole arena.</summary>
+    public float overviewPitch = 62f;
+
+    private Vector3 _shake;
+    private float _shakeLeft;
+    private float _shakeSeconds;
+    private float _shakeStrength;
+    private readonly System.Random _shakeRandom = new(7);
+
+    [DontSerialize] public bool hasArena;
+    [DontSerialize] public Bounds arena;
+
     private static Transform? EffectCamera => GameCtrl.instance != null ? GameCtrl.instance.tfEffectCamera : null;
 
     protected override void Start()
@@ -40,6 +56,74 @@ public sealed class MainCamera : Behaviour
     protected override void OnEnable() => Log.Info("MainCamera OnEnable");
 
     protected override void OnDisable() => Log.Info("MainCamera OnDisable");
+
+    /// <summary>
+    /// Fits the views to a level: the fight view keeps a whole row of the arena across the screen's
+    /// width, centred on the arena, and the intro starts from an overview of the whole arena.
+    /// </summary>
+    public void FrameArena(Bounds box)
+    {
+        if (box.size.X <= 0f || box.size.Z <= 0f) return;
+        arena = box;
+        hasArena = true;
+        Refit();
+        var pitch = overviewPitch * Mathf.Deg2Rad;
+        var t = HalfViewTangents();
+        // The whole floor: its width across, its depth (foreshortened by the pitch) up the screen.
+        var across = (box.size.X + rowMargin) / (2f * t.X);
+        var up = (box.size.Z * MathF.Sin(pitch) + rowMargin) / (2f * t.Y);
+        var d = MathF.Max(minDistance, MathF.Max(across, up));
+        var centre = new Vector3(box.center.X, 0f, box.center.Z);
+        initPos = centre + new Vector3(0f, d * MathF.Sin(pitch), -d * MathF.Cos(pitch));
+        initEulerAngles = new Vector3(overviewPitch, 0f, 0f);
+    }
+
+    // Tangents of half the horizontal and vertical view angles at the camera's current aspect.
+    private Vector2 HalfViewTangents()
+    {
+        var cam = GetComponent<Camera>();
+        var fov = cam != null ? cam.fieldOfView : 60f;
+        var aspect = cam != null && cam.aspect > 0f ? cam.aspect : 9f / 16f;
+        var tv = MathF.Tan(fov * 0.5f * Mathf.Deg2Rad);
+        return new Vector2(tv * aspect, tv);
+    }
+
+    // The fight view's offset for the arena at the current aspect (windows can be resized).
+    private void Refit()
+    {
+        if (!hasArena) return;
+        var d = MathF.Max(minDistance, (arena.size.X + rowMargin) / (2f * HalfViewTangents().X));
+        var pitch = fightPitch * Mathf.Deg2Rad;
+        offset = new Vector3(0f, d * MathF.Sin(pitch), -d * MathF.Cos(pitch));
+        fightQuaternion = Rotation.Euler(fightPitch, 0f, 0f);
+    }
+
+    /// <summary>Shakes the view by up to <paramref name="strength"/> world units, fading out over <paramref name="seconds"/> of real time.</summary>
+    public void Shake(float strength, float seconds)
+    {
+        if (strength <= 0f || seconds <= 0f) return;
+        _shakeStrength = MathF.Max(strength, _shakeLeft > 0f ? _shakeStrength * _shakeLeft / _shakeSeconds : 0f);
+        _shakeSeconds = seconds;
+        _shakeLeft = seconds;
+    }
+
+    // The shake sits on top of the view for one frame at a time, so following never drifts with it.
+    private void Unshake()
+    {
+        if (_shake == Vector3.Zero) return;
+        transform.position -= _shake;
+        _shake = Vector3.Zero;
+    }
+
+    protected override void LateUpdate()
+    {
+        Unshake();
+        if (_shakeLeft <= 0f) return;
+        _shakeLeft = MathF.Max(0f, _shakeLeft - Time.unscaledDeltaTime);
+        var amount = _shakeStrength * _shakeLeft / _shakeSeconds;
+        _shake = new Vector3((float)(_shakeRandom.NextDouble() * 2 - 1), (float)(_shakeRandom.NextDouble() * 2 - 1), 0f) * amount;
+        transform.position += _shake;
+    }
 
     public void InitCameraPos()
     {
@@ -105,8 +189,10 @@ public sealed class MainCamera : Behaviour
 
     public void FollowTargets()
     {
+        Unshake();
         var ctrl = GameCtrl.instance;
         if (ctrl == null || ctrl.curGameStatus != GameStatus.Fighting || targets.Count == 0) return;
+        Refit();
         var p = GetMainPos();
         var t = trackSpeed * 0.6f * Time.fixedDeltaTime;
         transform.position = BattleMath.Slerp(transform.position, p + offset, t);
@@ -118,7 +204,7 @@ public sealed class MainCamera : Behaviour
     {
         if (targets.Count == 0) return transform.position - offset;
         var first = targets[0].transform.position;
-        return new Vector3(first.X, 0f, first.Z);
+        return new Vector3(hasArena ? arena.center.X : first.X, 0f, first.Z);
     }
 
     public Vector3 GetAveragePos()

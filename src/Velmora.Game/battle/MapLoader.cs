@@ -73,6 +73,25 @@ public sealed partial class MapLoader : Behaviour
         _assets.Clear();
     }
 
+    /// <summary>The box of the current level's floor and walls (y from 0 to the wall tops); empty when nothing stands.</summary>
+    public Bounds ArenaBounds()
+    {
+        var ground = LayerMask.NameToLayer("Ground");
+        var wall = LayerMask.NameToLayer("Wall");
+        var any = false;
+        var box = new Bounds();
+        foreach (var go in _assets)
+        {
+            if (!go || (go.layer != ground && go.layer != wall)) continue;
+            foreach (var r in go.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (!any) { box = r.bounds; any = true; }
+                else box.Encapsulate(r.bounds);
+            }
+        }
+        return box;
+    }
+
     /// <summary>The current level's hero spawn point (the copy named after <see cref="hero"/>), or none.</summary>
     public Transform? GetHeroSpawn()
     {

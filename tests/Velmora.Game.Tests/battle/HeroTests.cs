@@ -277,6 +277,30 @@ public class HeroTests
     }
 
     [Fact]
+    public void A_model_reused_after_a_death_comes_back_standing_and_runs_upright()
+    {
+        using var f = new Fight();
+        var model = f.Hero.gameObject;
+        var body = f.Hero.mAnimator!.transform;
+        var standing = body.localRotation;
+        f.Hero.damageMgr!.GetDamage(150f, false);
+        f.StepSeconds(1.5f); // the die clip ends and hands the model to the pool
+        Assert.False(model.activeSelf);
+        f.Step(3);
+        f.World.Ctrl.curGameStatus = GameStatus.Fighting;
+        PlayerManager.instance!.SpawnHero(f.World.Ctrl.heroSpawn!, 201);
+        var hero = PlayerManager.instance.curPlayer!;
+        Assert.Same(model, hero.gameObject);
+        Assert.Equal(standing, body.localRotation);
+        hero.SetMoveDir(Vector3.UnitX);
+        for (var i = 0; i < 20; i++)
+        {
+            f.Step();
+            Assert.True(Vector3.Transform(Vector3.UnitY, body.rotation).Y > 0.8f, "the hero leans over while running");
+        }
+    }
+
+    [Fact]
     public void Clearing_recycles_the_hero_for_reuse()
     {
         using var f = new Fight();

@@ -115,6 +115,31 @@ public class MainCameraTests
     }
 
     [Fact]
+    public void A_shake_moves_the_view_within_its_strength_and_leaves_it_where_following_puts_it()
+    {
+        var (world, cam, _) = Setup();
+        using (world)
+        {
+            cam.targets.Add(Hero(new Vector3(2f, 0f, 2f)));
+            cam.SwitchFightViewNoAni(true);
+            world.Step(5);
+            var rest = cam.transform.position;
+            cam.Shake(0.5f, 0.3f);
+            var moved = false;
+            for (var i = 0; i < 10; i++)
+            {
+                world.Step();
+                var off = cam.transform.position - rest;
+                Assert.True(off.Length() <= 0.5f * 1.42f, $"shaken {off.Length()}");
+                moved |= off.Length() > 0.01f;
+            }
+            Assert.True(moved);
+            world.Step(20); // past the shake: the view settles back, not beside where it was
+            Assert.True(Vector3.Distance(rest, cam.transform.position) < 1e-3f, $"{cam.transform.position} vs {rest}");
+        }
+    }
+
+    [Fact]
     public void Jump_to_the_fight_view_starts_the_fight()
     {
         var (world, cam, fx) = Setup();

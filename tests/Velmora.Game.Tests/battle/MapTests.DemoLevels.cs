@@ -81,3 +81,71 @@ public class DemoLevelTests
         Assert.True(NavMesh.SamplePosition(loader.GetHeroSpawn()!.position, out _, 0.1f));
     }
 }
+
+/// <summary>The battle camera on the demo levels: what it frames and whether the hero stays in sight.</summary>
+public class BattleViewTests
+{
+    public static TheoryData<int> Maps() => DemoLevelTests.Maps();
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void The_hero_stays_in_sight_beside_every_wall_and_its_row_fits_the_screen(int map)
+    {
+        using var world = new BattleWorld(deltaTime: 0.1f);
+        var go = new GameObject("NavMesh");
+        var surface = go.AddComponent<NavMeshSurface>();
+        surface.groundLayers = LayerMask.GetMask("Ground");
+        surface.obstacleLayers = LayerMask.GetMask("Wall", "Box");
+        var loader = go.AddComponent<MapLoader>();
+        world.Ctrl.mapLoader = loader;
+        var eye = new GameObject("Main Camera") { tag = "MainCamera" };
+        var lens = eye.AddComponent<Camera>();
+        lens.fieldOfView = 80f;
+        var cam = eye.AddComponent<MainCamera>();
+        var fade = eye.AddComponent<WallFade>();
+        new GameObject("Managers").AddComponent<PlayerManager>();
+        world.Step();
+        var built = false;
+        loader.LoadMapAsset(map, () => built = true);
+        Assert.True(world.World.StepUntil(() => built, 30), $"map {map} did not build");
+        PlayerManager.instance!.SpawnHero(world.Ctrl.heroSpawn!, 201);
+        var hero = PlayerManager.instance.curPlayer!;
+        hero.characterCtrl!.enabled = false;
+        cam.targets.Add(hero.gameObject);
+        var box = loader.ArenaBounds();
+        cam.FrameArena(box);
+
+        var wallLayer = LayerMask.NameToLayer("Wall");
+        var walls = loader.createdObjects.Where(o => o.layer == wallLayer).ToList();
+        var wallCells = walls.Select(w => Cell(w.transform.position)).ToHashSet();
+        var floor = loader.createdObjects.Where(o => o.layer == LayerMask.NameToLayer("Ground")).Select(o => Cell(o.transform.position))
+            .Where(c => !wallCells.Contains(c)).ToHashSet();
+        var beside = floor.Where(c => wallCells.Overlaps(new[] { (c.X + 1, c.Z), (c.X - 1, c.Z), (c.X, c.Z + 1), (c.X, c.Z - 1) })).ToList();
+        Assert.NotEmpty(beside);
+        var renderers = walls.SelectMany(w => w.GetComponentsInChildren<MeshRenderer>()).ToList();
+
+        foreach (var cell in beside)
+        {
+            var at = new Vector3(cell.X * 2f, 0f, cell.Z * 2f);
+            hero.transform.position = at;
+            eye.transform.position = cam.GetMainPos() + cam.offset;
+            eye.transform.rotation = cam.fightQuaternion;
+            fade.Settle();
+            var from = eye.transform.position;
+            foreach (var h in new[] { 0.2f, 1f, 1.8f })
+            {
+                var to = at + new Vector3(0f, h, 0f);
+                var d = to - from;
+                Assert.DoesNotContain(renderers, r => r.bounds.IntersectRay(new Ray(from, d), out var hit) && hit < d.Length() - 0.01f);
+            }
+            // The whole row the hero stands on is inside the screen's width.
+            foreach (var x in new[] { box.min.X, box.max.X })
+            {
+                var vp = lens.WorldToViewportPoint(new Vector3(x, 0f, at.Z));
+                Assert.InRange(vp.X, -0.001f, 1.001f);
+            }
+        }
+    }
+
+    private static (int X, int Z) Cell(Vector3 p) => ((int)MathF.Round(p.X / 2f), (int)MathF.Round(p.Z / 2f));
+}

@@ -7,7 +7,7 @@ namespace Velmora.Game.Tests.ui;
 /// <summary>The first scene with the demo pack, played by hand: level 1 entered from the level list.</summary>
 public sealed class FightWindowTests
 {
-    private static HeadlessHost EnterLevelOne(LogCapture log)
+    private static HeadlessHost EnterLevelOne(LogCapture log, Action<HeadlessHost>? inTheMenu = null)
     {
         var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.02f);
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
@@ -15,6 +15,12 @@ public sealed class FightWindowTests
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600), Tail(log));
         host.Step(5);
+        if (inTheMenu != null)
+        {
+            inTheMenu(host);
+            Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
+            host.Step(5);
+        }
         Click(WindowManager.CurrentWindow!, "Menu/Levels");
         host.Step(10);
         Click(WindowManager.CurrentWindow!, "Scroll View/Viewport/Content/Level1");
@@ -195,6 +201,216 @@ public sealed class FightWindowTests
         Assert.False(WindowManager.IsWindowOpen("FightWindow"));
         Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
         Assert.Equal(0, ctrl.heroSpawn!.childCount);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+    private static void PressEscape(HeadlessHost host) => MenuTests.PressEscape(host);
+
+    [Fact]
+    public void Pause_panel_restarts_the_level_and_quits_to_the_menu()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var ctrl = GameCtrl.instance!;
+        var fight = WindowManager.CurrentWindow!;
+        var total = ctrl.energySpawn!.childCount;
+        Teleport(PlayerManager.instance!.curPlayer!, ctrl.energySpawn.GetChild(0).position);
+        Assert.True(host.StepUntil(() => ctrl.energySpawn.childCount == total - 1, 50));
+
+        Click(fight, "TopBar/Pause");
+        host.Step();
+        Assert.True(fight.transform.Find("PauseMask/Panel")!.gameObject.activeInHierarchy);
+        Click(fight, "PauseMask/Panel/Settings");
+        host.Step(5);
+        Assert.True(WindowManager.IsWindowOpen("SettingsWindow"));
+        Assert.Equal(0f, Time.timeScale); // the settings over the pause keep the fight still
+
+        Click(fight, "PauseMask/Panel/Restart");
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting && ctrl.energySpawn!.childCount == total, 1500), Tail(log));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(WindowManager.IsWindowOpen("SettingsWindow"));
+        Assert.False(fight.transform.Find("PauseMask")!.gameObject.activeSelf);
+        Assert.Equal($"能量 0/{total}", TextAt(fight, "TopBar/Energy/Num"));
+
+        Click(fight, "TopBar/Pause");
+        host.Step();
+        Click(fight, "PauseMask/Panel/Quit");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
+        Assert.False(WindowManager.IsWindowOpen("FightWindow"));
+        Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_level_clock_runs_out_into_a_defeat_whose_window_goes_back_to_the_menu_on_escape()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var ctrl = GameCtrl.instance!;
+        var fight = WindowManager.CurrentWindow!;
+        var limit = DataManager.Instance.fbLvData![0].time;
+        Assert.Equal($"时间 {limit}s", TextAt(fight, "TopBar/Time"));
+        Assert.Equal("生命 HP 100/100", TextAt(fight, "TopBar/Hp/Label"));
+        host.StepSeconds(1.5f);
+        Assert.Equal($"时间 {limit - 1}s", TextAt(fight, "TopBar/Time"));
+
+        Click(fight, "TopBar/Pause"); // a paused clock stands still
+        host.StepSeconds(3f);
+        Assert.Equal($"时间 {limit - 1}s", TextAt(fight, "TopBar/Time"));
+        Click(fight, "TopBar/Pause");
+
+        LuaHostMgr.Instance.LoadString("Battle.timeLeft = 0.5");
+        host.StepSeconds(0.4f);
+        Assert.Equal(GameStatus.Fighting, ctrl.curGameStatus);
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.EndFail, 10));
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+        var result = WindowManager.CurrentWindow!;
+        Assert.Equal("失败  Defeat", TextAt(result, "Panel/Title"));
+        Assert.StartsWith("时间到  Time up!", TextAt(result, "Panel/Message"));
+        Assert.Equal("生命 HP 0/100", TextAt(fight, "TopBar/Hp/Label"));
+
+        host.Step(20);
+        PressEscape(host);
+        PressEscape(host);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
+        Assert.False(WindowManager.IsWindowOpen("ResultWindow"));
+        Assert.False(WindowManager.IsWindowOpen("FightWindow"));
+        Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void A_win_gives_stars_for_time_and_hit_points_opens_the_next_level_and_next_plays_it()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var lua = LuaHostMgr.Instance.LuaEnv!;
+        object? Eval(string code) => lua.DoString(code)![0];
+        // One star for the win, one for half the clock or more left, one for 70 of 100 hit points.
+        foreach (var (args, stars) in new[] { ("60, 120, 70, 100", 3L), ("59, 120, 100, 100", 2L), ("100, 120, 69, 100", 2L), ("1, 120, 10, 100", 1L), ("nil, nil, 100, 100", 3L) })
+            Assert.Equal(stars, Eval($"return PlayerData.StarsFor({args})"));
+        Assert.Equal(false, Eval("return PlayerData.IsUnlocked(2)"));
+
+        var ctrl = GameCtrl.instance!;
+        var hero = PlayerManager.instance!.curPlayer!;
+        hero.damageMgr!.GetDamage(40f, false);
+        TakeEveryPickup(host, hero);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+        var result = WindowManager.CurrentWindow!;
+        Assert.Equal("★★☆", TextAt(result, "Panel/Stars"));
+        Assert.True(result.transform.Find("Panel/Next")!.gameObject.activeSelf);
+        Assert.Equal(true, Eval("return PlayerData.IsUnlocked(2)"));
+        Assert.Contains("\"1\":2", PlayerPrefs.GetString("LevelStars", ""));
+
+        host.Step(20);
+        Click(result, "Panel/Next");
+        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting && ctrl.curFbId == 2, 1500), Tail(log));
+        var fight = WindowManager.CurrentWindow!;
+        Assert.Equal("FightWindow", WindowManager.CurrentWindowName);
+        Assert.Equal("第2关", TextAt(fight, "TopBar/Level"));
+
+        PlayerManager.instance.curPlayer!.damageMgr!.GetDamage(500f, false);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+        result = WindowManager.CurrentWindow!;
+        Assert.Equal("", TextAt(result, "Panel/Stars"));
+        Assert.False(result.transform.Find("Panel/Next")!.gameObject.activeSelf);
+        Assert.Equal(false, Eval("return PlayerData.IsUnlocked(3)"));
+
+        // The level list: the won level with its best stars, the next one open, the one after closed.
+        host.Step(20);
+        Click(result, "Panel/Menu");
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
+        host.Step(5);
+        Click(WindowManager.CurrentWindow!, "Menu/Levels");
+        host.Step(10);
+        var list = WindowManager.CurrentWindow!;
+        Assert.EndsWith("★★☆", TextAt(list, "Scroll View/Viewport/Content/Level1/Desc"));
+        Assert.EndsWith("☆☆☆", TextAt(list, "Scroll View/Viewport/Content/Level2/Desc"));
+        Assert.Equal("通关第2关后解锁  Win level 2 to unlock", TextAt(list, "Scroll View/Viewport/Content/Level3/Desc"));
+        Click(list, "Scroll View/Viewport/Content/Level3");
+        host.Step(60);
+        Assert.Equal("LevelSelectWindow", WindowManager.CurrentWindowName);
+        Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void Every_battle_effect_is_there_at_its_first_use()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var names = DataManager.Instance.effectData!.Select(e => e.name).Distinct().ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, n => Assert.NotNull(PoolManager.Instance!.GetEffectFromPoolSync(n)));
+        Assert.DoesNotContain(log.Messages, m => m.StartsWith("GetEffectFromPoolSync effect is null", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void Hits_float_their_number_an_arrow_points_to_a_pickup_out_of_view_and_a_death_names_its_cause()
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var fight = WindowManager.CurrentWindow!;
+        var ctrl = GameCtrl.instance!;
+        var hero = PlayerManager.instance!.curPlayer!;
+        host.Step(5);
+        var arrow = fight.transform.Find("Overlay/PickupArrow")!.gameObject;
+        Assert.False(arrow.activeSelf); // the whole first level is in view
+
+        hero.damageMgr!.GetDamage(30f, false);
+        host.Step(3);
+        var hit = Enumerable.Range(1, 4).Select(i => fight.transform.Find("Overlay/Hit" + i)!.gameObject).Single(g => g.activeSelf);
+        Assert.Equal("-30", hit.GetComponent<Text>()!.text);
+        host.StepSeconds(2f); // the number has gone, and so has the hit's invincibility
+        Assert.False(hit.activeSelf);
+
+        // Every pickup far beyond the top of the screen: the arrow shows at the top edge, pointing up.
+        var energy = ctrl.energySpawn!;
+        for (var i = 0; i < energy.childCount; i++) energy.GetChild(i).position += new Vector3(0f, 0f, 200f);
+        host.Step(2);
+        Assert.True(arrow.activeSelf, Tail(log));
+        var turn = arrow.transform.localEulerAngles.Z;
+        Assert.True(turn < 30f || turn > 330f, $"arrow turned {turn}");
+        Assert.True(((RectTransform)arrow.transform).anchoredPosition.Y > 0f);
+
+        // An item box names its effect for a moment.
+        var banner = fight.transform.Find("Overlay/Banner")!.gameObject;
+        hero.UseItem(DataManager.Instance.skillData!.First(s => s.Id == 4));
+        host.Step();
+        Assert.Equal("道具 治疗  Heal", banner.GetComponent<Text>()!.text);
+        Assert.True(banner.activeSelf);
+        host.StepSeconds(1.7f);
+        Assert.False(banner.activeSelf);
+
+        hero.hurtBy = "stone";
+        hero.damageMgr.GetDamage(500f, false);
+        host.Step();
+        Assert.True(banner.activeSelf);
+        Assert.Equal("落石  Falling rock!", banner.GetComponent<Text>()!.text);
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+        Assert.StartsWith("落石  Falling rock!\n", TextAt(WindowManager.CurrentWindow!, "Panel/Message"));
+        Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void The_hero_chosen_in_the_heroes_window_is_stored_and_goes_into_the_fight()
+    {
+        using var log = new LogCapture();
+        var second = 0;
+        using var host = EnterLevelOne(log, host =>
+        {
+            Click(WindowManager.CurrentWindow!, "Menu/Heroes");
+            Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "HeroesWindow", 100));
+            var heroes = WindowManager.CurrentWindow!;
+            host.Step(10);
+            Assert.Equal("已出战  In fights", TextAt(heroes, "Info/Choose/Label")); // the first hero until another is chosen
+            Click(heroes, "Info/Next");
+            host.StepSeconds(1f);
+            second = DataManager.Instance.heroData![1].Id;
+            Assert.Equal(DataManager.Instance.heroData[1].name, TextAt(heroes, "Info/Name"));
+            Assert.Equal("出战  Choose", TextAt(heroes, "Info/Choose/Label"));
+            Click(heroes, "Info/Choose");
+            Assert.Equal("已出战  In fights", TextAt(heroes, "Info/Choose/Label"));
+            Assert.Equal(second, PlayerPrefs.GetInt("HeroChoice", 0));
+            Click(heroes, "Header/Close");
+        });
+        Assert.Equal(second, PlayerManager.instance!.curPlayer!.modelId);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
 }

@@ -37,7 +37,7 @@ public sealed class MenuTests
     private static void Click(WindowBase win, string path) =>
         win.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
 
-    private static void PressEscape(HeadlessHost host)
+    internal static void PressEscape(HeadlessHost host)
     {
         host.Input.KeyDown(KeyCode.Escape);
         host.Step();
@@ -156,6 +156,40 @@ public sealed class MenuTests
         Click(heroes, "Header/Close");
         Assert.Same(main, WindowManager.CurrentWindow);
         Assert.Single(pool.objs[UiScripting.Heroes()[1].model + "UI"]);
+        AssertNoErrors(log);
+    }
+    [Fact]
+    public void Escape_on_the_menu_asks_before_quitting_and_a_tap_outside_or_cancel_keeps_playing()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        GameObject Panel() => WindowManager.Instance!.m_windowGoList.Find(w => w && w.WindowID == "PromptWindow")?.transform.Find("Panel")?.gameObject!;
+        bool Asking() => WindowManager.IsWindowOpen("PromptWindow") && Panel() != null && Panel().activeInHierarchy;
+        void EscapeUntilAsked()
+        {
+            // Dialogs already on top (the sign-in) go first, as a back key does.
+            for (var i = 0; i < 4 && !Asking(); i++) { PressEscape(host); host.Step(5); }
+            Assert.True(Asking(), string.Join(",", WindowManager.Instance!.m_windowGoList.Where(w => w && w.gameObject.activeSelf).Select(w => w.WindowID)) + "\n" + string.Join("\n", log.Messages.TakeLast(10)));
+        }
+
+        EscapeUntilAsked();
+        var prompt = Panel().transform;
+        Assert.Equal("要退出游戏吗？\nQuit the game?", prompt.Find("Message")!.GetComponent<Text>()!.text);
+        Assert.False(prompt.Find("Ok")!.gameObject.activeSelf);
+        Click(prompt.parent.GetComponent<WindowBase>()!, "Panel/Cancel");
+        host.Step(5);
+        Assert.False(Asking());
+        Assert.False(Application.QuitRequested);
+
+        EscapeUntilAsked();
+        Click(prompt.parent.GetComponent<WindowBase>()!, "Mask");
+        host.Step(5);
+        Assert.False(Asking());
+        Assert.False(Application.QuitRequested);
+
+        EscapeUntilAsked();
+        Click(prompt.parent.GetComponent<WindowBase>()!, "Panel/Confirm");
+        Assert.True(Application.QuitRequested);
         AssertNoErrors(log);
     }
 }

@@ -28,6 +28,8 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     public int _slowCnt;
     public bool bEmissive = true;
     public float duration;
+    /// <summary>What hurt the hero last ("trap", "stone", "monster", "shot", "spikes", "timeup"); sent with "HeroDie".</summary>
+    public string hurtBy = "";
 
     private const float FlashTick = 0.1f;
     private const float HoleSlideSeconds = 0.4f;
@@ -143,9 +145,11 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
                 ctrl?.CheckFightOver();
                 break;
             case "Trap":
+                hurtBy = "trap";
                 damageMgr?.GetDamage(ctrl?.trapHarm ?? 0, false);
                 break;
             case "Stone":
+                hurtBy = "stone";
                 damageMgr?.GetDamage(ctrl?.stoneHarm ?? 0, false);
                 break;
             case "SlowArea":
@@ -178,6 +182,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     internal void UseItem(tbSkill? item)
     {
         if (item == null) return;
+        ScriptMessages.Post("ItemTaken", item.Id, item.name);
         switch (item.Id)
         {
             case 2:
@@ -278,28 +283,48 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
         ShowHpPanel();
         if (hp <= 0f)
         {
-            bDead = true;
-            if (agent != null) agent.enabled = false;
-            transform.SetParent(null, true);
-            Unsubscribe();
-            GameCtrl.instance.CheckFightOver();
-            PlayAni("die");
+            Die();
             return;
         }
         bInvincible = true;
         TimerManager.StartTimer(Flash, FlashTick, true);
     }
 
+    /// <summary>Ends the hero at once, whatever its hit points (a rule of the fight, such as its time running out).</summary>
+    public void Die()
+    {
+        if (bDead) return;
+        hp = 0f;
+        ShowHpPanel();
+        bDead = true;
+        if (agent != null) agent.enabled = false;
+        transform.SetParent(null, true);
+        Unsubscribe();
+        ScriptMessages.Post("HeroDie", hurtBy);
+        GameCtrl.instance?.CheckFightOver();
+        PlayAni("die");
+    }
+
     private void Flash()
     {
         SetEmissive(bEmissive ? 0.5f : 0.1f);
+        // The glow alone is faint on some screens; the model also blinks.
+        SetShown(!bEmissive);
         bEmissive = !bEmissive;
         duration += FlashTick;
         if (MathF.Abs(duration - invincibleTime) > 1e-6f * MathF.Max(MathF.Abs(duration), MathF.Abs(invincibleTime))) return;
         TimerManager.StopTimer(Flash);
         SetEmissive(0.1f);
+        SetShown(true);
         bInvincible = false;
         duration = 0f;
+    }
+
+    private void SetShown(bool shown)
+    {
+        var model = transform.childCount > 0 ? transform.GetChild(0) : null;
+        if (model == null) return;
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(true)) r.enabled = shown;
     }
 
     private void SetEmissive(float value)
@@ -321,6 +346,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     {
         if (myFsm != null && myFsm.CurrentState != null) myFsm.ChangeState<PlayerIdleState>();
         TimerManager.StopTimer(Flash);
+        SetShown(true);
         TimerManager.StopTimer(EndSpeedBoost);
         TimerManager.StopTimer(Regenerate);
         TimerManager.StopTimer(EndCloak);

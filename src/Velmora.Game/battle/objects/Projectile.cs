@@ -165,6 +165,7 @@ public class Projectile : Caster, ITriggerEnterHandler
         if (receiver == null) return;
         var amount = damage > 0f ? damage : _senderAtk;
         amount *= MathF.Max(0f, 1f - damageRed * passedBefore);
+        if (amount > 0f && obj.GetComponent<Player>() is { } hero) hero.hurtBy = "shot";
         if (amount > 0f) receiver.GetDamage(amount, bCrit);
     }
 

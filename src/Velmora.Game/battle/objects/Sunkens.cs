@@ -41,7 +41,11 @@ public sealed class Sunkens : Behaviour, ITriggerEnterHandler, ITriggerExitHandl
         _hurt.Clear();
         _hurt.AddRange(damageManagerList);
         foreach (var dm in _hurt)
-            if (dm) dm.GetDamage(att, false);
+        {
+            if (!dm) continue;
+            if (dm.GetComponent<Player>() is { } hero) hero.hurtBy = "spikes";
+            dm.GetDamage(att, false);
+        }
         _hurt.Clear();
         passTime = 0f;
     }

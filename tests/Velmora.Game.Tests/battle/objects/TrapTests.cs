@@ -10,6 +10,8 @@ public class TrapTests
     {
         using var world = new BattleWorld();
         var go = new GameObject("Trap");
+        var body = new GameObject("Body").AddComponent<MeshRenderer>();
+        body.transform.SetParent(go.transform, false);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         var trap = go.AddComponent<Trap>();
@@ -21,6 +23,7 @@ public class TrapTests
             world.Ctrl.bEnvironmentTriggleEable = on;
             world.Step();
             Assert.Equal(on, box.enabled);
+            Assert.Equal(on ? trap.armedColor : trap.safeColor, body.material.color); // armed reads red, off reads grey
         }
     }
 
