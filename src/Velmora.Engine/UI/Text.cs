@@ -36,6 +36,8 @@ public sealed class Text : Graphic
     public FontStyle fontStyle = FontStyle.Normal;
     /// <summary>The face to draw with; empty means the bundled default.</summary>
     public string font = "";
+    /// <summary>Names the entry of the text tables this text shows; empty for texts set by code.</summary>
+    public string key = "";
 
     public string text { get => _text; set { value ??= ""; if (_text == value) return; _text = value; SetLayoutDirty(); } }
     public int fontSize { get => _fontSize; set { if (_fontSize == value) return; _fontSize = Math.Max(0, value); SetLayoutDirty(); } }

@@ -64,7 +64,18 @@ public partial class LuaWindowBase : WindowBase
         mluaOpenAnimationEnd = Fn("OnOpenAnimationEnd");
         mOnDestroy = Fn("OnDestroy");
         Application.focusChanged += OnFocusChanged;
+        FillTexts();
         CallLua(mAwake, this);
+    }
+
+    // Keyed texts take the current language before the script's own hooks run, so scripts may still override them.
+    private void FillTexts()
+    {
+        if (_env == null || _env.IsDisposed || _env.GetGlobalTable("Lang") is not { } lang) return;
+        using (lang)
+        {
+            if (lang["Fill"] is LuaFunction fill) using (fill) _env.Call(fill, transform);
+        }
     }
 
     private LuaFunction? Fn(string name) => mScriptEnv![name] as LuaFunction;
@@ -95,12 +106,14 @@ public partial class LuaWindowBase : WindowBase
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
+        FillTexts();
         CallLua(mluaOnOpen, args ?? Array.Empty<object?>());
     }
 
     public override void OnActive()
     {
         base.OnActive();
+        FillTexts();
         CallLua(mluaOnActive);
     }
 

@@ -23,6 +23,15 @@ public static class UiScripting
         return dm.heroData?.ToArray() ?? Array.Empty<tbHero>();
     }
 
+    /// <summary>The texts under root (inactive ones too) that name an entry of the text tables.</summary>
+    public static Text[] KeyedTexts(Transform? root) =>
+        root == null ? Array.Empty<Text>() : root.GetComponentsInChildren<Text>(true).Where(t => t.key.Length > 0).ToArray();
+
+    /// <summary>The keyed texts of every window under the root canvas.</summary>
+    public static Text[] KeyedTextsOnScreen() => KeyedTexts(GameEntry.Instance?.canvas?.transform);
+
+    public static void Warning(string message) => Log.Warning(message);
+
     public static void SetText(Transform? root, string path, string text)
     {
         var t = path.Length == 0 ? root : root?.Find(path);

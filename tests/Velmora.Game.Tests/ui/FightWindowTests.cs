@@ -129,7 +129,7 @@ public sealed class FightWindowTests
 
         hero.damageMgr!.GetDamage(30f, false);
         host.Step();
-        Assert.Equal("生命 HP 70/100", TextAt(fight, "TopBar/Hp/Label"));
+        Assert.Equal("生命 70/100", TextAt(fight, "TopBar/Hp/Label"));
         Assert.Equal(0.7f, fight.transform.Find("TopBar/Hp/Bar")!.GetComponent<Slider>()!.value, 3);
 
         Click(fight, "TopBar/Pause");
@@ -141,7 +141,7 @@ public sealed class FightWindowTests
         Assert.Equal(pausedAt, Time.time);
         Assert.Equal(heroAt, hero.transform.position);
         Assert.True(fight.transform.Find("PauseMask")!.gameObject.activeSelf);
-        Assert.Equal("继续 Go", TextAt(fight, "TopBar/Pause/Label"));
+        Assert.Equal("继续", TextAt(fight, "TopBar/Pause/Label"));
 
         // Esc resumes as the button does, and leaves the window open.
         host.Input.KeyDown(KeyCode.Escape);
@@ -153,7 +153,7 @@ public sealed class FightWindowTests
         Assert.InRange(Time.time - pausedAt, 0.9f, 1.1f);
         Assert.NotEqual(heroAt, hero.transform.position);
         Assert.False(fight.transform.Find("PauseMask")!.gameObject.activeSelf);
-        Assert.Equal("暂停 Pause", TextAt(fight, "TopBar/Pause/Label"));
+        Assert.Equal("暂停", TextAt(fight, "TopBar/Pause/Label"));
 
         Click(fight, "TopBar/Pause");
         host.Step(5);
@@ -174,7 +174,7 @@ public sealed class FightWindowTests
         Assert.Equal(GameStatus.EndWin, ctrl.curGameStatus);
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
         var result = WindowManager.CurrentWindow!;
-        Assert.Equal("胜利  Victory", TextAt(result, "Panel/Title"));
+        Assert.Equal("胜利", TextAt(result, "Panel/Title"));
         Assert.Equal($"第1关   能量 {total}/{total}", TextAt(result, "Panel/Message"));
 
         host.Step(20);
@@ -191,7 +191,7 @@ public sealed class FightWindowTests
         Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.EndFail, 50));
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
         result = WindowManager.CurrentWindow!;
-        Assert.Equal("失败  Defeat", TextAt(result, "Panel/Title"));
+        Assert.Equal("失败", TextAt(result, "Panel/Title"));
 
         host.Step(20);
         Click(result, "Panel/Menu");
@@ -250,7 +250,7 @@ public sealed class FightWindowTests
         var fight = WindowManager.CurrentWindow!;
         var limit = DataManager.Instance.fbLvData![0].time;
         Assert.Equal($"时间 {limit}s", TextAt(fight, "TopBar/Time"));
-        Assert.Equal("生命 HP 100/100", TextAt(fight, "TopBar/Hp/Label"));
+        Assert.Equal("生命 100/100", TextAt(fight, "TopBar/Hp/Label"));
         host.StepSeconds(1.5f);
         Assert.Equal($"时间 {limit - 1}s", TextAt(fight, "TopBar/Time"));
 
@@ -265,9 +265,9 @@ public sealed class FightWindowTests
         Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.EndFail, 10));
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
         var result = WindowManager.CurrentWindow!;
-        Assert.Equal("失败  Defeat", TextAt(result, "Panel/Title"));
-        Assert.StartsWith("时间到  Time up!", TextAt(result, "Panel/Message"));
-        Assert.Equal("生命 HP 0/100", TextAt(fight, "TopBar/Hp/Label"));
+        Assert.Equal("失败", TextAt(result, "Panel/Title"));
+        Assert.StartsWith("时间到！", TextAt(result, "Panel/Message"));
+        Assert.Equal("生命 0/100", TextAt(fight, "TopBar/Hp/Label"));
 
         host.Step(20);
         PressEscape(host);
@@ -325,7 +325,7 @@ public sealed class FightWindowTests
         var list = WindowManager.CurrentWindow!;
         Assert.EndsWith("★★☆", TextAt(list, "Scroll View/Viewport/Content/Level1/Desc"));
         Assert.EndsWith("☆☆☆", TextAt(list, "Scroll View/Viewport/Content/Level2/Desc"));
-        Assert.Equal("通关第2关后解锁  Win level 2 to unlock", TextAt(list, "Scroll View/Viewport/Content/Level3/Desc"));
+        Assert.Equal("通关第2关后解锁", TextAt(list, "Scroll View/Viewport/Content/Level3/Desc"));
         Click(list, "Scroll View/Viewport/Content/Level3");
         host.Step(60);
         Assert.Equal("LevelSelectWindow", WindowManager.CurrentWindowName);
@@ -374,7 +374,7 @@ public sealed class FightWindowTests
         var banner = fight.transform.Find("Overlay/Banner")!.gameObject;
         hero.UseItem(DataManager.Instance.skillData!.First(s => s.Id == 4));
         host.Step();
-        Assert.Equal("道具 治疗  Heal", banner.GetComponent<Text>()!.text);
+        Assert.Equal("道具 治疗", banner.GetComponent<Text>()!.text);
         Assert.True(banner.activeSelf);
         host.StepSeconds(1.7f);
         Assert.False(banner.activeSelf);
@@ -383,9 +383,9 @@ public sealed class FightWindowTests
         hero.damageMgr.GetDamage(500f, false);
         host.Step();
         Assert.True(banner.activeSelf);
-        Assert.Equal("落石  Falling rock!", banner.GetComponent<Text>()!.text);
+        Assert.Equal("落石！", banner.GetComponent<Text>()!.text);
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
-        Assert.StartsWith("落石  Falling rock!\n", TextAt(WindowManager.CurrentWindow!, "Panel/Message"));
+        Assert.StartsWith("落石！\n", TextAt(WindowManager.CurrentWindow!, "Panel/Message"));
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
     [Fact]
@@ -399,14 +399,14 @@ public sealed class FightWindowTests
             Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "HeroesWindow", 100));
             var heroes = WindowManager.CurrentWindow!;
             host.Step(10);
-            Assert.Equal("已出战  In fights", TextAt(heroes, "Info/Choose/Label")); // the first hero until another is chosen
+            Assert.Equal("已出战", TextAt(heroes, "Info/Choose/Label")); // the first hero until another is chosen
             Click(heroes, "Info/Next");
             host.StepSeconds(1f);
             second = DataManager.Instance.heroData![1].Id;
             Assert.Equal(DataManager.Instance.heroData[1].name, TextAt(heroes, "Info/Name"));
-            Assert.Equal("出战  Choose", TextAt(heroes, "Info/Choose/Label"));
+            Assert.Equal("出战", TextAt(heroes, "Info/Choose/Label"));
             Click(heroes, "Info/Choose");
-            Assert.Equal("已出战  In fights", TextAt(heroes, "Info/Choose/Label"));
+            Assert.Equal("已出战", TextAt(heroes, "Info/Choose/Label"));
             Assert.Equal(second, PlayerPrefs.GetInt("HeroChoice", 0));
             Click(heroes, "Header/Close");
         });

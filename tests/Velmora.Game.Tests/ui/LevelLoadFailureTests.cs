@@ -35,7 +35,7 @@ public sealed class LevelLoadFailureTests
             Assert.Equal("LevelSelectWindow", WindowManager.CurrentWindowName);
             Assert.False(WindowManager.IsWindowOpen("FightWindow"));
             var prompt = WindowManager.Instance!.m_windowGoList.Concat(WindowManager.Instance.m_subWindowGoList).First(w => w.WindowID == "PromptWindow");
-            Assert.Contains("The level could not be loaded", prompt.transform.Find("Panel/Message")!.gameObject.GetComponent<Text>()!.text);
+            Assert.Contains("第1关无法载入", prompt.transform.Find("Panel/Message")!.gameObject.GetComponent<Text>()!.text);
             Assert.Contains(log.At(LogLevel.Error), l => l.StartsWith("Battle: level 1 could not be loaded: map data 1 is malformed"));
             Assert.Equal(GameStatus.Menu, GameCtrl.instance!.curGameStatus);
         }

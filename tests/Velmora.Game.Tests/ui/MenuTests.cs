@@ -7,7 +7,7 @@ namespace Velmora.Game.Tests.ui;
 /// <summary>The real first scene with the demo pack: start-up ends in the scripted main menu.</summary>
 public sealed class MenuTests
 {
-    private static HeadlessHost Boot(LogCapture log)
+    internal static HeadlessHost Boot(LogCapture log)
     {
         var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
         PlayerPrefs.SetInt("GuideDone", 1); // the first-start tutorial has been played
@@ -126,7 +126,7 @@ public sealed class MenuTests
         var settings = WindowManager.Instance!.m_subWindowGoList[^1];
         Click(settings, "Panel/Music/Switch");
         Assert.Equal("0", PlayerPrefs.GetString("music"));
-        Assert.Equal("关 OFF", settings.transform.Find("Panel/Music/Switch/Label")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("关", settings.transform.Find("Panel/Music/Switch/Label")!.gameObject.GetComponent<Text>()!.text);
         Click(settings, "Panel/Close");
         Assert.False(settings.gameObject.activeSelf);
         Assert.Empty(WindowManager.Instance.m_subWindowGoList);
@@ -174,7 +174,7 @@ public sealed class MenuTests
 
         EscapeUntilAsked();
         var prompt = Panel().transform;
-        Assert.Equal("要退出游戏吗？\nQuit the game?", prompt.Find("Message")!.GetComponent<Text>()!.text);
+        Assert.Equal("要退出游戏吗？", prompt.Find("Message")!.GetComponent<Text>()!.text);
         Assert.False(prompt.Find("Ok")!.gameObject.activeSelf);
         Click(prompt.parent.GetComponent<WindowBase>()!, "Panel/Cancel");
         host.Step(5);

@@ -1,0 +1,61 @@
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game.Tests.ui;
+
+/// <summary>The demo pack's texts in one language at a time, switched in the settings.</summary>
+public sealed class LanguageTests
+{
+    private static string TextAt(WindowBase win, string path) =>
+        win.transform.Find(path)!.gameObject.GetComponent<Text>()!.text;
+
+    private static void Click(WindowBase win, string path) =>
+        win.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+
+    [Fact]
+    public void The_settings_switch_is_stored_and_every_text_follows_the_language()
+    {
+        using var log = new LogCapture();
+        using var host = MenuTests.Boot(log);
+        var main = WindowManager.CurrentWindow!;
+        Assert.Equal("设置", TextAt(main, "Menu/Settings/Label"));
+        Click(main, "Menu/Settings");
+        host.Step(5);
+        var settings = WindowManager.Instance!.m_subWindowGoList[^1];
+        Assert.Equal("简体中文", TextAt(settings, "Panel/Language/Switch/Label"));
+
+        Click(settings, "Panel/Language/Switch");
+        Assert.Equal("en", PlayerPrefs.GetString("language"));
+        // The open window changes at once, keyed and scripted texts alike.
+        Assert.Equal("Settings", TextAt(settings, "Panel/Title"));
+        Assert.Equal("Music", TextAt(settings, "Panel/Music/Caption"));
+        Assert.Equal("ON", TextAt(settings, "Panel/Music/Switch/Label"));
+        Assert.Equal("English", TextAt(settings, "Panel/Language/Switch/Label"));
+
+        Click(settings, "Panel/Close");
+        host.Step(2);
+        Assert.Equal("Settings", TextAt(main, "Menu/Settings/Label"));
+        Click(main, "Menu/Levels");
+        host.Step(5);
+        var list = WindowManager.CurrentWindow!;
+        Assert.Equal("LevelSelectWindow", list.WindowID);
+        Assert.Equal("Levels", TextAt(list, "Header/Title"));
+        Assert.Equal("Win level 1 to unlock", TextAt(list, "Scroll View/Viewport/Content/Level2/Desc"));
+        Assert.Equal("Coming soon", TextAt(list, "Scroll View/Viewport/Content/Locked" + (UiScripting.Levels().Length + 1) + "/Name"));
+        Assert.DoesNotContain(log.At(LogLevel.Warning), w => w.StartsWith("text key missing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_key_shows_itself_and_warns_once()
+    {
+        using var log = new LogCapture();
+        using var host = MenuTests.Boot(log);
+        var lua = LuaHostMgr.Instance.LuaEnv!;
+        Assert.Equal("No.Such.Text", lua.DoString("return Lang.T('No.Such.Text')")![0]);
+        Assert.Equal("No.Such.Text", lua.DoString("return Lang.T('No.Such.Text')")![0]);
+        Assert.Single(log.At(LogLevel.Warning), w => w == "text key missing: No.Such.Text");
+        // A stored language the tables do not know falls back to the home language.
+        PlayerPrefs.SetString("language", "xx");
+        Assert.Equal("设置", lua.DoString("return Lang.T('SettingsWindow.Panel.Title')")![0]);
+    }
+}
