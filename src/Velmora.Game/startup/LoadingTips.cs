@@ -9,6 +9,10 @@ public sealed class JsonTips
 {
     public int Id { get; set; }
     public string desc { get; set; } = "";
+    public string en { get; set; } = "";
+
+    /// <summary>The tip in the stored language ("en" or the home language); a tip without English shows its Chinese.</summary>
+    public string Text => PlayerPrefs.GetString("language", "zh") == "en" && en.Length > 0 ? en : desc;
 }
 
 /// <summary>The loading screen's tips, parsed once from the built-in list.</summary>
@@ -17,11 +21,13 @@ public sealed class LoadingTips : SingletonCS<LoadingTips>
 {
     public string jsonStr = """
     [
-      {"Id":1,"desc":"钻石可以招募英雄"},
-      {"Id":2,"desc":"每天登陆游戏都可领取稀有奖励"},
-      {"Id":3,"desc":"连续签到7天可领取貂蝉"},
-      {"Id":4,"desc":"解锁英雄后，可以立刻上阵英雄"},
-      {"Id":5,"desc":"同名英雄碎片可用来提升对应英雄星级"}
+      {"Id":1,"desc":"收集关卡里的全部能量即可过关","en":"Collect every energy orb in a level to win"},
+      {"Id":2,"desc":"红色的陷阱正在启动，灰色的已经关闭","en":"Red traps are armed; grey ones are switched off"},
+      {"Id":3,"desc":"空格、J、K、L、I 释放技能","en":"Space, J, K, L and I cast your skills"},
+      {"Id":4,"desc":"剩余时间过半、生命不少于七成即可拿到三星","en":"Win with half the time and 70% HP left for three stars"},
+      {"Id":5,"desc":"在英雄界面选择出战的英雄","en":"Choose the hero you fight with in the Heroes window"},
+      {"Id":6,"desc":"道具箱给你加速、治疗、隐身等效果","en":"Item boxes give speed, healing, a cloak and more"},
+      {"Id":7,"desc":"在设置里切换语言","en":"Switch the language in Settings"}
     ]
     """;
 
@@ -46,6 +52,6 @@ public sealed class LoadingTips : SingletonCS<LoadingTips>
         }
     }
 
-    /// <summary>A random tip, or the empty text when there are none.</summary>
-    public string Tip() => tips.Length == 0 ? "" : tips[Velmora.Engine.Random.Range(0, tips.Length)].desc;
+    /// <summary>A random tip in the stored language, or the empty text when there are none.</summary>
+    public string Tip() => tips.Length == 0 ? "" : tips[Velmora.Engine.Random.Range(0, tips.Length)].Text;
 }

@@ -52,7 +52,7 @@ public sealed class OnlineFlowTests : IDisposable
         using var host = Boot(log);
         StepUntil(host, () => MenuText("TopLeft/Name").StartsWith("游客", StringComparison.Ordinal), log);
         Assert.False(WindowManager.IsWindowOpen("LoginWindow"));
-        Assert.StartsWith("金币 Coins 0", MenuText("TopLeft/Level"));
+        Assert.StartsWith("金币 0", MenuText("TopLeft/Level"));
         Assert.True(LoginManager.Instance.IsFinish);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
@@ -71,8 +71,8 @@ public sealed class OnlineFlowTests : IDisposable
         _server.Dispose();
         Lua("Account.RecordFight(1, true)");
         StepUntil(host, () => NetworkWindow.IsShowing, log);
-        Assert.Contains("(离线 offline)", MenuText("TopLeft/Level"));
-        Assert.StartsWith("金币 Coins 60", MenuText("TopLeft/Level"));
+        Assert.Contains("(离线)", MenuText("TopLeft/Level"));
+        Assert.StartsWith("金币 60", MenuText("TopLeft/Level"));
         var stored = JsonDocument.Parse(PlayerPrefs.GetString("OnlineProgress")).RootElement;
         Assert.True(stored.GetProperty("dirty").GetBoolean());
         Assert.Equal("[1]", stored.GetProperty("levels").GetRawText());
@@ -88,7 +88,7 @@ public sealed class OnlineFlowTests : IDisposable
         var saved = _server.Store.LoadPlayerAsync(userId).GetAwaiter().GetResult()!;
         Assert.Equal((long)60, saved.Coins);
         Assert.NotEqual("{}", saved.WorldMap);
-        Assert.DoesNotContain("(离线 offline)", MenuText("TopLeft/Level"));
+        Assert.DoesNotContain("(离线)", MenuText("TopLeft/Level"));
     }
 
     private static void Type(string path, string text) =>

@@ -74,11 +74,19 @@ public class ScreensTests : IDisposable
     }
 
     [Fact]
-    public void Tips_come_from_the_built_in_list()
+    public void Tips_come_from_the_built_in_list_in_the_stored_language()
     {
-        var all = LoadingTips.Instance.tips.Select(t => t.desc).ToArray();
-        Assert.Equal(5, all.Length);
-        Assert.Contains(LoadingTips.Instance.Tip(), all);
-        Assert.Equal("连续签到7天可领取貂蝉", LoadingTips.Instance.tips[2].desc);
+        var tips = LoadingTips.Instance.tips;
+        Assert.Equal(7, tips.Length);
+        Assert.All(tips, t => Assert.NotEmpty(t.en));
+        Assert.Contains(LoadingTips.Instance.Tip(), tips.Select(t => t.desc));
+        Assert.Equal("收集关卡里的全部能量即可过关", tips[0].Text);
+        PlayerPrefs.SetString("language", "en");
+        try
+        {
+            Assert.Contains(LoadingTips.Instance.Tip(), tips.Select(t => t.en));
+            Assert.Equal("Collect every energy orb in a level to win", tips[0].Text);
+        }
+        finally { PlayerPrefs.DeleteKey("language"); }
     }
 }

@@ -64,7 +64,7 @@ public sealed class MenuTests
         Assert.True(rain.childCount > 5, rain.childCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(before + MenuRewardsBonus, PlayerPrefs.GetInt("coins", 0));
         var label = main.transform.Find("TopLeft/Level")!.GetComponent<Text>()!;
-        Assert.StartsWith("金币 Coins " + (before + MenuRewardsBonus), label.text);
+        Assert.StartsWith("金币 " + (before + MenuRewardsBonus), label.text);
         host.StepSeconds(2f);
         Assert.False(rain.gameObject.activeSelf);
         host.StepSeconds(1f);
