@@ -139,7 +139,8 @@ public sealed class ToolkitMenuTests
         var cell = grid.GetCell(grid.StartIndex + 9)!;
         Tap(host, UiScripting.ScreenCenter(cell.transform, ""));
         var item = ((LuaTable)Table("BagWindow")["items"]!)[(long)grid.StartIndex + 10] as LuaTable;
-        Assert.StartsWith((string)((LuaTable)item!["kind"]!)["name"]!, TextAt(bag, "Detail/Name"));
+        var nameKey = (string)((LuaTable)item!["kind"]!)["key"]! + ".Name";
+        Assert.StartsWith((string)LuaHostMgr.Instance.LuaEnv!.DoString($"return Lang.T('{nameKey}')")![0]!, TextAt(bag, "Detail/Name"));
         Click(bag, "Header/Close");
         host.Step(5);
 

@@ -118,7 +118,7 @@ public sealed class WorldMapPlayTests
             host.StepSeconds(1.1f);
             Assert.Null(fog.Find("yun26"));
             Assert.True(WorldScripting.SceneRoot("WorldMap", "Marks")!.Find("reward26")!.gameObject.activeSelf);
-            Assert.Contains("金币 Coins 230", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
+            Assert.Contains("金币 230", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
         }
         using (var host = OpenWorld(Boot(log, data)))
         {
@@ -130,7 +130,7 @@ public sealed class WorldMapPlayTests
             // Energy comes back with the clock: one point per five minutes.
             _now += 10 * 60 * 1000;
             host.StepSeconds(1.1f);
-            Assert.Contains("体力 Energy 10/10", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
+            Assert.Contains("体力 10/10", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
         }
         AssertNoErrors(log);
     }
@@ -177,7 +177,7 @@ public sealed class WorldMapPlayTests
         Assert.True(WindowManager.IsLastSubWindow("RobCityOpWindow"));
         var dialog = WindowManager.Instance!.m_subWindowGoList[^1];
         Click(dialog, "Panel/Raid");
-        Assert.Contains("Protected", TextAt(dialog, "Panel/Message"));
+        Assert.Contains("受保护", TextAt(dialog, "Panel/Message"));
         Click(dialog, "Panel/Close");
         host.Step(5);
 
@@ -218,7 +218,7 @@ public sealed class WorldMapPlayTests
         Assert.Same(RecruitScene.instance.GetContainer(), stage);
         var heroes = UiScripting.Heroes();
         Assert.Equal(heroes[0].name, TextAt(win, "Info/Name"));
-        Assert.Equal("已拥有 Owned", TextAt(win, "Info/Recruit/Label"));
+        Assert.Equal("已拥有", TextAt(win, "Info/Recruit/Label"));
         var model = (GameObject)Lua("RecruitWindow")["model"]!;
         Assert.Equal(stage.Find("HeroPoint")!.position, model.transform.position);
 
