@@ -1,4 +1,6 @@
+using System.Text.RegularExpressions;
 using Velmora.Engine;
+using Velmora.Scripting;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game.Tests.ui;
@@ -57,5 +59,27 @@ public sealed class LanguageTests
         // A stored language the tables do not know falls back to the home language.
         PlayerPrefs.SetString("language", "xx");
         Assert.Equal("设置", lua.DoString("return Lang.T('SettingsWindow.Panel.Title')")![0]);
+    }
+
+    [Fact]
+    public void Every_window_key_and_every_table_entry_has_both_languages()
+    {
+        using var log = new LogCapture();
+        using var host = MenuTests.Boot(log);
+        var lua = LuaHostMgr.Instance.LuaEnv!;
+        var table = (LuaTable)lua.GetGlobal("LangTable")!;
+        var keys = Directory.GetFiles(Path.Combine(TestContent.DemoPack, "Assets/Art/Prefab"), "*.prefab", SearchOption.AllDirectories)
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), "\"key\": \"([^\"]+)\"").Select(m => m.Groups[1].Value))
+            .Distinct().ToList();
+        Assert.NotEmpty(keys);
+        Assert.All(keys, k => Assert.True(table[k] is LuaTable, "no entry for " + k));
+        var incomplete = lua.DoString("""
+            local bad = {}
+            for k, v in pairs(LangTable) do
+              if type(v.zh) ~= "string" or type(v.en) ~= "string" or v.zh == "" or v.en == "" then bad[#bad + 1] = k end
+            end
+            return table.concat(bad, ", ")
+            """)![0];
+        Assert.Equal("", incomplete);
     }
 }
