@@ -12,7 +12,7 @@ public sealed class JsonTips
     public string en { get; set; } = "";
 
     /// <summary>The tip in the stored language ("en" or the home language); a tip without English shows its Chinese.</summary>
-    public string Text => PlayerPrefs.GetString("language", "zh") == "en" && en.Length > 0 ? en : desc;
+    public string Text => StartupTexts.English && en.Length > 0 ? en : desc;
 }
 
 /// <summary>The loading screen's tips, parsed once from the built-in list.</summary>

@@ -69,14 +69,7 @@ public partial class LuaWindowBase : WindowBase
     }
 
     // Keyed texts take the current language before the script's own hooks run, so scripts may still override them.
-    private void FillTexts()
-    {
-        if (_env == null || _env.IsDisposed || _env.GetGlobalTable("Lang") is not { } lang) return;
-        using (lang)
-        {
-            if (lang["Fill"] is LuaFunction fill) using (fill) _env.Call(fill, transform);
-        }
-    }
+    private void FillTexts() => ScriptTexts.Fill(_env, transform);
 
     private LuaFunction? Fn(string name) => mScriptEnv![name] as LuaFunction;
 

@@ -27,8 +27,16 @@ public static class UiScripting
     public static Text[] KeyedTexts(Transform? root) =>
         root == null ? Array.Empty<Text>() : root.GetComponentsInChildren<Text>(true).Where(t => t.key.Length > 0).ToArray();
 
-    /// <summary>The keyed texts of every window under the root canvas.</summary>
-    public static Text[] KeyedTextsOnScreen() => KeyedTexts(GameEntry.Instance?.canvas?.transform);
+    /// <summary>
+    /// The keyed texts of every window under the root canvas, after the start-up screens (whose
+    /// texts are not the scripts') have taken the current language.
+    /// </summary>
+    public static Text[] KeyedTextsOnScreen()
+    {
+        var root = GameEntry.Instance?.canvas?.transform;
+        if (root != null) StartupTexts.Fill(root);
+        return KeyedTexts(root).Where(t => !StartupTexts.Knows(t.key)).ToArray();
+    }
 
     public static void Warning(string message) => Log.Warning(message);
 

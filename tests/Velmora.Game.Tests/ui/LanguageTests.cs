@@ -48,6 +48,19 @@ public sealed class LanguageTests
     }
 
     [Fact]
+    public void A_stored_language_holds_from_the_loading_screen_on()
+    {
+        using var log = new LogCapture();
+        using var host = MenuTests.Boot(log, () => PlayerPrefs.SetString("language", "en"));
+        var loading = ResLoading.instance!.transform;
+        Assert.Equal("Hero Battle", loading.Find("Logo/Subtitle")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Contains(LoadingTips.Instance.Tip(), LoadingTips.Instance.tips.Select(t => t.en));
+        var main = WindowManager.CurrentWindow!;
+        Assert.Equal("Adventure", TextAt(main, "Menu/Levels/Label"));
+        Assert.StartsWith("Coins ", TextAt(main, "TopLeft/Level"));
+    }
+
+    [Fact]
     public void A_missing_key_shows_itself_and_warns_once()
     {
         using var log = new LogCapture();

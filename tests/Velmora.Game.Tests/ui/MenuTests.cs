@@ -7,11 +7,12 @@ namespace Velmora.Game.Tests.ui;
 /// <summary>The real first scene with the demo pack: start-up ends in the scripted main menu.</summary>
 public sealed class MenuTests
 {
-    internal static HeadlessHost Boot(LogCapture log)
+    internal static HeadlessHost Boot(LogCapture log, Action? storedBefore = null)
     {
         var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
         PlayerPrefs.SetInt("GuideDone", 1); // the first-start tutorial has been played
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
+        storedBefore?.Invoke();
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
         var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);

@@ -67,7 +67,7 @@ public sealed class ProcedureCheckVersion : ProcedureBase
         if (info.ForceGameUpdate)
         {
             Log.Error("The content server asks for a new application; the version check goes no further.");
-            ResLoading.instance?.fSetLoadPro(0f, "请更新游戏 Please install the new version");
+            ResLoading.instance?.fSetLoadPro(0f, StartupTexts.Get("Startup.UpdateApp"));
             return;
         }
 

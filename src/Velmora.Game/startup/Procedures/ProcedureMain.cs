@@ -49,6 +49,6 @@ public sealed class ProcedureLoading : ProcedureBase
         if (loadingTime >= Duration) { ChangeState<ProcedureMain>(procedureOwner); return; }
         loadingTime += Time.deltaTime;
         var p = MathF.Min(1f, loadingTime / Duration);
-        ResLoading.instance?.fSetLoadPro(p, string.Format(CultureInfo.InvariantCulture, "正在进入游戏...{0}%", (int)(p * 100f)));
+        ResLoading.instance?.fSetLoadPro(p, string.Format(CultureInfo.InvariantCulture, StartupTexts.Get("Startup.Entering"), (int)(p * 100f)));
     }
 }

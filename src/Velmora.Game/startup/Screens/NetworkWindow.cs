@@ -42,6 +42,7 @@ public sealed class NetworkWindow : Behaviour
             return;
         }
         Instance.callbacks.Add(action);
+        StartupTexts.Fill(Instance.transform);
         Instance.SetMessage(message);
         Instance.offset?.SetActive(true);
     }
@@ -54,7 +55,7 @@ public sealed class NetworkWindow : Behaviour
             if (_message == null) return;
             _defaultMessage = _message.text;
         }
-        _message.text = message ?? _defaultMessage;
+        _message.text = message ?? StartupTexts.Get(_message.key, _defaultMessage);
     }
 
     public void OkClick()

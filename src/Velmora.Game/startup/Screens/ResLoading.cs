@@ -47,6 +47,7 @@ public sealed class ResLoading : Behaviour
         GetComponent<Button>()?.onClick.AddListener(OnClickIsShow);
         // The window manager sets the label again once it loads; until then the screen already shows the version.
         SetVersion();
+        StartupTexts.Fill(transform);
         if (tip != null) tip.text = LoadingTips.Instance.Tip();
         if (GameUtility.IsPad() && gameLogo != null) gameLogo.localPosition = new Vector3(0f, -350f, 0f);
         if (GameUtility.HasNotch())

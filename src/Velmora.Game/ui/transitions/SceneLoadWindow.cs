@@ -115,6 +115,7 @@ public sealed class SceneLoadWindow : Behaviour
         var picture = type switch { GameType.Boss => bg1, GameType.AtkCity => bg2, _ => null };
         if (picture != null)
         {
+            ScriptTexts.Fill(LuaHostMgr.Instance.LuaEnv, transform);
             SetActive(picture, true);
             SetActive(pFightLoad, true);
             SetActive(pBottom, true);

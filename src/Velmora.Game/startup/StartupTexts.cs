@@ -1,0 +1,37 @@
+using Velmora.Engine;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// The few texts of the start-up screens, shown before the scripts (and their text tables) run:
+/// the loading screen, the network prompt and the progress lines, in the stored language.
+/// </summary>
+public static class StartupTexts
+{
+    private static readonly Dictionary<string, (string zh, string en)> Table = new()
+    {
+        ["Startup.Subtitle"] = ("英雄对战 · 三国", "Hero Battle"),
+        ["Startup.Footer"] = ("Velmora 演示版 · 仅供演示", "Velmora demo · for show only"),
+        ["Network.Title"] = ("网络连接失败", "No connection"),
+        ["Network.Message"] = ("请检查网络后重试", "Check the network and try again"),
+        ["Network.Retry"] = ("重试", "Retry"),
+        ["Startup.Entering"] = ("正在进入游戏...{0}%", "Entering the game... {0}%"),
+        ["Startup.UpdateApp"] = ("请更新游戏", "Please install the new version"),
+    };
+
+    /// <summary>True when the stored language is English; anything else shows the home language.</summary>
+    public static bool English => PlayerPrefs.GetString("language", "zh") == "en";
+
+    public static bool Knows(string key) => Table.ContainsKey(key);
+
+    public static string Get(string key, string? fallback = null) =>
+        Table.TryGetValue(key, out var t) ? (English ? t.en : t.zh) : fallback ?? key;
+
+    /// <summary>Sets the keyed texts under root that this table knows; the others are left alone.</summary>
+    public static void Fill(Transform root)
+    {
+        foreach (var text in root.GetComponentsInChildren<Text>(true))
+            if (text.key.Length > 0 && Table.ContainsKey(text.key)) text.text = Get(text.key);
+    }
+}
