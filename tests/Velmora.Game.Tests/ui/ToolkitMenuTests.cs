@@ -117,6 +117,46 @@ public sealed class ToolkitMenuTests
         list.scrollRect!.content!.childCount + (list._poolParent != null ? list._poolParent.childCount : 0);
 
     [Fact]
+    public void One_wheel_notch_moves_the_level_list_by_a_good_step_and_every_menu_list_scrolls_alike()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var levels = OpenFromMenu(host, "Menu/Levels", "LevelSelectWindow");
+        var content = levels.transform.Find("Scroll View/Viewport/Content")!.GetComponent<RectTransform>()!;
+        var before = content.anchoredPosition.Y;
+        host.Input.PointerDown(0, At(levels, "Scroll View")); // the pointer rests over the list for the wheel
+        host.Step();
+        host.Input.PointerUp(0);
+        host.Step();
+        host.Input.Scroll(-1f); // one notch, as the desktop reports it
+        host.Step(3);
+        Assert.InRange(content.anchoredPosition.Y - before, 30f, 200f);
+
+        // A list made later must not come with the near-still default step.
+        var prefabs = Directory.GetFiles(Path.Combine(TestContent.DemoPack, "Assets", "Art", "Prefab", "UI"), "*.prefab");
+        foreach (var file in prefabs)
+        {
+            var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var rect in ScrollRects(doc.RootElement))
+                Assert.True(rect.TryGetProperty("scrollSensitivity", out var step) && step.GetSingle() >= 30f,
+                    Path.GetFileName(file) + ": a list scrolls a pixel a notch");
+        }
+    }
+
+    private static IEnumerable<System.Text.Json.JsonElement> ScrollRects(System.Text.Json.JsonElement e)
+    {
+        if (e.ValueKind == System.Text.Json.JsonValueKind.Object)
+        {
+            if (e.TryGetProperty("type", out var t) && t.ValueKind == System.Text.Json.JsonValueKind.String && t.GetString() == "ScrollRect") yield return e;
+            foreach (var p in e.EnumerateObject())
+                foreach (var r in ScrollRects(p.Value)) yield return r;
+        }
+        else if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+            foreach (var v in e.EnumerateArray())
+                foreach (var r in ScrollRects(v)) yield return r;
+    }
+
+    [Fact]
     public void Bag_and_rankings_show_hundreds_of_entries_with_a_screenful_of_cells_and_scroll_by_wheel_and_drag()
     {
         using var log = new LogCapture();
