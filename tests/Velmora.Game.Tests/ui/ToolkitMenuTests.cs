@@ -234,6 +234,14 @@ public sealed class ToolkitMenuTests
         var all = UiScripting.Heroes();
         var pages = heroes.transform.Find("Pages")!.gameObject.GetComponent<UICenterOnChild>()!;
         Assert.Equal(all.Length, pages.GetTotalPages());
+        // The model stands where the stage camera looks, on a layer that camera draws.
+        var stage = GameObject.Find("ModelCamera")!.GetComponent<Camera>()!;
+        var model = Assert.IsType<GameObject>(Table("HeroesWindow")["model"]);
+        var parts = model.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(parts);
+        Assert.All(parts, r => Assert.True((stage.cullingMask & (1 << r.gameObject.layer)) != 0, r.name + " is on a layer the stage camera skips"));
+        var seen = stage.WorldToViewportPoint(model.transform.position + new Vector3(0f, 0.5f, 0f));
+        Assert.True(seen.X is > 0f and < 1f && seen.Y is > 0f and < 1f && seen.Z > 0f, "model out of the stage view: " + seen);
         Click(heroes, "Info/Next");
         host.Step(30);
         Assert.Equal(1, pages.GetCurrentPageIndex());
