@@ -117,6 +117,41 @@ public sealed class ToolkitMenuTests
         list.scrollRect!.content!.childCount + (list._poolParent != null ? list._poolParent.childCount : 0);
 
     [Fact]
+    public void On_a_wide_window_the_menu_panel_fits_between_the_subtitle_and_the_footer()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var menu = WindowManager.CurrentWindow!.transform;
+        float Top(string path) => Corners(menu, path)[1].Y;
+        float Bottom(string path) => Corners(menu, path)[0].Y;
+        var home = ((RectTransform)menu.Find("Menu")!).anchoredPosition;
+
+        Screen.SetSize(1280, 720);
+        GameUtility.SetScaleMatch();
+        host.Step(3);
+        Assert.True(Top("Menu") <= Bottom("Subtitle"), "the panel runs into the subtitle");
+        Assert.True(Bottom("Menu") >= Top("More"), "the footer covers the panel");
+        Tap(host, At(WindowManager.CurrentWindow!, "Menu/Levels")); // a shrunk panel still takes taps
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "LevelSelectWindow", 40));
+
+        WindowManager.CurrentWindow!.Close(false);
+        Screen.SetSize(540, 960);
+        GameUtility.SetScaleMatch();
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 40));
+        host.Step(3);
+        Assert.Equal(home, ((RectTransform)menu.Find("Menu")!).anchoredPosition);
+        Assert.Equal(Vector3.One, menu.Find("Menu")!.localScale);
+        AssertNoErrors(log);
+    }
+
+    private static Vector3[] Corners(Transform root, string path)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)root.Find(path)!).GetWorldCorners(corners);
+        return corners;
+    }
+
+    [Fact]
     public void One_wheel_notch_moves_the_level_list_by_a_good_step_and_every_menu_list_scrolls_alike()
     {
         using var log = new LogCapture();
