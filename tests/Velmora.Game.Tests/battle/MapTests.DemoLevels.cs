@@ -151,14 +151,17 @@ public class BattleViewTests
     public void Water_and_mud_slow_alike_but_read_apart()
     {
         using var world = new BattleWorld(deltaTime: 0.1f);
+        using var log = new LogCapture();
         GameObject Build(int map, string asset)
         {
             var loader = new GameObject("Map" + map).AddComponent<MapLoader>();
             world.Step();
             var built = false;
             loader.LoadMapAsset(map, () => built = true);
-            Assert.True(world.World.StepUntil(() => built, 30));
-            return loader.createdObjects.First(o => o.name == asset);
+            Assert.True(world.World.StepUntil(() => built, 30), string.Join("\n", log.Messages.TakeLast(10)));
+            var found = loader.createdObjects.FirstOrDefault(o => o.name.StartsWith(asset + "(", StringComparison.Ordinal));
+            Assert.True(found != null, string.Join(",", loader.createdObjects.Select(o => o.name).Distinct()));
+            return found!;
         }
         var water = Build(4, "SlowWater");
         var mud = Build(5, "SlowArea");
