@@ -47,6 +47,7 @@ public static class LevelSource
             ['S'] = new('S', Section.Item, "SpikeTrap", Start: 1f, Interval: 1f, Period: 1f),
             ['K'] = new('K', Section.Item, "Sunkens"),
             ['~'] = new('~', Section.Item, "SlowArea"),
+            ['w'] = new('w', Section.Item, "SlowWater"),
             ['O'] = new('O', Section.Item, "Hole", NoGround: true),
             ['?'] = new('?', Section.Item, "ItemBox"),
             ['X'] = new('X', Section.Prop, "Box"),

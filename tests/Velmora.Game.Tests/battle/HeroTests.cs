@@ -228,12 +228,27 @@ public class HeroTests
         f.Hero.transform.localPosition = new Vector3(3f, 0f, 3f);
         f.Hero.OnTriggerEnter(Arena.Trigger("Hole", new Vector3(3f, 0f, 3f)));
         Assert.False(ctrl.enabled);
+        var scale = f.Hero.transform.localScale;
         f.StepSeconds(0.2f);
         Assert.InRange(f.Hero.transform.localPosition.Y, -2f, -0.01f);
+        Assert.True(f.Hero.transform.localScale.X < scale.X, "the hero shrinks as it falls");
         f.StepSeconds(0.3f);
         Assert.Equal(f.Hero.bornPos, f.Hero.transform.localPosition);
+        Assert.Equal(scale, f.Hero.transform.localScale);
         Assert.True(ctrl.enabled);
         Assert.Equal(100f, f.Hero.hp);
+        // Back at the start the hero blinks, and is whole and shown once the blink ends.
+        var model = f.Hero.transform.GetChild(0).GetComponentsInChildren<MeshRenderer>(true);
+        Assert.True(f.Hero.bInvincible);
+        var blinked = false;
+        for (var i = 0; i < 40 && f.Hero.bInvincible; i++)
+        {
+            f.StepSeconds(0.05f);
+            blinked |= model.Any(r => !r.enabled);
+        }
+        Assert.True(blinked);
+        Assert.False(f.Hero.bInvincible);
+        Assert.All(model, r => Assert.True(r.enabled));
     }
 
     [Fact]

@@ -147,5 +147,35 @@ public class BattleViewTests
         }
     }
 
+    [Fact]
+    public void Water_and_mud_slow_alike_but_read_apart()
+    {
+        using var world = new BattleWorld(deltaTime: 0.1f);
+        using var log = new LogCapture();
+        GameObject Build(int map, string asset)
+        {
+            var loader = new GameObject("Map" + map).AddComponent<MapLoader>();
+            world.Step();
+            var built = false;
+            loader.LoadMapAsset(map, () => built = true);
+            Assert.True(world.World.StepUntil(() => built, 30), string.Join("\n", log.Messages.TakeLast(10)));
+            var found = loader.createdObjects.FirstOrDefault(o => o.name.StartsWith(asset + "(", StringComparison.Ordinal));
+            Assert.True(found != null, string.Join(",", loader.createdObjects.Select(o => o.name).Distinct()));
+            return found!;
+        }
+        var water = Build(4, "SlowWater");
+        var mud = Build(5, "SlowArea");
+        foreach (var area in new[] { water, mud })
+        {
+            Assert.Equal("SlowArea", LayerMask.LayerToName(area.layer));
+            Assert.True(area.GetComponent<BoxCollider>()!.isTrigger);
+            // A texture of smaller pieces over the base, not one flat slab.
+            Assert.True(area.GetComponentsInChildren<MeshRenderer>().Length >= 4);
+        }
+        var w = water.GetComponentsInChildren<MeshRenderer>()[0].color;
+        var m = mud.GetComponentsInChildren<MeshRenderer>()[0].color;
+        Assert.True(w.b > w.r && m.r > m.b, $"water {w} should be blue and mud {m} brown");
+    }
+
     private static (int X, int Z) Cell(Vector3 p) => ((int)MathF.Round(p.X / 2f), (int)MathF.Round(p.Z / 2f));
 }

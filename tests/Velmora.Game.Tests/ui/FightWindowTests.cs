@@ -293,6 +293,7 @@ public sealed class FightWindowTests
         var ctrl = GameCtrl.instance!;
         var hero = PlayerManager.instance!.curPlayer!;
         hero.damageMgr!.GetDamage(40f, false);
+        var won = ctrl.energySpawn!.childCount;
         TakeEveryPickup(host, hero);
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
         var result = WindowManager.CurrentWindow!;
@@ -320,6 +321,10 @@ public sealed class FightWindowTests
         Click(result, "Panel/Menu");
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
         host.Step(5);
+        // The menu plate: a level per level won, and the energy of the won fight only.
+        var plate = TextAt(WindowManager.CurrentWindow!, "TopLeft/Progress");
+        Assert.StartsWith("Lv.2 ", plate);
+        Assert.EndsWith(" " + won, plate);
         Click(WindowManager.CurrentWindow!, "Menu/Levels");
         host.Step(10);
         var list = WindowManager.CurrentWindow!;

@@ -117,6 +117,81 @@ public sealed class ToolkitMenuTests
         list.scrollRect!.content!.childCount + (list._poolParent != null ? list._poolParent.childCount : 0);
 
     [Fact]
+    public void On_a_wide_window_the_menu_panel_fits_between_the_subtitle_and_the_footer()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var menu = WindowManager.CurrentWindow!.transform;
+        float Top(string path) => Corners(menu, path)[1].Y;
+        float Bottom(string path) => Corners(menu, path)[0].Y;
+        var home = ((RectTransform)menu.Find("Menu")!).anchoredPosition;
+
+        Screen.SetSize(1280, 720);
+        GameUtility.SetScaleMatch();
+        host.Step(3);
+        Assert.True(Top("Menu") <= Bottom("Subtitle"), "the panel runs into the subtitle");
+        Assert.True(Bottom("Menu") >= Top("More"), "the footer covers the panel");
+        Tap(host, At(WindowManager.CurrentWindow!, "Menu/Levels")); // a shrunk panel still takes taps
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "LevelSelectWindow", 40));
+
+        WindowManager.CurrentWindow!.Close(false);
+        Screen.SetSize(540, 960);
+        GameUtility.SetScaleMatch();
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 40));
+        host.Step(3);
+        Assert.Equal(home, ((RectTransform)menu.Find("Menu")!).anchoredPosition);
+        Assert.Equal(Vector3.One, menu.Find("Menu")!.localScale);
+        AssertNoErrors(log);
+    }
+
+    private static Vector3[] Corners(Transform root, string path)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)root.Find(path)!).GetWorldCorners(corners);
+        return corners;
+    }
+
+    [Fact]
+    public void One_wheel_notch_moves_the_level_list_by_a_good_step_and_every_menu_list_scrolls_alike()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        var levels = OpenFromMenu(host, "Menu/Levels", "LevelSelectWindow");
+        var content = levels.transform.Find("Scroll View/Viewport/Content")!.GetComponent<RectTransform>()!;
+        var before = content.anchoredPosition.Y;
+        host.Input.PointerDown(0, At(levels, "Scroll View")); // the pointer rests over the list for the wheel
+        host.Step();
+        host.Input.PointerUp(0);
+        host.Step();
+        host.Input.Scroll(-1f); // one notch, as the desktop reports it
+        host.Step(3);
+        Assert.InRange(content.anchoredPosition.Y - before, 30f, 200f);
+
+        // A list made later must not come with the near-still default step.
+        var prefabs = Directory.GetFiles(Path.Combine(TestContent.DemoPack, "Assets", "Art", "Prefab", "UI"), "*.prefab");
+        foreach (var file in prefabs)
+        {
+            var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var rect in ScrollRects(doc.RootElement))
+                Assert.True(rect.TryGetProperty("scrollSensitivity", out var step) && step.GetSingle() >= 30f,
+                    Path.GetFileName(file) + ": a list scrolls a pixel a notch");
+        }
+    }
+
+    private static IEnumerable<System.Text.Json.JsonElement> ScrollRects(System.Text.Json.JsonElement e)
+    {
+        if (e.ValueKind == System.Text.Json.JsonValueKind.Object)
+        {
+            if (e.TryGetProperty("type", out var t) && t.ValueKind == System.Text.Json.JsonValueKind.String && t.GetString() == "ScrollRect") yield return e;
+            foreach (var p in e.EnumerateObject())
+                foreach (var r in ScrollRects(p.Value)) yield return r;
+        }
+        else if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+            foreach (var v in e.EnumerateArray())
+                foreach (var r in ScrollRects(v)) yield return r;
+    }
+
+    [Fact]
     public void Bag_and_rankings_show_hundreds_of_entries_with_a_screenful_of_cells_and_scroll_by_wheel_and_drag()
     {
         using var log = new LogCapture();
@@ -195,6 +270,14 @@ public sealed class ToolkitMenuTests
         var all = UiScripting.Heroes();
         var pages = heroes.transform.Find("Pages")!.gameObject.GetComponent<UICenterOnChild>()!;
         Assert.Equal(all.Length, pages.GetTotalPages());
+        // The model stands where the stage camera looks, on a layer that camera draws.
+        var stage = GameObject.Find("ModelCamera")!.GetComponent<Camera>()!;
+        var model = Assert.IsType<GameObject>(Table("HeroesWindow")["model"]);
+        var parts = model.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(parts);
+        Assert.All(parts, r => Assert.True((stage.cullingMask & (1 << r.gameObject.layer)) != 0, r.name + " is on a layer the stage camera skips"));
+        var seen = stage.WorldToViewportPoint(model.transform.position + new Vector3(0f, 0.5f, 0f));
+        Assert.True(seen.X is > 0f and < 1f && seen.Y is > 0f and < 1f && seen.Z > 0f, "model out of the stage view: " + seen);
         Click(heroes, "Info/Next");
         host.Step(30);
         Assert.Equal(1, pages.GetCurrentPageIndex());

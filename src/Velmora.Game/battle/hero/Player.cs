@@ -33,6 +33,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
 
     private const float FlashTick = 0.1f;
     private const float HoleSlideSeconds = 0.4f;
+    private const float HoleFallScale = 0.3f;
     private const int BornEffect = 4;
     private int _regenLeft;
     private float _regenAdd;
@@ -250,13 +251,21 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
         if (characterCtrl != null) characterCtrl.enabled = false;
         if (myFsm != null && myFsm.CurrentState != null && !myFsm.IsCurrentState<PlayerIdleState>()) myFsm.ChangeState<PlayerIdleState>();
         var local = transform.localPosition;
+        var scale = transform.localScale;
+        // Shrinking while it sinks reads as a fall from the high fight camera.
+        transform.DOScale(scale * HoleFallScale, HoleSlideSeconds);
         transform.DOLocalMove(new Vector3(local.X, -2f, local.Z), HoleSlideSeconds).OnComplete(() =>
         {
             if (!this) return;
+            transform.localScale = scale;
             transform.localPosition = bornPos;
             if (characterCtrl != null) characterCtrl.enabled = true;
             EnemyManager.instance?.StartMove(false);
             EffectMgr.ShowEffect(BornEffect, transform, 4);
+            // The respawn blinks like a hit, so the player's eye finds the hero back at the start.
+            if (bDead || bInvincible) return;
+            bInvincible = true;
+            TimerManager.StartTimer(Flash, FlashTick, true);
         });
     }
 
