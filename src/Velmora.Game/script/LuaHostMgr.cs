@@ -149,14 +149,16 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
     {
         var state = new LuaState();
         ScriptTypes.Register(state.Binder);
-        if (GameEntry.Resource is { EffectiveMode: ResourceMode.Editor } resource)
-            AddWorkingCopyPath(state, string.IsNullOrEmpty(resource.EditorContentRoot) ? resource.ReadOnlyPath : resource.EditorContentRoot);
         state.AddSearcher(name =>
         {
             if (cache.TryGetValue(name, out var bytes)) return bytes;
             Log.Error("没有找到lua文件：" + name);
             return null;
         });
+        // Added last, so asked first: in editor mode the working copy answers before the (empty)
+        // cache, which then only speaks up for a module that is really missing.
+        if (GameEntry.Resource is { EffectiveMode: ResourceMode.Editor } resource)
+            AddWorkingCopyPath(state, string.IsNullOrEmpty(resource.EditorContentRoot) ? resource.ReadOnlyPath : resource.EditorContentRoot);
         return state;
     }
 

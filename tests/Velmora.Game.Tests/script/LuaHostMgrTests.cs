@@ -91,7 +91,7 @@ public class LuaHostMgrTests
 
         Assert.True(host.IsReady);
         Assert.Empty(host.m_CachedLuaScripts);
-        Assert.Contains("没有找到lua文件：Common/entry", log.At(LogLevel.Error));
+        Assert.Empty(log.At(LogLevel.Error));
         Assert.Equal(1, log.Count("Common/entry: Lua scripts started"));
         Assert.NotNull(host.LuaEnv!.GetGlobalTable("MessageManager"));
         Assert.False(LuaHostMgr.IsStart);
