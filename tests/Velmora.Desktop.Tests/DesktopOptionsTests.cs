@@ -2,6 +2,7 @@ using Velmora.Engine;
 
 namespace Velmora.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class DesktopOptionsTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Velmora.Engine;
 namespace Velmora.Desktop.Tests;
 
 /// <summary>The pack beside the executable, loaded headless the way the host loads it.</summary>
+[Collection(InProcess.Name)]
 public class LauncherContentTests
 {
     private static string ContentRoot => DesktopHost.DefaultContentRoot;
