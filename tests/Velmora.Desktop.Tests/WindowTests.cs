@@ -65,6 +65,9 @@ public class WindowTests
             Assert.True(Directory.Exists(data));
             var log = File.ReadAllText(logFile);
             Assert.Contains("screenshot saved: " + shot, log);
+            // Counted runs play exactly their frames: the game clock's lines stop at the last one.
+            Assert.Contains("[debug] frame 165\n", log);
+            Assert.DoesNotContain("[debug] frame 180\n", log);
             Assert.DoesNotContain("[error]", log);
             Assert.DoesNotContain("[fatal]", log);
 
