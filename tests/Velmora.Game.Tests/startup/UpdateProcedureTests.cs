@@ -64,6 +64,7 @@ public class UpdateProcedureTests : IDisposable
 
     [Theory]
     [InlineData("1.0.0", "1.0.0", "0.9", "1.0", 0)]    // same version: no prompt
+    [InlineData("1.2.0", "1.2", "1.0", "1.2.0", 0)]    // the same version written shorter: no prompt
     [InlineData("1.0.0", "1.1.0", "0.9", "1.0.0", 1)]  // inside min..max: optional
     [InlineData("1.2", "1.3", "1.2.0", "1.2.0", 1)]    // missing parts count as 0
     [InlineData("0.8.5", "1.1.0", "0.9", "1.0", 2)]    // below min: required

@@ -112,7 +112,7 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
     /// <summary>0 none, 1 optional, 2 required.</summary>
     public static int UpdateKind(string running, ServerVersionInfo server)
     {
-        if (server.version == running) return 0;
+        if (server.version == running || GameUtility.CompareVersion(running, server.version, '.') == 0) return 0;
         if (GameUtility.CompareVersion(running, server.minVersion, '.') >= 0 && GameUtility.CompareVersion(running, server.maxVersion, '.') <= 0) return 1;
         return GameUtility.CompareVersion(running, server.minVersion, '.') < 0 ? 2 : 0;
     }
