@@ -206,6 +206,7 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
         lastUpdateTime = RealNow;
         var entry = Entry(ne.Name);
         if (entry == null) m_UpdateLengthData.Add(entry = new UpdateLengthData(ne.Name));
+        if (entry.Length == 0 && ne.CurrentLength > 0) Log.Debug($"resource pack {ne.Name}: the first bytes arrived");
         entry.Length = ne.CurrentLength;
         RefreshProgress();
     }
