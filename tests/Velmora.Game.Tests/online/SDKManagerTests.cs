@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Engine.UI;
 using Velmora.Scripting;
 using Color = Velmora.Engine.Color;
 
@@ -192,6 +193,20 @@ public class SDKManagerTests : IDisposable
         Assert.Equal(Color.black, At(4, 4));
         Assert.Equal(Color.white, At(5, 5));
         Assert.Equal(Color.black, At(n - 1 - 7, 7));
+    }
+
+    [Fact]
+    public void A_text_longer_than_a_qr_code_holds_is_refused_with_its_size_and_the_shown_code_stays()
+    {
+        var qr = new GameObject("QR").AddComponent<CreatQR>();
+        qr.image = new GameObject("Image", typeof(RectTransform)).AddComponent<RawImage>();
+        Assert.True(qr.Btn_CreatQr(new string('a', 2000), 200, 200));
+        var shown = qr.encoded!.GetPixels();
+        using var log = new LogCapture();
+        Assert.False(qr.Btn_CreatQr(new string('a', 2400), 200, 200));
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("2400 bytes", StringComparison.Ordinal));
+        Assert.Equal(shown, qr.encoded!.GetPixels());
+        Assert.Same(qr.encoded, qr.image.texture);
     }
 
     [Fact]
