@@ -217,6 +217,7 @@ public sealed partial class ResourceComponent
                 InvalidateCoverage();
                 // Files under cached paths may have changed.
                 _cache.Clear();
+                _atlasIndexes.Clear();
                 callback(allOk);
             });
         }, token);
