@@ -14,7 +14,7 @@ namespace Velmora.Scripting;
 /// </summary>
 internal static unsafe class LuaPatterns
 {
-    public const long StepLimit = 20_000_000;
+    public const long StepLimit = 5_000_000;
     private const int MaxCaptures = 32;
     private const int MaxDepth = 200;
     private const int CapUnfinished = -1;

@@ -69,6 +69,7 @@ public sealed class LimitTests : ScriptFixture
     [InlineData("local t = {} for i = 1, 1e9 do t[i] = string.rep('y', 1000) .. i end", "not enough memory")]
     [InlineData("local s = 'z' while true do s = s .. s end", "not enough memory")]
     [InlineData("local t = {} while true do t[#t + 1] = {} end", "not enough memory")]
+    [InlineData("local t = {} while true do t[#t + 1] = string.rep('x', 1000000) .. #t end", "not enough memory")]
     public void Past_the_ceiling_an_allocation_fails_as_not_enough_memory_and_the_state_goes_on(string body, string error)
     {
         Lua.MemoryLimit = 64L * 1024 * 1024;
