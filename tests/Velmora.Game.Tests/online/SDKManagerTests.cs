@@ -1,6 +1,6 @@
 using Velmora.Engine;
 using Velmora.Scripting;
-using Color = Velmora.Engine.Color;
+using Color = Velmora.Engine.Maths.Color;
 
 namespace Velmora.Game.Tests.online;
 
