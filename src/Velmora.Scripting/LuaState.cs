@@ -477,6 +477,8 @@ public sealed partial class LuaState : IDisposable
         _delegates.Clear();
         _lua.Close();
         Binder.OnStateClosed();
+        // Its delegates died with it: callback holders sweep them.
+        Callbacks.NoteDeath();
     }
 
     /// <summary>Pushes a registry value as an argument without wrapping it (bootstrap helpers).</summary>

@@ -93,7 +93,11 @@ public static class ContentPacker
         foreach (var stale in Directory.GetFiles(packDir, "*.zip"))
             if (!list.Resources.Any(r => r.FileName == Path.GetFileName(stale))) File.Delete(stale);
         var removed = previous != null && previous.Resources.Any(p => !list.Resources.Any(r => r.Name == p.Name));
-        list.InternalResourceVersion = previous == null ? 1 : previous.InternalResourceVersion + (changed > 0 || removed ? 1 : 0);
+        // The number only grows, also across output folders: clients refuse a list below the one they took.
+        var signed = SigningKeyStore.ReadResourceVersion(o.KeyDir);
+        var last = Math.Max(previous?.InternalResourceVersion ?? 0, signed);
+        list.InternalResourceVersion = last + (previous == null || changed > 0 || removed || previous.InternalResourceVersion < signed ? 1 : 0);
+        SigningKeyStore.WriteResourceVersion(o.KeyDir, list.InternalResourceVersion);
 
         var listBytes = Encoding.UTF8.GetBytes(list.ToJson());
         var listPath = Path.Combine(packDir, ResourceComponent.VersionListFileName);

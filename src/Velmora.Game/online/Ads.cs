@@ -101,7 +101,7 @@ public sealed partial class SDKManager
         Log.Debug("激励视频加载成功");
     }
 
-    private void HandleUserEarnedReward() => onUserEarnedReward?.Invoke();
+    private void HandleUserEarnedReward() => Live(onUserEarnedReward)?.Invoke();
 
     private void HandleRewardedAdClosed()
     {

@@ -74,8 +74,9 @@ public sealed class LuaComponent : FrameworkComponent, PreloadInterFace
 
     public void FirLuaMsg(string id, object?[]? agrs)
     {
-        if (mFirMsgFuc == null || !mFirMsgFuc.IsAlive) return;
-        mFirMsgFuc.Call(id, agrs);
+        // It posts to the Lua host's dispatcher, which a new host state replaces.
+        mFirMsgFuc = LuaHostMgr.Rebind(mFirMsgFuc, "MessageManager", "FireMessage");
+        mFirMsgFuc?.Call(id, agrs);
     }
 
     protected override void OnDestroy()

@@ -178,6 +178,23 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
 
     private void TickLua(float deltaTime) => mluaEnv?.Tick();
 
+    /// <summary>
+    /// <paramref name="cached"/> while it belongs to the current state, else <paramref name="table"/>.<paramref name="function"/>
+    /// looked up afresh: a function kept from a state that <see cref="Init"/> replaced is never called again.
+    /// </summary>
+    public static LuaFunction? Rebind(LuaFunction? cached, string table, string function)
+    {
+        var state = Instance.LuaEnv;
+        if (cached != null && cached.IsAlive && ReferenceEquals(cached.State, state)) return cached;
+        cached?.Dispose();
+        if (state == null || state.IsDisposed) return null;
+        using var t = state.GetGlobalTable(table);
+        return t?[function] as LuaFunction;
+    }
+
+    /// <summary>True for a delegate over a function of a closed state (or of a destroyed object): it is dropped, not called.</summary>
+    public static bool IsDead(Delegate? callback) => callback != null && Callbacks.HasNoTarget(callback);
+
     public void LoadString(string str)
     {
         if (mluaEnv == null || mluaEnv.IsDisposed) { Log.Error("Lua state is not created yet"); return; }

@@ -86,7 +86,7 @@ public class Projectile : Caster, ITriggerEnterHandler
         {
             isPenetrateBullet = true;
             flyDistance = d;
-            lifetime = acceleration != 0f ? (MathF.Sqrt(2f * acceleration * d + speed * speed) - speed) / acceleration : d / speed;
+            lifetime = ProjectileRules.PenetratingLifetime(speed, acceleration, d);
         }
 
         effectName = modelName = projectileData.effectName;

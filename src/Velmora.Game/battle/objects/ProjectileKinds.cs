@@ -95,8 +95,12 @@ public sealed class CircleBullet : Projectile
         bBack = true;
         var home = FirePointPosition();
         Face(home);
-        transform.Translate(Vector3.UnitZ * (speed * dt));
-        if (Vector3.Distance(transform.position, home) < CatchDistance)
+        // Caught when this step brings it within reach or past its owner: a long step (a low frame
+        // rate) would otherwise overshoot and hover about the owner for ever.
+        var remaining = Vector3.Distance(transform.position, home);
+        var step = speed * dt;
+        transform.Translate(Vector3.UnitZ * MathF.Min(step, remaining));
+        if (remaining - step < CatchDistance)
         {
             move = false;
             DestroyBodyAndBehaviour();

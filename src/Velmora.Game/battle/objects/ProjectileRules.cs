@@ -38,6 +38,18 @@ public static class ProjectileRules
         return 0f;
     }
 
+    /// <summary>
+    /// Seconds to cover <paramref name="distance"/> from speed <paramref name="v"/> under constant acceleration
+    /// <paramref name="a"/>; a shot that stops first (or never moves forward) lives until it stops.
+    /// </summary>
+    public static float PenetratingLifetime(float v, float a, float distance)
+    {
+        if (a == 0f) return v > 0f ? distance / v : 0f;
+        var reach = 2f * a * distance + v * v;
+        var t = reach < 0f ? -v / a : (MathF.Sqrt(reach) - v) / a;
+        return float.IsFinite(t) && t > 0f ? t : 0f;
+    }
+
     public static float ParseFloat(string text, int rowId)
     {
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;

@@ -28,9 +28,13 @@ public sealed class ThreeBezierCurveBullet : Projectile
     [DontSerialize] public List<Vector3> allPoints = new();
     public bool needDrawLine = true;
 
+    // Once flying, a target that dies leaves the end point where it was last seen, so a homing bolt
+    // carries on instead of swerving back to where the target stood at launch.
     public void ComputeEndPoint() =>
         endPoint = ProjectileRules.EndPoint(endPointRule, endHeight, senderCharacter?.transform, target,
-            ProjectileRules.PointRule(endPointRule, RowId).Type == EndPointType.Target ? targetPos : endPoint, RowId);
+            ProjectileRules.PointRule(endPointRule, RowId).Type == EndPointType.Target && !(_flying && target is not null) ? targetPos : endPoint, RowId);
+
+    private bool _flying;
 
     private int RowId => tbProjectileData?.Id ?? 0;
 
@@ -41,6 +45,7 @@ public sealed class ThreeBezierCurveBullet : Projectile
         ComputeEndPoint();
         line1.Clear(); line2.Clear(); line3.Clear();
         line1.Add(startPoint); line2.Add(startPoint); line3.Add(startPoint);
+        _flying = true;
         ReadControlRule();
         sameControlPoint = ctrl1DistanceFactor == ctrl2DistanceFactor && ctrl1DistanceH == ctrl2DistanceH;
 
