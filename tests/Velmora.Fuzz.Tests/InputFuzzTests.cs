@@ -5,6 +5,7 @@ using Velmora.Engine;
 using Velmora.Framework.Resource;
 using Velmora.Game;
 using Velmora.Server;
+using Velmora.Server.Api;
 
 namespace Velmora.Fuzz.Tests;
 
