@@ -16,6 +16,9 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
     public const string ScriptExtension = ".lua.txt";
     public const string EntryChunk = "require \"Common/entry\"";
 
+    /// <summary>The ceiling of a script state's heap (not visible to scripts, which must not raise their own).</summary>
+    internal static long MemoryLimit = LuaState.DefaultMemoryLimit;
+
     private static bool isStart;
     // The state of the current world, disposed when a new world starts (tests make many).
     private static LuaState? _live;
@@ -147,7 +150,7 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
     /// <summary>A state with the game's types and a searcher over <paramref name="cache"/>; in editor mode the working copy's scripts back it.</summary>
     internal static LuaState CreateState(Dictionary<string, byte[]> cache)
     {
-        var state = new LuaState();
+        var state = new LuaState { MemoryLimit = MemoryLimit };
         ScriptTypes.Register(state.Binder);
         state.AddSearcher(name =>
         {

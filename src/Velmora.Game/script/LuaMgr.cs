@@ -43,7 +43,7 @@ public sealed class LuaMgr : SingletonCS<LuaMgr>
 
     private static LuaState NewState()
     {
-        var state = new LuaState();
+        var state = new LuaState { MemoryLimit = LuaHostMgr.MemoryLimit };
         ScriptTypes.Register(state.Binder);
         return _lastState = state;
     }
