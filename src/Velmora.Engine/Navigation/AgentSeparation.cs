@@ -68,7 +68,7 @@ public sealed class AgentSeparation : EngineSystem
                         var d = MathF.Sqrt(d2);
                         var half = (reach - d) * 0.5f;
                         // Agents on the very same spot part along a direction fixed by their order.
-                        if (d < 1e-4f) { var angle = (i * 7 + j * 13) * 0.61803398875f * MathF.Tau; ox = MathF.Cos(angle); oz = MathF.Sin(angle); d = 1f; }
+                        if (d < 1e-4f) { var angle = (i * 7 + j * 13) * 0.61803398875f * MathF.Tau; ox = DetMath.Cos(angle); oz = DetMath.Sin(angle); d = 1f; }
                         var nx = ox / d * half; var nz = oz / d * half;
                         _push[i] -= new Vector3(nx, 0f, nz);
                         _push[j] += new Vector3(nx, 0f, nz);

@@ -155,7 +155,7 @@ public sealed class AutoplayBot : Behaviour
         if (hero == null || target == null || !InSight(hero.position, target.position)) return;
         _nextShot = Time.time + ShotPause;
         if (WindowManager.CurrentWindowName == "FightWindow") Tap("Skills/Skill1");
-        else ScriptCalls.Call("FightSkills", "Cast", 1);
+        else FightSession.Press(1);
     }
 
     private const float ShotPause = 0.3f;
@@ -172,7 +172,7 @@ public sealed class AutoplayBot : Behaviour
     private static void TapCoins()
     {
         foreach (var coin in FindObjectsOfType<DropCoin>())
-            if (coin.gameObject.activeInHierarchy && coin.transform.parent == null && coin.mCoinPhase == CoinPhase.None) coin.Fly();
+            if (coin.gameObject.activeInHierarchy && coin.transform.parent == null && coin.mCoinPhase == CoinPhase.None) FightSession.TapCoin(coin);
     }
 
     private static bool CoinsAround()

@@ -81,7 +81,7 @@ public sealed class ThreeBezierCurveBullet : Projectile
     {
         var denom = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
         if (denom < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f)) * Mathf.Rad2Deg;
+        return DetMath.Acos(Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f)) * Mathf.Rad2Deg;
     }
 
     private Vector3 Roll(Vector3 offset, Vector3 axis) =>
