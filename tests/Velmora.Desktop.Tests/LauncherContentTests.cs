@@ -1,10 +1,12 @@
 using System.Numerics;
-using Velmora.Desktop.Showcase;
+using Velmora.Desktop.Drawing;
 using Velmora.Engine;
+using Velmora.Showcase;
 
 namespace Velmora.Desktop.Tests;
 
 /// <summary>The pack beside the executable, loaded headless the way the host loads it.</summary>
+[Collection(InProcess.Name)]
 public class LauncherContentTests
 {
     private static string ContentRoot => DesktopHost.DefaultContentRoot;

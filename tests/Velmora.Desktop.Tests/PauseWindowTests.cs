@@ -6,18 +6,12 @@ namespace Velmora.Desktop.Tests;
 public class PauseWindowTests
 {
     // The bot plays level one; once the camera has arrived, Esc pauses and the panel is shot.
-    private const string Script = """
-        set -u
-        exe="$1"; data="$2"; log="$3"
-        "$DOTNET" "$exe" --autoplay --quit-after 90 --data-dir "$data" --log "$log" --size 540x960 &
+    private const string Script = $"""
+        "$DOTNET" "$exe" --autoplay --quit-after-frames {XdotoolRun.Frames} --data-dir "$data" --log "$log" --size 540x960 &
         pid=$!
-        until_log() { for i in $(seq 1 "${3:-600}"); do [ "$(grep -c "$1" "$log" 2>/dev/null)" -ge "${2:-1}" ] && return 0; sleep 0.1; done; return 1; }
-        window() { for i in $(seq 1 300); do win=$(xdotool search --onlyvisible --name Velmora 2>/dev/null | tail -1); [ -n "$win" ] && return 0; sleep 0.1; done; return 1; }
-        key() { window; xdotool windowfocus --sync "$win"; sleep 0.2; xdotool keydown "$1" sleep 0.1 keyup "$1"; }
-        win=""
         until_log "=====SwitchViewOver"
-        sleep 0.5; key Escape; sleep 0.8
-        key F12; until_log "screenshot saved" 1
+        press Escape Escape
+        shot
         kill "$pid"; wait "$pid"
         exit 0
         """;

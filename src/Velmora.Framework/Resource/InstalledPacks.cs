@@ -10,6 +10,9 @@ internal sealed class InstalledPacks
 {
     public List<InstalledPack> Packs { get; set; } = new();
 
+    /// <summary>The highest resource version of a list taken so far; an older list is refused.</summary>
+    public int ResourceVersion { get; set; }
+
     private static readonly JsonSerializerOptions _options = new() { WriteIndented = false };
 
     public static InstalledPacks Read(string path)

@@ -141,6 +141,7 @@ public sealed partial class ResourceComponent : FrameworkComponent, IAssetResolv
             try { action(); }
             catch (Exception e) { Log.Exception(e, "resource update step"); }
         }
+        PollRetry();
 
         // Requests made during this frame, also from the callbacks below, complete next frame.
         var frame = Time.frameCount;

@@ -155,6 +155,7 @@ public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
         var text = Encoding.UTF8.GetString(args.GetWebResponseBytes());
         if (text.Length > 0 && text != "null" && text[0] == '{')
         {
+            Log.Debug("web reply: " + id);
             Receive?.Call(id, text);
             NextReq();
             return;

@@ -71,6 +71,7 @@ public sealed partial class GameEntry : Behaviour
         InitBuiltinComponents();
         ScriptStartup.Register();
         ApplyHostOptions();
+        GameSettings.ReportBadAddresses();
         GameUtility.CreateRijndaelKey();
         GameUtility.SetScaleMatch();
         Screen.SetResolution(Screen.width, Screen.height, FullScreenMode.FullScreenWindow);

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Game;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Autoplay;
 
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: opens the first level from the menu by tapping its
@@ -84,7 +85,11 @@ public sealed class AutoplayBot : Behaviour
                 else if (WindowManager.CurrentWindowName == "LevelSelectWindow") Tap("Scroll View/Viewport/Content/Level" + level.ToString(CultureInfo.InvariantCulture));
                 break;
             case Phase.Result:
-                if (WindowManager.CurrentWindowName == "MainWindow" && (ctrl == null || ctrl.curGameStatus == GameStatus.Menu)) _phase = Phase.Done;
+                if (WindowManager.CurrentWindowName == "MainWindow" && (ctrl == null || ctrl.curGameStatus == GameStatus.Menu))
+                {
+                    _phase = Phase.Done;
+                    Log.Info("autoplay: back in the main menu");
+                }
                 else if (WindowManager.CurrentWindowName == "ResultWindow") Tap("Panel/Menu");
                 break;
             case Phase.EnteringLevel:
