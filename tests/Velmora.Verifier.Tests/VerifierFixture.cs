@@ -1,4 +1,5 @@
 using Velmora.Game;
+using Velmora.Autoplay;
 
 namespace Velmora.Verifier.Tests;
 

@@ -32,6 +32,9 @@ public sealed class AgentSeparation : EngineSystem
         var cell = 0f;
         for (var i = 0; i < n; i++) cell = MathF.Max(cell, _agents[i].radius * 2f);
         if (cell <= 0f) return;
+        // By place, not by the order agents were enabled in: the same crowd is pushed the same
+        // way whatever its history, which a replayed fight needs.
+        _agents.Sort(ByPlace);
         _heads.Clear();
         for (var i = 0; i < n; i++)
         {
@@ -89,6 +92,17 @@ public sealed class AgentSeparation : EngineSystem
             a.transform.position = to;
         }
     }
+
+    private static readonly Comparison<NavMeshAgent> ByPlace = (a, b) =>
+    {
+        var p = a.transform.position;
+        var q = b.transform.position;
+        var c = p.X.CompareTo(q.X);
+        if (c == 0) c = p.Z.CompareTo(q.Z);
+        if (c == 0) c = p.Y.CompareTo(q.Y);
+        if (c == 0) c = a.radius.CompareTo(b.radius);
+        return c;
+    };
 
     private static bool Avoids(NavMeshAgent a) =>
         a.obstacleAvoidanceType != ObstacleAvoidanceType.NoObstacleAvoidance && a.updatePosition && a.isActiveAndEnabled && a.radius > 0f;

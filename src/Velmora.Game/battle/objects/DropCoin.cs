@@ -152,6 +152,6 @@ public sealed class ClickDropCoin : Behaviour
         if (cam == null) return;
         var ray = cam.ScreenPointToRay(touch.position);
         if (!Physics.Raycast(ray, out m_HitInfo, maxDistance, LayerMask.GetMask("DropCoin"))) return;
-        if (m_HitInfo.collider.GetComponent<DropCoin>() is { mCoinPhase: CoinPhase.None } coin) FightSession.TapCoin(coin);
+        if (m_HitInfo.collider.GetComponent<DropCoin>() is { mCoinPhase: not CoinPhase.Fly } coin) FightSession.TapCoin(coin);
     }
 }

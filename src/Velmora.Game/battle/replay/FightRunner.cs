@@ -93,25 +93,15 @@ public sealed class FightRunner : IDisposable
         return outcome;
     }
 
-    /// <summary>The built-in bot plays <paramref name="level"/> with <paramref name="heroId"/>; the log it leaves and its outcome, or null when the bot did not finish.</summary>
-    public (FightLog Log, FightOutcome Outcome)? PlayWithBot(int level, int heroId = 201, int heroLevel = 1, int maxFrames = 60000)
+    /// <summary>Steps frames until <paramref name="done"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> done, int maxFrames)
     {
-        var ctrl = GameCtrl.instance ?? throw new InvalidOperationException("no game controller");
-        var bot = ctrl.gameObject.AddComponent<AutoplayBot>();
-        bot.level = level;
-        bot.heroId = heroId;
-        bot.heroLevel = heroLevel;
-        try
+        for (var i = 0; i < maxFrames; i++)
         {
-            for (var i = 0; i < maxFrames && !bot.finished; i++) Step();
-            if (!bot.finished || FightSession.LastLog is not { } log || FightSession.Outcome is not { } outcome) return null;
-            return (log, outcome);
-        }
-        finally
-        {
-            EngineObject.Destroy(bot);
+            if (done()) return true;
             Step();
         }
+        return done();
     }
 
     private void Step()

@@ -30,6 +30,8 @@ public static class FightSession
     private static byte _pendingSkills;
     private static bool _pendingCoin;
     private static int _coinsTaken;
+    private static int _waitedFrames;
+    private const int PreloadFrames = 600;
     private static int _energyTotal;
     private static ulong _seed;
     private static string _contentVersion = "";
@@ -126,11 +128,13 @@ public static class FightSession
         _pendingSkills = 0;
         _pendingCoin = false;
         _coinsTaken = 0;
+        _waitedFrames = 0;
         var row = LevelRow(level);
         var limit = row != null && row.time > 0 ? row.time : UnlimitedSeconds;
         StepsLimit = (limit + GraceSeconds) * FightClock.StepsPerSecond;
         Time.lockstep = true;
         Runtime.World.GetSystem<FightSystem>();
+        ProjectileFactory.PreloadAll();
     }
 
     /// <summary>Ends the session without an outcome (the fight was left).</summary>
@@ -205,6 +209,8 @@ public static class FightSession
         if (Mode == FightMode.None) return;
         if (!Started)
         {
+            // Every projectile body is at hand before the first step, so no shot waits on loading.
+            if (!ProjectileFactory.PreloadAll() && ++_waitedFrames < PreloadFrames) return;
             Started = true;
             FightRandom.Seed(_seed);
             SeedScripts(_seed);
@@ -287,7 +293,7 @@ public static class FightSession
     {
         foreach (var coin in EngineObject.FindObjectsOfType<DropCoin>())
         {
-            if (!coin.gameObject.activeInHierarchy || coin.transform.parent != null || coin.mCoinPhase != CoinPhase.None) continue;
+            if (!coin.gameObject.activeInHierarchy || coin.transform.parent != null || coin.mCoinPhase == CoinPhase.Fly) continue;
             coin.Fly();
             if (coin.mCoinPhase == CoinPhase.Fly) _coinsTaken++;
             return;
