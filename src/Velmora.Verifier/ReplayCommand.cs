@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velmora.Game.battle.replay;
 
 namespace Velmora.Verifier;
 
@@ -22,7 +23,7 @@ public static class ReplayCommand
             Console.Error.WriteLine($"{args[2]}: {e.Message}");
             return 2;
         }
-        if (!Velmora.Game.FightLog.TryParse(bytes, out var log, out var why))
+        if (!FightLog.TryParse(bytes, out var log, out var why))
         {
             Console.Error.WriteLine($"{args[2]}: {why}");
             return 1;

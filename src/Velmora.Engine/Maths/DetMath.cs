@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Maths;
 
 /// <summary>
 /// Trigonometry and powers from additions, multiplications, divisions and square roots only,

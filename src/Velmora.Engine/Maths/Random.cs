@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Maths;
 
 /// <summary>
 /// xoshiro256** seeded through splitmix64: small, fast, and the same numbers on every machine

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Velmora.Engine;
 using Velmora.Engine.UI;
+using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 /// <summary>
 /// The battle's top-level controller, kept alive across scene changes and driven by the Lua

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 /// <summary>The battle code's door to the design tables: lookups by id, and the player-data file.</summary>
 [ScriptVisible]

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Velmora.Engine;
 using Velmora.Engine.Tweening;
+using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.hero;
 
 /// <summary>
 /// The hero of a fight: walks where the joystick points, collects energy (the last pickup wins),

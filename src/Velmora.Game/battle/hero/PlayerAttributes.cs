@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.hero;
 
 /// <summary>
 /// A hero's fight attributes at a level, from its row of the hero table alone: hit points grow

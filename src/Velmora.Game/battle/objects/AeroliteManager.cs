@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>
 /// Strikes random meteor impact points at the waits the level row lists. The strike is effect

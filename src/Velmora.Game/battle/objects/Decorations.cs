@@ -1,9 +1,9 @@
 using System.Numerics;
-using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
+using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>The large fish of the menus: it arrives at its anchor, parks, and swims across the screen.</summary>
 [ScriptVisible]
@@ -19,7 +19,14 @@ public sealed class Kun : Behaviour
         if (anchor == null) { Log.Warning("Kun: no KunPostion in the scene"); return; }
         mCallBack = callback;
         SetOrder(FrontOrder);
-        for (var i = anchor.transform.childCount - 1; i >= 0; i--) Destroy(anchor.transform.GetChild(i).gameObject);
+        // A second call while the fish is parked (a child of the anchor) restarts the arrival: the
+        // old arrival's tweens go, and clearing the anchor spares the fish itself.
+        transform.DOKill();
+        for (var i = anchor.transform.childCount - 1; i >= 0; i--)
+        {
+            var child = anchor.transform.GetChild(i);
+            if (child != transform && !transform.IsChildOf(child)) Destroy(child.gameObject);
+        }
         transform.DOMove(anchor.transform.position, duration);
         transform.DOScale(1f, duration).OnComplete(() =>
         {

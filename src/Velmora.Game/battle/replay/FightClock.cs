@@ -1,6 +1,6 @@
-using Velmora.Engine;
+using Velmora.Engine.Timing;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.replay;
 
 /// <summary>The fight's fixed step: every step of a fight is one lockstep world frame.</summary>
 public static class FightClock

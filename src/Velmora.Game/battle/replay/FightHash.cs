@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.replay;
 
 /// <summary>
 /// The digest of a fight's state: step count, result, the hero (position, hit points, speed),

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.replay;
 
 /// <summary>
 /// The fight's only source of chance, seeded from the fight's seed when it starts: item boxes,

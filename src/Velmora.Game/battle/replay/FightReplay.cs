@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.replay;
 
 /// <summary>
 /// Playback of a fight log for the scripts: <see cref="Load"/> readies the next fight to replay a

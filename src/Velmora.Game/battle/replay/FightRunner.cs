@@ -6,7 +6,7 @@ using Velmora.Framework.Resource;
 using Velmora.Framework.Scene;
 using Velmora.Framework.WebRequest;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.replay;
 
 /// <summary>
 /// Re-simulates fights without a window: a headless world on a content pack with the tables, the

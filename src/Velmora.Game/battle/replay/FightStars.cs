@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.replay;
 
 /// <summary>The stars of a won fight: one for the win, one for finishing in the first half of a time limit (or without one), one for keeping 70 % of the hit points.</summary>
 [ScriptVisible]
