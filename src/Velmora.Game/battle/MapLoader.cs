@@ -44,7 +44,17 @@ public sealed partial class MapLoader : Behaviour
     /// <summary>Every object of the current level, in creation order; portal pairs index it.</summary>
     public IReadOnlyList<GameObject> createdObjects => _assets;
 
-    protected override void Awake() => _surface = GetComponent<NavMeshSurface>();
+    protected override void Awake()
+    {
+        _surface = GetComponent<NavMeshSurface>();
+        // The battle scene's loader is the one scripts reach as GameCtrl.mapLoader.
+        if (GameCtrl.instance is { } ctrl) ctrl.mapLoader = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameCtrl.instance is { } ctrl && ReferenceEquals(ctrl.mapLoader, this)) ctrl.mapLoader = null;
+    }
 
     // The lists start empty at construction, so a load asked for before this step keeps its state.
     protected override void Start() => _surface = GetComponent<NavMeshSurface>();
