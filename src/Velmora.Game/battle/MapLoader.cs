@@ -160,7 +160,18 @@ public sealed partial class MapLoader : Behaviour
             yield break;
         }
         Build(level);
+        WireController();
         callback?.Invoke();
+    }
+
+    /// <summary>The controller works with this level's roots and hero spawn, so a script needs to look none of them up.</summary>
+    private void WireController()
+    {
+        if (GameCtrl.instance is not { } ctrl || !ReferenceEquals(ctrl.mapLoader, this)) return;
+        ctrl.monsterSpawn = GetRoot(monster).transform;
+        ctrl.energySpawn = GetRoot(energy).transform;
+        ctrl.aeroliteSpawn = GetRoot(aerolite).transform;
+        if (GetHeroSpawn() is { } spawn) ctrl.heroSpawn = spawn;
     }
 
     private void LoadBinaryData(string mapName, int generation)
