@@ -3,7 +3,7 @@ using System.Text.Json;
 using Velmora.Engine;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 public static partial class GameUtility
 {

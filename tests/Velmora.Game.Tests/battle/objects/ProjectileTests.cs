@@ -235,6 +235,25 @@ public class ProjectileTests
         if (upY == 0f && sideX == 0f) Assert.Equal(Vector3.Distance(bolt.startPoint, bolt.endPoint), bolt.allLength, 3);
     }
 
+    [Theory]
+    [InlineData(6f, 0f)]    // climbing: from the hand at 1 to 6
+    [InlineData(-4f, 0f)]   // falling: to −4
+    [InlineData(6f, 90f)]   // climbing, rolled a quarter turn: square off the line and level
+    public void Bezier_control_points_stand_square_off_a_sloping_line(float endY, float roll)
+    {
+        using var r = new ShotRange();
+        var top = new GameObject("EndAnchor").transform;
+        top.SetParent(r.Sender.transform, false);
+        top.localPosition = new Vector3(0f, endY, 0f);
+        var bolt = (ThreeBezierCurveBullet)r.Fire(Row(4, end: "Self|0|10", ctrl: $"0.5|3&0.5|3&{roll}", speed: "8|0", range: "-1", endHeight: "EndAnchor"));
+        var d = bolt.endPoint - bolt.startPoint;
+        var offset = bolt.middlePoint1 - (bolt.startPoint + d * 0.5f);
+        Assert.Equal(3f, offset.Length(), 3);
+        Assert.Equal(0f, Vector3.Dot(offset, Vector3.Normalize(d)), 3);
+        if (roll == 0f) Assert.True(offset.Y > 0f && MathF.Abs(offset.X) < 1e-3f, $"offset {offset}");
+        else Assert.True(MathF.Abs(offset.Y) < 1e-3f && MathF.Abs(offset.X) > 2.9f, $"offset {offset}");
+    }
+
     [Fact]
     public void Following_bolt_chases_a_moving_target_while_its_control_points_stay()
     {
