@@ -4,7 +4,7 @@ using Velmora.Framework.Procedure;
 using Velmora.Framework.Resource;
 using Velmora.Framework.WebRequest;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 /// <summary>
 /// Reads the content server's version document and lets the resource component bring its

@@ -5,7 +5,7 @@ using Velmora.Framework.Event;
 using Velmora.Framework.Procedure;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 /// <summary>One pack being downloaded and its bytes so far.</summary>
 public sealed class UpdateLengthData
