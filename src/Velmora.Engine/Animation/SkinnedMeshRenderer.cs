@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Animation;
 
 /// <summary>
 /// A character's body: a skinned model file (<see cref="model"/>, an asset path to a .glb whose clips

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 /// <summary>Small conveniences for the window scripts: plain values out of native lists and components.</summary>
 [ScriptVisible]

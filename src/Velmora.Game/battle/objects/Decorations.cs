@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>The large fish of the menus: it arrives at its anchor, parks, and swims across the screen.</summary>
 [ScriptVisible]
@@ -123,8 +123,8 @@ public sealed class FoodAnim : Behaviour
     protected override void Start()
     {
         anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
-        Velmora.Engine.Random.InitState(gameObject.GetInstanceID());
-        playTime = Time.time + Velmora.Engine.Random.Range(rans[0], rans[1]);
+        Velmora.Engine.Maths.Random.InitState(gameObject.GetInstanceID());
+        playTime = Time.time + Velmora.Engine.Maths.Random.Range(rans[0], rans[1]);
     }
 
     protected override void Update()
@@ -145,11 +145,11 @@ public sealed class FoodAnim : Behaviour
         var now = Time.time;
         if (Array.IndexOf(BigOnes, name) >= 0)
         {
-            playTime = now + Velmora.Engine.Random.Range(rans[0] + 10f, rans[1] + 10f);
+            playTime = now + Velmora.Engine.Maths.Random.Range(rans[0] + 10f, rans[1] + 10f);
             ShowEffectFor(10f);
             return;
         }
-        playTime = now + Velmora.Engine.Random.Range(rans[0], rans[1]);
+        playTime = now + Velmora.Engine.Maths.Random.Range(rans[0], rans[1]);
         if (name == "dayangtuo") ShowEffectFor(2f);
     }
 

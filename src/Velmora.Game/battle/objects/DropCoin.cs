@@ -4,7 +4,7 @@ using Velmora.Engine.EventSystems;
 using Velmora.Engine.Tweening;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 [ScriptVisible]
 public enum CoinPhase
