@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine;
+using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
 using Velmora.Engine.Maths;
 using Velmora.Engine.Particles;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Platform;
 
 namespace Velmora.Desktop.Drawing;
 
