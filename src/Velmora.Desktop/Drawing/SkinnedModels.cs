@@ -43,13 +43,18 @@ public sealed unsafe class SkinnedModels : IDisposable
             var frame = state.loop ? (int)((t - MathF.Floor(t)) * frames) % frames : Math.Clamp((int)(t * frames), 0, frames - 1);
             Raylib.UpdateModelAnimation(entry.Model, anim, frame);
         }
-        var tint = Space.ToRl(renderer.sharedMaterial.color);
+        var look = renderer.sharedMaterial;
+        var tint = Space.ToRl(look.color);
+        // The fighters' code raises "_EmissiveRange" from its resting 0.1 to flash a hit, and lowers "_AlphaScale" to fade.
+        var flash = look.HasProperty("_EmissiveRange") ? Math.Clamp((look.GetFloat("_EmissiveRange") - 0.1f) / 0.4f, 0f, 1f) * 0.75f : 0f;
+        var alpha = look.HasProperty("_AlphaScale") ? Math.Clamp(look.GetFloat("_AlphaScale"), 0f, 1f) : 1f;
         for (var i = 0; i < entry.Model.MeshCount; i++)
         {
             var material = entry.Model.Materials[entry.Model.MeshMaterial[i]];
             var albedo = material.Maps[(int)MaterialMapIndex.Albedo].Color;
             var keep = albedo;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(albedo.R * tint.R / 255, albedo.G * tint.G / 255, albedo.B * tint.B / 255, albedo.A * tint.A / 255);
+            int Lit(int c, int t) => (int)(c * t / 255 * (1f - flash) + 255 * flash);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Lit(albedo.R, tint.R), Lit(albedo.G, tint.G), Lit(albedo.B, tint.B), (int)(albedo.A * tint.A / 255 * alpha));
             Raylib.DrawMesh(entry.Model.Meshes[i], material, world);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = keep;
         }
