@@ -5,6 +5,11 @@ using Velmora.Desktop.Audio;
 using Velmora.Desktop.Drawing;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Hosting;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Platform;
+using Velmora.Engine.Serialization;
 using Velmora.Showcase;
 
 namespace Velmora.Desktop;
@@ -82,7 +87,7 @@ public sealed class DesktopHost
         // A run counted in frames does not wait for the screen: each frame is a fixed step of game time anyway.
         Raylib.SetTargetFPS(_options.QuitAfterFrames != null ? 0 : 60);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Velmora.Game.SDKManager.Platform = new Velmora.Game.DesktopPlatform(() => Raylib.GetClipboardText_() ?? "", t => Raylib.SetClipboardText(t));
+        Velmora.Game.online.SDKManager.Platform = new Velmora.Game.online.DesktopPlatform(() => Raylib.GetClipboardText_() ?? "", t => Raylib.SetClipboardText(t));
 
         var audio = RaylibAudioOutput.Open();
         HostServices.audioOutput = audio ?? (IAudioOutput)NullAudioOutput.Instance;
@@ -90,7 +95,7 @@ public sealed class DesktopHost
         HostServices.textMeasurer = new TextMeasurer(_fonts);
         _textures = new TextureCache();
         _scene = new SceneRenderer(_textures);
-        Velmora.Engine.Capture.service = new DesktopCapture(_scene);
+        Velmora.Engine.Platform.Capture.service = new DesktopCapture(_scene);
         _ui = new UiRenderer(_fonts, _textures);
 
         var scene = _options.Scene ?? DesktopOptions.DefaultScene;
@@ -109,10 +114,10 @@ public sealed class DesktopHost
         Application.NotifyQuitting();
         if (_options.ScreenshotPath != null && !_screenshotTaken) RenderOnce();
         Runtime.Shutdown();
-        Velmora.Game.SDKManager.Platform = null;
+        Velmora.Game.online.SDKManager.Platform = null;
         HostServices.audioOutput = NullAudioOutput.Instance;
         HostServices.textMeasurer = null;
-        Velmora.Engine.Capture.service = null;
+        Velmora.Engine.Platform.Capture.service = null;
         audio?.Dispose();
         _scene.Dispose();
         _textures.Dispose();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmora.Engine;
+using Velmora.Engine.Hosting;
 
 namespace Velmora.Desktop;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Velmora.Engine;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Platform;
 
 namespace Velmora.Desktop;
 

@@ -75,7 +75,7 @@ internal static class RapidJson
         try { return body(state.LuaFor(ptr)); }
         catch (Exception e)
         {
-            Velmora.Engine.Log.Error("rapidjson failed: " + e.Message);
+            Velmora.Engine.Logging.Log.Error("rapidjson failed: " + e.Message);
             return 0;
         }
         finally { state.RestoreLimit(limit); }

@@ -4,7 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: Velmora.Verifier (worker loop not built yet)");
+        if (args.Length > 0 && args[0] == "replay") return ReplayCommand.Run(args);
+        Console.Error.WriteLine("usage: Velmora.Verifier replay <content-dir> <log-file> (the worker loop is not built yet)");
         return 2;
     }
 }

@@ -39,7 +39,7 @@ public class AutoplayWindowTests
             OnlineWindowChecks.AssertClearedOnServer(Path.Combine(dir.FullName, "data"));
             // The main menu: its dark backdrop and the red first button, no fight HUD.
             Assert.True(Count(img, 0, 918, 540, 960, (r, g, b) => Near(r, g, b, 0x14203A)) > 15_000, "the menu backdrop");
-            Assert.True(Count(img, 120, 405, 420, 465, (r, g, b) => Near(r, g, b, 0xB8432F)) > 10_000, "the Adventure button");
+            Assert.True(Count(img, 120, 405, 420, 465, (r, g, b) => Pixels.Tinted(r, g, b, 0xB8432F)) > 10_000, "the Adventure button");
             Assert.Equal(0, Count(img, 55, 760, 195, 900, (r, g, b) => Near(r, g, b, 0xF6D27A)));
         }
         finally { dir.Delete(true); }
@@ -62,7 +62,7 @@ public class AutoplayWindowTests
                 Assert.Contains("=====SwitchViewOver", log);
                 fightFrames++;
                 // The HUD: the red pause button at the top right and the joystick's gold knob at the bottom left.
-                Assert.True(Count(img, 420, 20, 520, 60, (r, g, b) => Near(r, g, b, 0xB8432F)) > 3000, "the pause button");
+                Assert.True(Count(img, 420, 20, 520, 60, (r, g, b) => Pixels.Tinted(r, g, b, 0xB8432F)) > 3000, "the pause button");
                 Assert.True(Count(img, 95, 800, 155, 860, (r, g, b) => Near(r, g, b, 0xF6D27A)) > 3000, "the joystick knob");
                 Assert.True(Count(img, 215, 48, 365, 64, (r, g, b) => Near(r, g, b, 0x3C8D5A)) > 1500, "the full hit-point bar");
                 // The camera keeps a whole arena row across the width, so the hero is small but always there.

@@ -29,9 +29,9 @@ public class PauseWindowTests
             var shot = Assert.Single(Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png"));
             var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
             // Resume (green) on top of the panel, Quit to menu (red) at its foot; the level shows dimmed around it.
-            Assert.True(Pixels.Count(img, 150, 305, 390, 360, (r, g, b) => Near(r, g, b, 0x3C8D5A, 12)) > 6000, "the resume button");
-            Assert.True(Pixels.Count(img, 150, 560, 390, 615, (r, g, b) => Near(r, g, b, 0xB8432F, 12)) > 6000, "the quit button");
-            Assert.True(Pixels.Count(img, 150, 390, 390, 530, (r, g, b) => Near(r, g, b, 0x35507E, 12)) > 6000, "restart and settings");
+            Assert.True(Pixels.Count(img, 150, 305, 390, 360, (r, g, b) => Pixels.Tinted(r, g, b, 0x3C8D5A)) > 6000, "the resume button");
+            Assert.True(Pixels.Count(img, 150, 560, 390, 615, (r, g, b) => Pixels.Tinted(r, g, b, 0xB8432F)) > 6000, "the quit button");
+            Assert.True(Pixels.Count(img, 150, 390, 390, 530, (r, g, b) => Pixels.Tinted(r, g, b, 0x35507E)) > 6000, "restart and settings");
         }
         finally { dir.Delete(true); }
     }

@@ -59,7 +59,7 @@ public class ToolkitWindowTests
         var band = Enumerable.Range(300, 200).MaxBy(y => Enumerable.Range(0, 540).Count(x => Cell(x, y)));
         var runs = Enumerable.Range(1, 539).Count(x => Cell(x, band) && !Cell(x - 1, band));
         Assert.Equal(4, runs);
-        Assert.True(Count(img, 0, 0, 540, 100, 0x2C4470) > 10_000, "the header");
+        Assert.True(Pixels.Count(img, 0, 0, 540, 100, Pixels.Panel) > 10_000, "the header");
         Assert.True(Count(img, 15, 830, 525, 945, 0x22365C) > 20_000, "the detail panel");
     }
 
@@ -87,7 +87,8 @@ public class ToolkitWindowTests
         // The card rubbed away at once: the sparkles start, sorted above the UI and clipped to the reward.
         var (img, _) = Run("""CS.WindowManager.OpenSubWindow("DailyWindow", M.win); CS.TimerManager.StartTimer(function() local c = DailyWindow.card; c.brushSize = 400; c:CheckPoint(CS.Vector2(270, 470)) end, 2.5)""", "330");
         static bool Sparkle(int r, int g, int b) => r > 235 && g > 225 && b > 170;
-        Assert.True(Near(img.Data[(470 * img.Width + 130) * 4], img.Data[(470 * img.Width + 130) * 4 + 1], img.Data[(470 * img.Width + 130) * 4 + 2], 0xF6D27A), "the reward is uncovered");
+        var (cr, cg, cb, _) = Pixels.At(img, 405, 470);
+        Assert.True(Pixels.Tinted(cr, cg, cb, 0xF6D27A), "the reward is uncovered");
         Assert.True(Pixels.Count(img, 122, 397, 418, 543, Sparkle) > 30, "sparkles over the reward");
         // Around the reward, on the panel, where unclipped sparkles fly too.
         var outside = Pixels.Count(img, 60, 330, 480, 394, Sparkle) + Pixels.Count(img, 60, 397, 118, 543, Sparkle) + Pixels.Count(img, 422, 397, 480, 543, Sparkle);

@@ -199,8 +199,8 @@ public class WindowTests
             File.Copy(Path.Combine(DesktopHost.DefaultContentRoot, "ProjectSettings", "Project.json"), Path.Combine(content, "ProjectSettings", "Project.json"));
             File.Copy(Path.Combine(DesktopHost.DefaultContentRoot, Text.FontLibrary.DefaultFontAsset), Path.Combine(content, Text.FontLibrary.DefaultFontAsset));
             File.WriteAllText(Path.Combine(content, "Assets", "Cameras.scene"), CamerasScene);
-            var badge = new Velmora.Engine.Texture2D(100, 100);
-            for (var y = 0; y < 100; y++) for (var x = 0; x < 100; x++) badge.SetPixel(x, y, new Velmora.Engine.Color(0.1f, 0.9f, 0.2f));
+            var badge = new Velmora.Engine.Assets.Texture2D(100, 100);
+            for (var y = 0; y < 100; y++) for (var x = 0; x < 100; x++) badge.SetPixel(x, y, new Velmora.Engine.Maths.Color(0.1f, 0.9f, 0.2f));
             File.WriteAllBytes(Path.Combine(content, "Assets", "badge.png"), badge.EncodeToPNG());
 
             var shot = Path.Combine(dir.FullName, "cams.png");

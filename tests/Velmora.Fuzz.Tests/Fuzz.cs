@@ -30,7 +30,7 @@ internal static class Fuzz
 
     /// <summary>Mutated samples of <paramref name="corpus"/>.</summary>
     public static Gen<byte[]> Mutations(IReadOnlyList<byte[]> corpus) =>
-        Gen.Select(Gen.Int[0, corpus.Count - 1], Gen.Int, (index, seed) => Mutate(corpus, index, new Random(seed)));
+        Gen.Select(Gen.Int[0, corpus.Count - 1], Gen.Int, (index, seed) => Mutate(corpus, index, new System.Random(seed)));
 
     /// <summary>Runs <paramref name="parse"/> over the mutation stream: only the <paramref name="allowed"/> failures, none slow, none over <paramref name="maxBytes"/> allocated.</summary>
     public static void Check(IReadOnlyList<byte[]> corpus, Action<byte[]> parse, long maxBytes, params Type[] allowed) =>
@@ -70,7 +70,7 @@ internal static class Fuzz
     public static List<byte[]> Files(string folder, string pattern, int take = int.MaxValue) =>
         Directory.GetFiles(folder, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal).Take(take).Select(File.ReadAllBytes).ToList();
 
-    private static byte[] Mutate(IReadOnlyList<byte[]> corpus, int index, Random r)
+    private static byte[] Mutate(IReadOnlyList<byte[]> corpus, int index, System.Random r)
     {
         var data = new List<byte>(corpus[index]);
         var steps = r.Next(1, 9);

@@ -5,6 +5,7 @@ using Velmora.Engine;
 using Velmora.Framework.Resource;
 using Velmora.Game;
 using Velmora.Server;
+using Velmora.Server.Api;
 
 namespace Velmora.Fuzz.Tests;
 
@@ -123,7 +124,7 @@ public sealed class InputFuzzTests : IDisposable
             """{"token":"0123456789abcdef0123","requestId":"req-0001-abc","coins":120,"levels":[1,2,3,8]}""",
             """{"heroes":[{"id":1,"level":3,"star":2,"exp":40},{"id":2}],"data":{"city":{"x":1,"y":[2,3]}}}""",
         }.Select(Encoding.UTF8.GetBytes).ToList();
-        var fields = new Action<Velmora.Server.Input>[]
+        var fields = new Action<Velmora.Server.Api.Input>[]
         {
             i => i.Kid(), i => i.Text("nn", 1, 16), i => i.Text("pwd", 6, 64), i => i.RequestId(),
             i => i.Integer("coins", 0, GameApi.MaxCoins), i => i.Levels("levels", 200), i => i.Heroes("heroes", 50), i => i.Object("data", 4096),
@@ -133,7 +134,7 @@ public sealed class InputFuzzTests : IDisposable
             // The server reads the body as the text of a form field, then as JSON.
             using var doc = JsonDocument.Parse(Fuzz.Text(bytes), new JsonDocumentOptions { MaxDepth = 16 });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return;
-            var input = new Velmora.Server.Input(doc.RootElement);
+            var input = new Velmora.Server.Api.Input(doc.RootElement);
             foreach (var field in fields)
             {
                 try { field(input); }

@@ -38,7 +38,7 @@ public static class SigningKeyStore
     {
         if (version <= ReadResourceVersion(dir)) return;
         Directory.CreateDirectory(dir);
-        Velmora.Engine.AtomicFile.WriteAllText(Path.Combine(dir, ResourceVersionFileName), version.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Velmora.Engine.Storage.AtomicFile.WriteAllText(Path.Combine(dir, ResourceVersionFileName), version.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public static ECDsa LoadOrCreate(string dir, TextWriter output)

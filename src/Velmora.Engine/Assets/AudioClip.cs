@@ -1,6 +1,6 @@
 using NLayer;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>A sound file; its length is known without an audio device. The host plays it from <see cref="filePath"/>.</summary>
 public sealed class AudioClip : EngineObject

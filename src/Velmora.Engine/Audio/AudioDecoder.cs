@@ -1,6 +1,6 @@
 using NLayer;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Audio;
 
 /// <summary>What a sound file's header says: its kind, channels, rate and length.</summary>
 public sealed record AudioFormat(bool IsWav, int Channels, int SampleRate, double Seconds);

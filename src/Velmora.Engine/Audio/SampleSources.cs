@@ -1,6 +1,6 @@
 using NLayer;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Audio;
 
 /// <summary>Interleaved float samples read from the start of a sound, frame by frame.</summary>
 internal interface ISampleSource : IDisposable

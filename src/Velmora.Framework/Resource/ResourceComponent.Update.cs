@@ -282,6 +282,7 @@ public sealed partial class ResourceComponent
             InvalidateCoverage();
             // Files under cached paths may have changed.
             _cache.Clear();
+            _atlasIndexes.Clear();
             run.Callback(run.AllOk);
             return;
         }

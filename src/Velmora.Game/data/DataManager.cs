@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 /// <summary>The battle code's door to the design tables: lookups by id, and the player-data file.</summary>
 [ScriptVisible]
@@ -54,10 +54,26 @@ public sealed class DataManager : SingletonCS<DataManager>
             Log.Error("skill表没有可随机的道具");
             return null;
         }
-        return items[Velmora.Engine.Random.Range(0, items.Count)];
+        return items[FightRandom.Range(0, items.Count)];
     }
 
-    public static string PlayerDataPath => Application.persistentDataPath + "/" + GameUtility.Encrypt("PlayerData") + ".bin";
+    /// <summary>The player-data file, named by the enciphered word "PlayerData" ('/' of the cipher text as '_').</summary>
+    public static string PlayerDataPath
+    {
+        get
+        {
+            var path = DataFile(GameUtility.Encrypt("PlayerData"));
+            // A file of an earlier build, named under the retired key, is taken over once.
+            if (!File.Exists(path) && GameUtility.LegacyEncrypt("PlayerData") is { } legacy && DataFile(legacy) is var old && old != path && File.Exists(old))
+            {
+                try { File.Move(old, path); }
+                catch (IOException e) { Log.Error($"player data of an earlier build not taken over: {e.Message}"); }
+            }
+            return path;
+        }
+    }
+
+    private static string DataFile(string cipher) => Path.Combine(Application.persistentDataPath, cipher.Replace('/', '_') + ".bin");
 
     public void SavePlayerData()
     {

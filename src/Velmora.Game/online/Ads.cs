@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>An advertising network: it fills rewarded-video slots and banners and reports back on the main thread.</summary>
 public interface IAdProvider

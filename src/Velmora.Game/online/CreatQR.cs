@@ -3,9 +3,9 @@ using QRCoder;
 using QRCoder.Exceptions;
 using Velmora.Engine;
 using Velmora.Engine.UI;
-using Color = Velmora.Engine.Color;
+using Color = Velmora.Engine.Maths.Color;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>Draws a QR code (ISO/IEC 18004) of a text into a texture shown by a raw image.</summary>
 [ScriptVisible]

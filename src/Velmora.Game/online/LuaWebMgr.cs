@@ -7,7 +7,7 @@ using Velmora.Framework.Event;
 using Velmora.Framework.WebRequest;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>
 /// The scripts' web client: one request in flight, the rest queued in arrival order; each

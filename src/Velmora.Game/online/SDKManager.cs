@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.UI;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>
 /// Where the game meets the platform's services. The platform sends named messages with one

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Framework;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>
 /// A framework-component form of the Lua host that only scripts and patches drive: it caches

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Framework.Resource;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>
 /// The game's one Lua state: reads the "LuaPath" list during the first preload, caches every

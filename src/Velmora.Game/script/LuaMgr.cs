@@ -2,7 +2,7 @@ using System.Globalization;
 using Velmora.Engine;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>
 /// A second Lua state for hot-fix scripts, run from files with a loader per platform.

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>
 /// First-in-first-out queues of deactivated scene objects under string keys, handed out again
@@ -67,6 +67,9 @@ public sealed class PoolManager : Behaviour
             callBack?.Invoke(go);
         });
     }
+
+    /// <summary>An idle body of <paramref name="key"/>, else a new one from <paramref name="template"/>, in this call.</summary>
+    public GameObject PopNow(string key, Template template) => Take(key) ?? Instantiate(template, (Transform?)null);
 
     public GameObject? GetModelFromPoolSync(string modelName, string heroOrEnemy)
     {

@@ -5,7 +5,7 @@ using Velmora.Framework.Event;
 using Velmora.Framework.Procedure;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 public delegate void UpdateEvent(float deltaTime);
 public delegate void LateUpdateEvent(float deltaTime);

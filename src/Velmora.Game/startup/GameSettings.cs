@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 /// <summary>
 /// Deployment settings (hosts, keys, ids) from "Assets/Configs/Settings.json" of the pack;

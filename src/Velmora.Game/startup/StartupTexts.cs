@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 /// <summary>
 /// The few texts of the start-up screens, shown before the scripts (and their text tables) run:

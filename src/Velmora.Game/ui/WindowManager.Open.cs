@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 public sealed partial class WindowManager
 {
@@ -41,6 +41,7 @@ public sealed partial class WindowManager
             if (asset is not Template template)
             {
                 Printer.PrintBlue("加载窗口失败", type);
+                SceneLoadWindow.LoadFailed($"Window '{type}'");
                 callback?.Invoke(null);
                 return;
             }

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Text.Json;
+using Velmora.Server.Api;
 
 namespace Velmora.Server.Storage;
 

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Velmora.Server.Api;
 
 namespace Velmora.Game.Tests.online;
 
@@ -22,7 +23,7 @@ internal sealed class LocalGameServer : IDisposable
         _app.StartAsync().GetAwaiter().GetResult();
         var address = new Uri(_app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
         Port = address.Port;
-        WebUrl = $"http://127.0.0.1:{Port}{Velmora.Server.GameApi.Prefix}";
+        WebUrl = $"http://127.0.0.1:{Port}{GameApi.Prefix}";
     }
 
     public int Port { get; }

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.UI;
 using Velmora.Scripting;
-using Color = Velmora.Engine.Color;
+using Color = Velmora.Engine.Maths.Color;
 
 namespace Velmora.Game.Tests.online;
 

@@ -244,6 +244,7 @@ public class UpdateProcedureTests : IDisposable
     [InlineData("list")]
     [InlineData("document")]
     [InlineData("longer")]
+    [InlineData("unreachable")]
     public void A_tampered_or_overlong_version_list_or_a_missing_version_document_stops_before_any_download_behind_the_network_prompt(string fault)
     {
         using var log = new LogCapture();
@@ -266,6 +267,7 @@ public class UpdateProcedureTests : IDisposable
             doc.VersionListLength -= 10;
             File.WriteAllText(docPath, System.Text.Json.JsonSerializer.Serialize(doc));
         }
+        else if (fault == "unreachable") _rig.StopServer();
         else File.Delete(docPath);
         using var g = Start();
 
@@ -278,13 +280,16 @@ public class UpdateProcedureTests : IDisposable
         {
             "list" => l.Contains("failure, error message 'Version list refused: the version list signature does not verify.'"),
             "longer" => l.Contains("more than the", StringComparison.Ordinal) && l.Contains("allowed.'", StringComparison.Ordinal),
+            "unreachable" => l.StartsWith("Check version failure.", StringComparison.Ordinal),
             _ => l.StartsWith("Check version failure.HTTP 404", StringComparison.Ordinal),
         });
 
         // Nothing was ever installed, so the shipped content is whole and may be played.
         Assert.True(NetworkWindow.OffersPlay);
         g.Prompt.PlayClick();
+        // With the server away the application-version text fails too; the choice made stands.
         Assert.True(UpdateRig.StepUntil(g.World, () => g.Reached, retry: false));
+        Assert.False(NetworkWindow.IsShowing);
         Assert.Empty(_rig.PackRequests());
         Assert.Equal("return 'shipped'", GameEntry.Resource!.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
     }

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>
 /// One flight of a pooled projectile body: the row's settings, a motion per frame (<see cref="Move"/>),

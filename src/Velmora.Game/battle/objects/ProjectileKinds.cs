@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>Flies straight along its forward axis at constant speed; a penetrating one ends when its lifetime runs out.</summary>
 [ScriptVisible]

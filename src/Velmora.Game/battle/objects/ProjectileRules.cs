@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 [ScriptVisible]
 public enum EndPointType

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>
 /// Flies from its start to its end point along a Bezier curve whose control points stand off the

@@ -2,7 +2,7 @@ using Velmora.Framework.Event;
 using Velmora.Framework.WebRequest;
 using FrameworkProcedure = Velmora.Framework.Procedure.ProcedureBase;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 /// <summary>Base of the start-up procedures.</summary>
 public abstract class ProcedureBase : FrameworkProcedure
@@ -28,7 +28,7 @@ public abstract class ProcedureBase : FrameworkProcedure
     {
         var ne = (WebRequestSuccessEventArgs)e;
         if (ne.UserData != this) return;
-        OnWebRequestSuccess(Velmora.Engine.TextAsset.Decode(ne.GetWebResponseBytes()));
+        OnWebRequestSuccess(Velmora.Engine.Assets.TextAsset.Decode(ne.GetWebResponseBytes()));
     }
 
     private void OnWebRequestFailureEvent(object? sender, GameEventArgs e)

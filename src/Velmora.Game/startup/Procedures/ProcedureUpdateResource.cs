@@ -5,7 +5,7 @@ using Velmora.Framework.Event;
 using Velmora.Framework.Procedure;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 /// <summary>One pack being downloaded and its bytes so far.</summary>
 public sealed class UpdateLengthData
@@ -48,6 +48,8 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
     public GameObject? updateGo;
     public Slider? vSlider;
     public bool isShowReconnect;
+    /// <summary>The player chose to play with the installed content at the version check.</summary>
+    public bool playInstalledChosen;
     public bool isStartUpdate;
     public float lastUpdateTime;
 
@@ -136,6 +138,12 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
     protected override void OnWebRequestFailure(string errorMessage)
     {
         Log.Error("Server version failure." + errorMessage);
+        if (playInstalledChosen && InstalledContentComplete())
+        {
+            // No required update can be announced by a text that does not arrive.
+            PlayInstalled();
+            return;
+        }
         isShowReconnect = true;
         ShowUpdateFailure(() =>
         {

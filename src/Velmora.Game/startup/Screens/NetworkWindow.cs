@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Screens;
 
 /// <summary>
 /// The network prompt: collects retry actions; one press runs them all, in order. Where the

@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.EventSystems;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.input;
 
 /// <summary>A range of allowed values.</summary>
 [ScriptVisible]

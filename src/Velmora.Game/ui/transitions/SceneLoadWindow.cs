@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.transitions;
 
 /// <summary>
 /// The cover shown while the game changes scene: a black fade, the cloud transition (played by
@@ -101,6 +101,12 @@ public sealed class SceneLoadWindow : Behaviour
         GameCtrl.instance?.DelAllHpPanel();
         if (LoadingAni.instance is { } ani && ani) ani.ShowCloudCloseAni(callBack);
         else { Log.Error("SceneLoadWindow: no cloud animation"); callBack?.Invoke(); }
+    }
+
+    /// <summary>A load that a covered change needed failed: a cloud transition in progress ends instead of covering the screen for ever.</summary>
+    public static void LoadFailed(string what)
+    {
+        if (LoadingAni.instance is { } ani && ani) ani.EndAfterFailure(what);
     }
 
     public void CloseCloudView()

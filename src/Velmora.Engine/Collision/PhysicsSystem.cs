@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Collision;
 
 /// <summary>
 /// Keeps the enabled colliders, finds overlapping pairs once per fixed step through a uniform

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Engine.Tests.Physics;
+namespace Velmora.Engine.Tests.Collision;
 
 public sealed class TriggerLog : Behaviour, ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler
 {
@@ -107,14 +107,14 @@ public class TriggerTests : IDisposable
     [Fact]
     public void Layers_listed_as_ignored_never_touch_and_solids_alone_make_no_pair()
     {
-        Engine.Physics.IgnoreLayerCollision(8, 9);
+        Engine.Collision.Physics.IgnoreLayerCollision(8, 9);
         Box("t8", Vector3.Zero, trigger: true, layer: 8);
         Box("s9", Vector3.Zero, trigger: false, layer: 9);
         Box("s0", new Vector3(10, 0, 0), trigger: false);
         Box("s0b", new Vector3(10.2f, 0, 0), trigger: false);
         _host.Step(2);
         Assert.Empty(TriggerLog.Events);
-        Assert.True(Engine.Physics.GetIgnoreLayerCollision(9, 8));
+        Assert.True(Engine.Collision.Physics.GetIgnoreLayerCollision(9, 8));
     }
 
     [Theory]

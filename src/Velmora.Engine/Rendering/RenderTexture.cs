@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// An off-screen target a camera can draw into instead of the screen. The host owns the GPU

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Engine.Tests.Physics;
+namespace Velmora.Engine.Tests.Collision;
 
 public class RaycastAndControllerTests : IDisposable
 {
@@ -28,7 +28,7 @@ public class RaycastAndControllerTests : IDisposable
         var t = Make<BoxCollider>("trigger", new Vector3(0, 0, 3), layer: 10);
         t.isTrigger = true;
         var q = triggers ? QueryTriggerInteraction.Collide : QueryTriggerInteraction.Ignore;
-        var hit = Engine.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var h, 100f, mask, q);
+        var hit = Engine.Collision.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var h, 100f, mask, q);
         Assert.Equal(expected != null, hit);
         if (!hit) return;
         Assert.Equal(expected, h.collider.name);
@@ -42,15 +42,15 @@ public class RaycastAndControllerTests : IDisposable
     {
         var box = Make<BoxCollider>("box", new Vector3(0, 0, 5));
         box.transform.eulerAngles = new Vector3(0, 45, 0);
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 4f));
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 10f));
+        Assert.False(Engine.Collision.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 4f));
+        Assert.True(Engine.Collision.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 10f));
         Assert.Equal(5f - MathF.Sqrt(0.5f), h.distance, 3);
 
         var cap = Make<CapsuleCollider>("cap", new Vector3(10, 0, 0));
-        Assert.True(Engine.Physics.Raycast(new Vector3(0, 0.3f, 0), Vector3.UnitX, out h, 20f));
+        Assert.True(Engine.Collision.Physics.Raycast(new Vector3(0, 0.3f, 0), Vector3.UnitX, out h, 20f));
         Assert.Equal(cap, h.collider);
         Assert.Equal(9.5f, h.distance, 3);
-        Assert.True(Engine.Physics.Raycast(new Vector3(0, 0.8f, 0), Vector3.UnitX, out h, 20f));
+        Assert.True(Engine.Collision.Physics.Raycast(new Vector3(0, 0.8f, 0), Vector3.UnitX, out h, 20f));
         Assert.Equal(9.6f, h.distance, 3);
     }
 
@@ -62,7 +62,7 @@ public class RaycastAndControllerTests : IDisposable
         cam.transform.LookAt(Vector3.Zero);
         Make<SphereCollider>("target", Vector3.Zero);
         var ray = cam.ScreenPointToRay(new Vector2(Screen.width / 2f, Screen.height / 2f));
-        Assert.True(Engine.Physics.Raycast(ray, out var h));
+        Assert.True(Engine.Collision.Physics.Raycast(ray, out var h));
         Assert.Equal("target", h.collider.name);
     }
 

@@ -1,11 +1,11 @@
 using Velmora.Engine;
 
-namespace Velmora.Engine.Tests.Capture;
+namespace Velmora.Engine.Tests.Platform;
 
 public class CaptureTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    public void Dispose() { Engine.Capture.service = null; _host.Dispose(); }
+    public void Dispose() { Engine.Platform.Capture.service = null; _host.Dispose(); }
 
     /// <summary>Paints a picture of the requested size: red on the bottom half, blue on top.</summary>
     private sealed class PaintingService : ICaptureService
@@ -18,13 +18,13 @@ public class CaptureTests : IDisposable
             return t;
         }
 
-        public Texture2D ReadScreen(int x, int y, int width, int height) => Engine.Capture.Crop(RenderCamera(null!, 100, 100), x, y, width, height);
+        public Texture2D ReadScreen(int x, int y, int width, int height) => Engine.Platform.Capture.Crop(RenderCamera(null!, 100, 100), x, y, width, height);
     }
 
     [Fact]
     public void A_rectangle_read_from_a_render_target_counts_rows_from_the_bottom()
     {
-        Engine.Capture.service = new PaintingService();
+        Engine.Platform.Capture.service = new PaintingService();
         var cam = new GameObject("cam").AddComponent<Camera>();
         var rt = new RenderTexture(40, 20);
         var pic = rt.ReadPixels(cam, 5, 8, 10, 4)!;
@@ -33,7 +33,7 @@ public class CaptureTests : IDisposable
         Assert.Equal(Color.blue, pic.GetPixel(9, 2));
         var png = pic.EncodeToPNG();
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
-        var clipped = Engine.Capture.ReadScreen(70, 80, 50, 50)!;
+        var clipped = Engine.Platform.Capture.ReadScreen(70, 80, 50, 50)!;
         Assert.Equal((30, 20), (clipped.width, clipped.height));
     }
 
@@ -42,7 +42,7 @@ public class CaptureTests : IDisposable
     {
         var cam = new GameObject("cam").AddComponent<Camera>();
         using var log = new LogCapture();
-        Assert.Null(Engine.Capture.RenderCamera(cam, 10, 10));
+        Assert.Null(Engine.Platform.Capture.RenderCamera(cam, 10, 10));
         Assert.True(log.Contains("Capture: no capture service; cannot render cam"));
     }
 }

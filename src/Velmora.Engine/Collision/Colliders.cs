@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Collision;
 
 /// <summary>Receives the first fixed step in which another collider overlaps one of this object's colliders (at least one of the two a trigger).</summary>
 public interface ITriggerEnterHandler { void OnTriggerEnter(Collider other); }

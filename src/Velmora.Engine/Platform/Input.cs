@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Platform;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 

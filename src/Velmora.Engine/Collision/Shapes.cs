@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Collision;
 
 internal enum ShapeKind : byte { Box, Sphere, Capsule }
 
