@@ -398,16 +398,9 @@ public sealed partial class ResourceComponent
     /// <summary>Ends with this component or with its world, whichever goes first: a disposed world's downloads stop.</summary>
     private CancellationTokenSource UpdateCancellation()
     {
-        var world = Runtime.World.GetSystem<WorldLifetime>();
-        return CancellationTokenSource.CreateLinkedTokenSource(_updateCancel.Token, world.Token);
+        return CancellationTokenSource.CreateLinkedTokenSource(_updateCancel.Token, WorldLifetime.Current);
     }
 
-    private sealed class WorldLifetime : EngineSystem
-    {
-        private readonly CancellationTokenSource _cts = new();
-        public CancellationToken Token => _cts.Token;
-        protected override void OnShutdown() => _cts.Cancel();
-    }
 
     private VersionList? ReadStoredList()
     {

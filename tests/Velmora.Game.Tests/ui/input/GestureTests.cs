@@ -129,6 +129,18 @@ public sealed class GestureTests : IDisposable
         Assert.Equal(scale, _picture.localScale.X);
         Lift();
     }
+
+    [Fact]
+    public void Fingers_held_still_after_a_small_pinch_keep_a_scale_inside_the_range()
+    {
+        // Away from the limits, where a zoom that ran on would show.
+        Pinch(200, 220, 4);
+        var scale = _picture.localScale.X;
+        Assert.InRange(scale, 1.05f, 1.8f);
+        _ui.Step(20);
+        Assert.Equal(scale, _picture.localScale.X);
+        Lift();
+    }
 }
 
 public sealed class DragMoveTargetTests : IDisposable
