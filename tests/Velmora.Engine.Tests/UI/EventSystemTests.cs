@@ -114,7 +114,7 @@ public class EventSystemTests : UiFixture
     }
 
     /// <summary>A camera at z −10 looking at a 2-unit box at the origin (the screen centre), with a physics raycaster for <paramref name="mask"/>.</summary>
-    private (Camera Cam, GameObject Box) World(int mask = Velmora.Engine.Physics.DefaultRaycastLayers, int boxLayer = 0)
+    private (Camera Cam, GameObject Box) World(int mask = Velmora.Engine.Collision.Physics.DefaultRaycastLayers, int boxLayer = 0)
     {
         var cam = new GameObject("Cam").AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 0, -10);
@@ -154,7 +154,7 @@ public class EventSystemTests : UiFixture
     [MemberData(nameof(WorldBlockers))]
     public void Ui_in_front_layers_outside_the_mask_and_a_disabled_raycaster_keep_the_pointer_from_world_objects(string how)
     {
-        var (cam, _) = World(mask: how == "mask" ? 1 << 4 : Velmora.Engine.Physics.DefaultRaycastLayers);
+        var (cam, _) = World(mask: how == "mask" ? 1 << 4 : Velmora.Engine.Collision.Physics.DefaultRaycastLayers);
         if (how == "ui") Target("button", Vector2.Zero, new Vector2(100, 100));
         if (how == "disabled") cam.GetComponent<PhysicsRaycaster>()!.enabled = false;
         Host.Step();
