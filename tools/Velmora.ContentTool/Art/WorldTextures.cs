@@ -138,10 +138,8 @@ internal static class WorldTextures
                 {
                     var x = r.Left + 5 + (float)rng.NextDouble() * (w - 10);
                     using var grain = new SKPaint { Color = new SKColor((byte)(g - 35), (byte)(g - 35), (byte)(g - 35), 150), IsAntialias = true, StrokeWidth = 1.2f, Style = SKPaintStyle.Stroke };
-                    using var path = new SKPath();
-                    path.MoveTo(x, 0);
-                    for (var y = 0; y <= Size; y += 16) path.LineTo(x + MathF.Sin(y * 0.05f + line) * 2.5f, y);
-                    c.DrawPath(path, grain);
+                    for (var y = 0; y < Size; y += 16)
+                        c.DrawLine(x + MathF.Sin(y * 0.05f + line) * 2.5f, y, x + MathF.Sin((y + 16) * 0.05f + line) * 2.5f, y + 16, grain);
                 }
                 using var nail = Fill(90);
                 c.DrawCircle(r.MidX - 10, 14, 2.5f, nail); c.DrawCircle(r.MidX + 10, 14, 2.5f, nail);
