@@ -250,7 +250,8 @@ public sealed partial class ResourceComponent
         _run?.Cancel.Cancel();
         var run = new UpdateRun(_toUpdate.ToList(), callback, UpdateCancellation());
         _run = run;
-        NextPack(run);
+        // Started from this component's update: the callback never runs inside this call.
+        _mainThread.Enqueue(() => NextPack(run));
     }
 
     private UpdateRun? _run;

@@ -81,15 +81,18 @@ public sealed class OnlineFlowTests : IDisposable
         _server = new LocalGameServer(dir, port);
         NetworkWindow.Instance!.OkClick();
         StepUntil(host, () => Lua("return Account.progress.dirty") is false && Lua("return Account.rank") != null, log);
-        var top = _server.Store.TopAsync(10).GetAwaiter().GetResult();
+        var top = Stored(_server.Store.TopAsync(10));
         Assert.Equal(1, Assert.Single(top).Score);
         // The world map's state travels with the progress.
         var userId = (string)Lua("return Account.session.userId")!;
-        var saved = _server.Store.LoadPlayerAsync(userId).GetAwaiter().GetResult()!;
+        var saved = Stored(_server.Store.LoadPlayerAsync(userId))!;
         Assert.Equal((long)60, saved.Coins);
         Assert.NotEqual("{}", saved.WorldMap);
         Assert.DoesNotContain("(离线)", MenuText("TopLeft/Level"));
     }
+
+    // The world is stepped on the test's own thread, so the store's answers are waited for rather than awaited.
+    private static T Stored<T>(Task<T> read) => read.GetAwaiter().GetResult();
 
     private static void Type(string path, string text) =>
         WindowManager.GetWindow("LoginWindow")!.transform.Find(path)!.GetComponent<InputField>()!.text = text;
@@ -115,7 +118,7 @@ public sealed class OnlineFlowTests : IDisposable
         StepUntil(host, () => !WindowManager.IsWindowOpen("LoginWindow") && MenuText("TopLeft/Name") == "子龙", log);
 
         // A real account on the server; its password is kept nowhere on this machine.
-        var account = _server.Store.FindAccountAsync("zhao_yun").GetAwaiter().GetResult()!;
+        var account = Stored(_server.Store.FindAccountAsync("zhao_yun"))!;
         Assert.False(account.Guest);
         Assert.DoesNotContain("secret-99", File.ReadAllText(Path.Combine(_data, "prefs.json")));
     }

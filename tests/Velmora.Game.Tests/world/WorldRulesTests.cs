@@ -145,6 +145,7 @@ public sealed class WorldRulesTests : IDisposable
         Assert.Equal(100, Int("WorldState.Coins()"));
         Assert.Contains(_log.At(LogLevel.Error), m => m.Contains("player data unreadable", StringComparison.Ordinal));
         Assert.True((bool)One("WorldState.Save()")!);
-        Assert.Equal("{ not json", File.ReadAllText(DataManager.PlayerDataPath + ".bad"));
+        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(DataManager.PlayerDataPath)!, Path.GetFileName(DataManager.PlayerDataPath) + AtomicFile.DamagedMark + "*"));
+        Assert.Equal("{ not json", File.ReadAllText(kept));
     }
 }

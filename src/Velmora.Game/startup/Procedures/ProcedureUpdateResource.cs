@@ -29,14 +29,14 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
     public const float StallSeconds = 10f;
 
     /// <summary>Today's date; tests move it.</summary>
-    public static Func<DateTime> Now = () => DateTime.Now;
+    public static Func<DateTime> Now = () => WallClock.now;
 
     /// <summary>The running application's version; tests choose it.</summary>
     public static Func<string> RunningVersion = () => Application.version;
 
     static ProcedureUpdateResource() => Runtime.WorldReset += () =>
     {
-        Now = () => DateTime.Now;
+        Now = () => WallClock.now;
         RunningVersion = () => Application.version;
     };
 

@@ -14,7 +14,7 @@ public sealed class TransitionFailureTests : IDisposable
     {
         // The fight window's picture is missing, so its template does not load.
         Write("Assets/Art/Prefab/UI/FightWindow.prefab",
-            """{ "name": "FightWindow", "rect": {}, "components": [ { "type": "Velmora.Game.WindowBase" }, { "type": "Image", "sprite": "Assets/Art/Atlas/Ui/gone.png" } ] }""");
+            """{ "name": "FightWindow", "rect": {}, "components": [ { "type": "Velmora.Game.ui.WindowBase" }, { "type": "Image", "sprite": "Assets/Art/Atlas/Ui/gone.png" } ] }""");
         _listen = (id, _) => _messages.Add(id);
     }
 
