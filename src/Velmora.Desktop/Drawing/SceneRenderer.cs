@@ -323,6 +323,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _models.Dispose();
+        _effects.Dispose();
         _shader.Dispose();
         _fog.Dispose();
         _water.Dispose();

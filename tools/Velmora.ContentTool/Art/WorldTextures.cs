@@ -14,7 +14,7 @@ internal static class WorldTextures
     public static void WriteAll(string outDir)
     {
         Directory.CreateDirectory(outDir);
-        foreach (var (name, draw) in new (string, Func<SKBitmap>)[] { ("Stone", Stone), ("Bricks", Bricks), ("Grass", Grass), ("Wood", Wood), ("Water", Water), ("Mud", Mud), ("Shadow", Shadow) })
+        foreach (var (name, draw) in new (string, Func<SKBitmap>)[] { ("Stone", Stone), ("Bricks", Bricks), ("Grass", Grass), ("Wood", Wood), ("Water", Water), ("Mud", Mud), ("Shadow", Shadow), ("Glow", Glow) })
         {
             using var bmp = draw();
             using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
@@ -186,6 +186,17 @@ internal static class WorldTextures
                 Wrapped(c, x, y, (px, py) => c.DrawOval(px, py, 10, 4, p));
             }
         }
+        return bmp;
+    }
+
+    /// <summary>A soft round halo: white, strong in the middle, clear at the rim; a renderer's colour tints it.</summary>
+    private static SKBitmap Glow()
+    {
+        var bmp = new SKBitmap(new SKImageInfo(128, 128, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var c = new SKCanvas(bmp);
+        c.Clear(SKColors.Transparent);
+        using var p = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(64, 64), 63, new[] { new SKColor(255, 255, 255, 255), new SKColor(255, 255, 255, 150), new SKColor(255, 255, 255, 0) }, new[] { 0f, 0.4f, 1f }, SKShaderTileMode.Clamp) };
+        c.DrawCircle(64, 64, 63, p);
         return bmp;
     }
 
