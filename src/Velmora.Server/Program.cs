@@ -21,7 +21,7 @@ namespace Velmora.Server
             builder.Logging.SetMinimumLevel(LogLevel.Warning);
             builder.Logging.AddFilter("Velmora", LogLevel.Information);
             if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(DefaultUrl);
-            builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 64 * 1024);
+            builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 192 * 1024);
             builder.Services.AddSingleton(sp => ServerOptions.From(sp.GetRequiredService<IConfiguration>()));
             builder.Services.AddSingleton(TimeProvider.System);
             builder.Services.AddSingleton(sp => OpenStore(sp.GetRequiredService<IConfiguration>(), sp.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server")));

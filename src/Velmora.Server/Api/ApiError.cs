@@ -13,6 +13,8 @@ public static class ResultCode
     public const int TooLarge = 7;
     public const int Conflict = 8;
     public const int Unavailable = 9;
+    public const int NotEnoughCoins = 10;
+    public const int Pending = 11;
 }
 
 /// <summary>A refused request: the HTTP status, the reply's "result" code and a short reason.</summary>
