@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Velmora.Autoplay;
 using Velmora.Desktop.Audio;
 using Velmora.Desktop.Drawing;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
+using Velmora.Showcase;
 
 namespace Velmora.Desktop;
 
@@ -59,9 +61,11 @@ public sealed class DesktopHost
         ConfigurePaths();
         using var gameServer = EmbeddedServer.StartConfigured();
         ComponentRegistry.RegisterAssembly(typeof(DesktopHost).Assembly);
+        ComponentRegistry.RegisterAssembly(typeof(Spinner).Assembly);
         HostOptions.resourceMode = _options.Mode;
         HostOptions.firstScene = _options.Scene ?? "";
         HostOptions.autoplay = _options.Autoplay;
+        HostOptions.autoplayBot = typeof(AutoplayBot);
 
         // Raylib's X11 build crashes inside InitWindow when there is no display to connect to.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -10,7 +10,7 @@ public class CaptureTests
       "objects": [
         { "name": "Cam", "transform": { "position": [0, 0, -5] },
           "components": [ { "type": "Camera", "orthographic": true, "orthographicSize": 1, "clearFlags": "SolidColor", "backgroundColor": "#FF0000" },
-                          { "type": "Velmora.Desktop.Showcase.CaptureProbe", "source": { "ref": "." } } ] },
+                          { "type": "Velmora.Showcase.CaptureProbe", "source": { "ref": "." } } ] },
         { "name": "Sun", "transform": { "rotation": [0, 0, 0] }, "components": [ { "type": "Light" } ] },
         { "name": "TopHalf", "transform": { "position": [0, 0.5, 0], "scale": [8, 1, 1] },
           "components": [ { "type": "MeshRenderer", "mesh": "Cube", "color": "#00FF00" } ] }

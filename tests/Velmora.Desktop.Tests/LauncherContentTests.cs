@@ -1,6 +1,7 @@
 using System.Numerics;
-using Velmora.Desktop.Showcase;
+using Velmora.Desktop.Drawing;
 using Velmora.Engine;
+using Velmora.Showcase;
 
 namespace Velmora.Desktop.Tests;
 

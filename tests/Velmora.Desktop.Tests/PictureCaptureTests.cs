@@ -26,7 +26,7 @@ public class PictureCaptureTests
               "rect": { "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "pivot": [0.5, 0.5], "anchoredPosition": [0, 0], "sizeDelta": [600, 400] } } ] },
         { "name": "Pictures",
           "components": [ { "type": "LoadUrlImag" },
-                          { "type": "Velmora.Desktop.Showcase.PictureCaptureProbe", "source": { "ref": "/Main Camera" }, "canvas": { "ref": "/UIRoot" }, "area": { "ref": "/UIRoot/Area" } } ] }
+                          { "type": "Velmora.Showcase.PictureCaptureProbe", "source": { "ref": "/Main Camera" }, "canvas": { "ref": "/UIRoot" }, "area": { "ref": "/UIRoot/Area" } } ] }
       ]
     }
     """;

@@ -107,7 +107,7 @@ public class WindowTests
             var many = string.Concat(Enumerable.Range(0, count).Select(i => (char)(first + i * step)));
             // Glyphs sit in the atlas in code point order; a packer that runs out of room drops the
             // last ones, so the visible label is made of the highest code points.
-            object Label(string text, float y) => new { type = "Velmora.Desktop.Showcase.OverlayLabel", text, anchor = new[] { 0.5f, y }, fontSize = 96, shadow = "#00000000" };
+            object Label(string text, float y) => new { type = "Velmora.Desktop.Drawing.OverlayLabel", text, anchor = new[] { 0.5f, y }, fontSize = 96, shadow = "#00000000" };
             var scene = System.Text.Json.JsonSerializer.Serialize(new
             {
                 objects = new object[]

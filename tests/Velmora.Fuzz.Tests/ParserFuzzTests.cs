@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Velmora.Engine;
+using Velmora.ContentBuild;
 using Velmora.Framework.Resource;
 using Velmora.Game;
 using Velmora.Scripting;

@@ -1,3 +1,4 @@
+using Velmora.ContentBuild;
 using Velmora.Game;
 
 // Builds the compiled parts of the content pack from content-src/ and checks them.

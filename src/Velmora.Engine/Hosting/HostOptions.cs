@@ -12,4 +12,7 @@ public static class HostOptions
     public static HostResourceMode resourceMode { get; set; } = HostResourceMode.Package;
     public static string firstScene { get; set; } = "";
     public static bool autoplay { get; set; }
+
+    /// <summary>The component the game adds to its controller when <see cref="autoplay"/> is on; the host names it.</summary>
+    public static Type? autoplayBot { get; set; }
 }

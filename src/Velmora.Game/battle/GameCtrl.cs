@@ -76,7 +76,7 @@ public sealed partial class GameCtrl : Behaviour
         DontDestroyOnLoad(gameObject);
         // In the first scene the root component collects the event pool in its own start step, after this object's creation.
         if (_subscribedEvents == null) SubscribeSceneEvents();
-        if (HostOptions.autoplay && GetComponent<AutoplayBot>() == null) gameObject.AddComponent<AutoplayBot>();
+        if (HostOptions.autoplay && HostOptions.autoplayBot is { } bot && GetComponent(bot) == null) gameObject.AddComponent(bot);
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Autoplay;
 using Velmora.Engine;
 
 namespace Velmora.Game.Tests.battle;
@@ -73,6 +74,7 @@ public class StartupAutoplayTests
         var windows = new List<string>();
         AutoplayBot? bot = null;
         HostOptions.autoplay = true;
+        HostOptions.autoplayBot = typeof(AutoplayBot);
         try
         {
             var path = Path.Combine(TestContent.DemoPack, "Assets", "Scenes", "Startup.scene");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmora.ContentBuild;
 using Velmora.Engine;
 
 namespace Velmora.Game.Tests.battle;

@@ -1,3 +1,4 @@
+using Velmora.Autoplay;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
@@ -85,6 +86,7 @@ public sealed class ScriptedSoundTests : IDisposable
     {
         using var log = new LogCapture();
         HostOptions.autoplay = true;
+        HostOptions.autoplayBot = typeof(AutoplayBot);
         using var host = Start(log, toMenu: false);
         var started = new List<string>();
         var sounding = new HashSet<string>();

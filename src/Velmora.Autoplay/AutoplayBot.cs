@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Game;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Autoplay;
 
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: opens the first level from the menu by tapping its

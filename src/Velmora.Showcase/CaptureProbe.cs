@@ -1,7 +1,7 @@
 using System.Collections;
 using Velmora.Engine;
 
-namespace Velmora.Desktop.Showcase;
+namespace Velmora.Showcase;
 
 /// <summary>Shows the capture service at work: after a few frames it renders its camera and reads the screen into PNGs in the data directory.</summary>
 public sealed class CaptureProbe : Behaviour

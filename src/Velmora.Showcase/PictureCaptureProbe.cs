@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.UI;
 using Velmora.Game;
 
-namespace Velmora.Desktop.Showcase;
+namespace Velmora.Showcase;
 
 /// <summary>Shows a camera capture of a UI rectangle at work: a few frames in, it asks the picture loader for one and logs the file.</summary>
 public sealed class PictureCaptureProbe : Behaviour

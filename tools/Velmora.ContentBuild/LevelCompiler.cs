@@ -1,6 +1,7 @@
 using System.Globalization;
+using Velmora.Game;
 
-namespace Velmora.Game;
+namespace Velmora.ContentBuild;
 
 /// <summary>Compiles every "N.level" source of a folder into the map data file "N.bytes".</summary>
 public static class LevelCompiler

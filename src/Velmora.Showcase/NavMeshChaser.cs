@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine;
+
+namespace Velmora.Showcase;
 
 /// <summary>Sends the <see cref="NavMeshAgent"/> beside it after <see cref="target"/>, re-pathing every <see cref="repathInterval"/> seconds of game time.</summary>
 public sealed class NavMeshChaser : Behaviour
@@ -9,9 +11,9 @@ public sealed class NavMeshChaser : Behaviour
     private NavMeshAgent? _agent;
     private float _next;
 
-    protected internal override void Start() => _agent = GetComponent<NavMeshAgent>();
+    protected override void Start() => _agent = GetComponent<NavMeshAgent>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_agent == null || !_agent.isActiveAndEnabled || target == null || !target.activeInHierarchy) return;
         if (Time.time < _next || NavMesh.GridAt(transform.position) == null) return;

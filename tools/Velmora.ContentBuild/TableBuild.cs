@@ -1,4 +1,6 @@
-namespace Velmora.Game;
+using Velmora.Game;
+
+namespace Velmora.ContentBuild;
 
 /// <summary>
 /// Compiles the design tables from their CSV sources into table assets, all or nothing: every

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Desktop.Showcase;
+namespace Velmora.Showcase;
 
 /// <summary>Turns its object at a steady rate (degrees per second of game time about each local axis).</summary>
 public sealed class Spinner : Behaviour

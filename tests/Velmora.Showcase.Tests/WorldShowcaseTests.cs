@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Engine.Tests.Scenes;
+namespace Velmora.Showcase.Tests;
 
 public class WorldShowcaseTests : IDisposable
 {

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Velmora.Game;
 
-namespace Velmora.Game;
+namespace Velmora.ContentBuild;
 
 /// <summary>
 /// The readable form of a level: a header, an optional legend, a character grid and optional

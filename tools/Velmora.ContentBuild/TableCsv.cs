@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Velmora.Game;
 
-namespace Velmora.Game;
+namespace Velmora.ContentBuild;
 
 /// <summary>
 /// Reads a design table from CSV: the first row names the columns (the row record's fields),

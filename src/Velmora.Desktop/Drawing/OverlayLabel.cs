@@ -1,8 +1,7 @@
 using System.Numerics;
-using Velmora.Desktop.Drawing;
 using Velmora.Engine;
 
-namespace Velmora.Desktop.Showcase;
+namespace Velmora.Desktop.Drawing;
 
 /// <summary>A line of text on the host overlay, placed in normalized screen coordinates (0,0 bottom left).</summary>
 public sealed class OverlayLabel : Behaviour

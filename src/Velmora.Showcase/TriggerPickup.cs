@@ -1,4 +1,6 @@
-namespace Velmora.Engine;
+using Velmora.Engine;
+
+namespace Velmora.Showcase;
 
 /// <summary>
 /// A trigger that vanishes when a collider on <see cref="collectorLayers"/> enters it, playing

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmora.Engine;
 using Velmora.Engine.Tweening;
+using Velmora.Engine.UI;
 
-namespace Velmora.Engine.UI;
+namespace Velmora.Showcase;
 
 /// <summary>
 /// Brings the UI showcase scene to life: the button counts clicks and recolours the panel, the
@@ -16,7 +18,7 @@ public sealed class UiShowcaseDriver : Behaviour
     private Button? _button;
     public int clicks { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var button = transform.Find("Panel/Button")?.GetComponent<Button>();
         var counter = transform.Find("Panel/Counter")?.GetComponent<Text>();
@@ -72,13 +74,13 @@ public sealed class UiShowcaseDriver : Behaviour
         return Sprite.Create(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius, radius, radius, radius));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_autoClicked || autoClickAt <= 0f || _button == null || Time.unscaledTime < autoClickAt) return;
         _autoClicked = true;
         var cam = _button.GetComponentInParent<Canvas>()?.eventCamera;
         var at = RectTransformUtility.WorldToScreenPoint(cam, _button.transform.position);
-        EventSystems.EventSystem.current?.SimulateClick(at);
+        Velmora.Engine.EventSystems.EventSystem.current?.SimulateClick(at);
     }
 
     private void StartTweens()

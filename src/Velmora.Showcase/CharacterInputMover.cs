@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmora.Engine;
 
-namespace Velmora.Engine;
+namespace Velmora.Showcase;
 
 /// <summary>
 /// Steers the <see cref="CharacterController"/> beside it with the "Horizontal" and "Vertical"
@@ -18,13 +19,13 @@ public sealed class CharacterInputMover : Behaviour
     private Animator? _animator;
     private bool _moving;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _controller = GetComponent<CharacterController>();
         _animator = GetComponent<Animator>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_controller == null || !_controller.isActiveAndEnabled) return;
         var stick = new Vector3(Input.GetAxis("Horizontal"), 0, Input.GetAxis("Vertical"));

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmora.Game;
 
-namespace Velmora.Game.Tests.battle;
+namespace Velmora.ContentBuild.Tests;
 
 public class LevelSourceTests
 {

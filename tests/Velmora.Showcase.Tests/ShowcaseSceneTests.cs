@@ -1,8 +1,9 @@
 using System.Numerics;
+using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Engine.Tests.UI;
+namespace Velmora.Showcase.Tests;
 
 public class ShowcaseSceneTests : IDisposable
 {
