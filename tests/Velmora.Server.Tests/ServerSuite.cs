@@ -123,6 +123,13 @@ public abstract class ServerSuite : IDisposable
         return c.SendRaw(message, param.ToJsonString());
     }
 
+    /// <summary>The result code of a reply the rules refused: status 200, a code other than 0.</summary>
+    private static int Result((HttpStatusCode Status, JsonElement Body) reply)
+    {
+        Assert.Equal(HttpStatusCode.OK, reply.Status);
+        return reply.Body.GetProperty("result").GetInt32();
+    }
+
     private static long Coins(JsonElement player) => player.GetProperty("coins").GetInt64();
 
     /// <summary>Buys coins through the development store, as a paying player does.</summary>
@@ -155,6 +162,26 @@ public abstract class ServerSuite : IDisposable
         Assert.NotNull(job);
         var verdict = JsonSerializer.Serialize(new { accepted, refusal = accepted ? null : "log is for level 9", won, stars, bossCoins });
         Assert.True(await server.Store.DecideFightAsync(job!.FightId, accepted, verdict, now));
+    }
+
+    [SuiteFact]
+    public async Task A_player_can_not_reach_another_players_data_orders_or_fights()
+    {
+        var (server, c) = Start();
+        var (a, _) = await SignUp(c, nick: "A");
+        var (b, bId) = await SignUp(c, nick: "B");
+        await Buy(c, b, "coins_600");
+        Assert.Equal(HttpStatusCode.Forbidden, (await c.Send("player/load", new { token = a, userId = bId })).Status);
+        Assert.Equal(HttpStatusCode.Forbidden, (await c.Send("envelope/claim", new { token = a, userId = bId, requestId = Rid() })).Status);
+
+        var order = await Ok(c, "order/create", b, new { productId = "coins_600" });
+        Assert.Equal(6, Result(await Act(c, "order/confirm", a, new { orderId = order.GetProperty("orderId").GetString() })));
+        var fight = await Ok(c, "fight/submit", b, Fight(1));
+        await Decide(server, won: true, stars: 3);
+        Assert.Equal(6, Result(await Act(c, "fight/claim", a, new { fightId = fight.GetProperty("fightId").GetString() })));
+
+        Assert.Equal((600L, "B"), (Coins(await Load(c, b)), (await Load(c, b)).GetProperty("nickName").GetString()));
+        Assert.Equal(0, Coins(await Load(c, a)));
     }
 
     [SuiteFact]
@@ -212,7 +239,7 @@ public abstract class ServerSuite : IDisposable
     {
         var (server, c) = Start();
         var (token, _) = await SignUp(c);
-        Assert.Equal(HttpStatusCode.Forbidden, (await Act(c, "fight/submit", token, Fight(2))).Status);
+        Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2))));
 
         var lost = await Fought(server, c, token, 1, won: false);
         Assert.Equal((false, 0L), (lost.GetProperty("won").GetBoolean(), lost.GetProperty("gold").GetInt64()));
@@ -234,7 +261,7 @@ public abstract class ServerSuite : IDisposable
         Assert.Equal(2, p.GetProperty("heroes")[0].GetProperty("level").GetInt32());
         // Level 2 is open now; the hero's level on the next fight is the server's.
         Assert.Equal(2, (await Ok(c, "fight/submit", token, Fight(2))).GetProperty("heroLevel").GetInt32());
-        Assert.Equal(HttpStatusCode.Forbidden, (await Act(c, "fight/submit", token, Fight(2, hero: 202))).Status);
+        Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2, hero: 202))));
     }
 
     public static TheoryData<string, object, HttpStatusCode> BadFights => new()
@@ -242,9 +269,10 @@ public abstract class ServerSuite : IDisposable
         { "log not base64", new { level = 1, heroId = 201, contentVersion = "cv", seed = 1, logBase64 = "%%%" }, HttpStatusCode.BadRequest },
         { "log over 64 KiB", new { level = 1, heroId = 201, contentVersion = "cv", seed = 1, logBase64 = Convert.ToBase64String(new byte[64 * 1024 + 1]) }, HttpStatusCode.RequestEntityTooLarge },
         { "level 0", new { level = 0, heroId = 201, contentVersion = "cv", seed = 1, logBase64 = "AAAA" }, HttpStatusCode.BadRequest },
-        { "seed as text", new { level = 1, heroId = 201, contentVersion = "cv", seed = "1", logBase64 = "AAAA" }, HttpStatusCode.BadRequest },
+        { "seed not a number", new { level = 1, heroId = 201, contentVersion = "cv", seed = "1e5", logBase64 = "AAAA" }, HttpStatusCode.BadRequest },
+        { "seed past 64 bits", new { level = 1, heroId = 201, contentVersion = "cv", seed = "18446744073709551616", logBase64 = "AAAA" }, HttpStatusCode.BadRequest },
         { "no content version", new { level = 1, heroId = 201, seed = 1, logBase64 = "AAAA" }, HttpStatusCode.BadRequest },
-        { "map fight never begun", new { level = 1, heroId = 201, contentVersion = "cv", seed = 1, logBase64 = "AAAA", world = true }, HttpStatusCode.Conflict },
+        { "map fight never begun", new { level = 1, heroId = 201, contentVersion = "cv", seed = 1, logBase64 = "AAAA", world = true }, HttpStatusCode.OK },
     };
 
     [SuiteFact]
@@ -255,7 +283,7 @@ public abstract class ServerSuite : IDisposable
         foreach (var row in BadFights)
         {
             var (status, body) = await Act(c, "fight/submit", token, row[1]);
-            Assert.True(status == (HttpStatusCode)row[2], $"{row[0]}: {status} {body}");
+            Assert.True(status == (HttpStatusCode)row[2] && body.GetProperty("result").GetInt32() != 0, $"{row[0]}: {status} {body}");
         }
         using var json = await c.PostAsync("/farm/fight/submit", new StringContent("{}", Encoding.UTF8, "application/json"));
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, json.StatusCode);
@@ -272,10 +300,11 @@ public abstract class ServerSuite : IDisposable
         var (token, _) = await SignUp(c);
         var cases = new (string Message, object Fields, HttpStatusCode Status, int Result)[]
         {
-            ("hero/recruit", new { heroId = 202 }, HttpStatusCode.Conflict, 10),
-            ("hero/choose", new { heroId = 202 }, HttpStatusCode.Forbidden, 5),
-            ("hero/recruit", new { heroId = 999 }, HttpStatusCode.NotFound, 6),
-            ("hero/recruit", new { heroId = 201 }, HttpStatusCode.Conflict, 8),
+            ("hero/recruit", new { heroId = 202 }, HttpStatusCode.OK, 10),
+            ("hero/choose", new { heroId = 202 }, HttpStatusCode.OK, 5),
+            ("hero/recruit", new { heroId = 999 }, HttpStatusCode.OK, 6),
+            ("hero/recruit", new { heroId = 201 }, HttpStatusCode.OK, 8),
+            ("hero/recruit", new { heroId = "202" }, HttpStatusCode.BadRequest, 1),
         };
         foreach (var (message, fields, status, result) in cases)
         {
@@ -299,13 +328,13 @@ public abstract class ServerSuite : IDisposable
         var (server, c) = Start();
         var (token, _) = await SignUp(c);
         // Without a begun raid there is nothing to win; a raid on the own capital is refused.
-        Assert.Equal(HttpStatusCode.Conflict, (await Act(c, "world/fight", token, new { kind = "city", id = 1 })).Status);
+        Assert.Equal(8, Result(await Act(c, "world/fight", token, new { kind = "city", id = 1 })));
         var raid = await Ok(c, "world/fight", token, new { kind = "city", id = 2 });
         Assert.Equal(2, raid.GetProperty("level").GetInt32());
         // The raid's level is locked for a new player: the submission is refused and the city stays.
-        Assert.Equal(HttpStatusCode.Forbidden, (await Act(c, "fight/submit", token, Fight(2, world: true))).Status);
+        Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2, world: true))));
         await Fought(server, c, token, 1, won: true);
-        Assert.Equal(HttpStatusCode.Conflict, (await Act(c, "fight/submit", token, Fight(1, world: true))).Status);
+        Assert.Equal(8, Result(await Act(c, "fight/submit", token, Fight(1, world: true))));
         var refused = await Fought(server, c, token, 2, won: true, accepted: false, world: true);
         Assert.False(refused.GetProperty("won").GetBoolean());
         var world = await Ok(c, "world/state", token);
@@ -320,10 +349,10 @@ public abstract class ServerSuite : IDisposable
         Assert.Equal(server.Clock.Now.ToUnixTimeMilliseconds() + 30 * 60_000, city.GetProperty("protectEnd").GetInt64());
 
         // Taxed once an hour.
-        Assert.Equal(HttpStatusCode.Conflict, (await Act(c, "world/tax", token, new { cityId = 2 })).Status);
+        Assert.Equal(8, Result(await Act(c, "world/tax", token, new { cityId = 2 })));
         server.Clock.Now += TimeSpan.FromHours(1);
         Assert.Equal(50, (await Ok(c, "world/tax", token, new { cityId = 2 })).GetProperty("gold").GetInt64());
-        Assert.Equal(HttpStatusCode.Conflict, (await Act(c, "world/tax", token, new { cityId = 3 })).Status);
+        Assert.Equal(8, Result(await Act(c, "world/tax", token, new { cityId = 3 })));
     }
 
     [SuiteFact]
@@ -361,12 +390,12 @@ public abstract class ServerSuite : IDisposable
         server.Clock.Now = new DateTimeOffset(2026, 1, 1, 23, 30, 0, TimeSpan.Zero);
         var (token, _) = await SignUp(c);
         var day1 = await Ok(c, "daily/claim", token);
-        Assert.Equal(HttpStatusCode.Conflict, (await Act(c, "daily/claim", token)).Status);
+        Assert.Equal(8, Result(await Act(c, "daily/claim", token)));
         server.Clock.Now += TimeSpan.FromHours(1);
         var day2 = await Ok(c, "daily/claim", token);
         Assert.NotEqual(day1.GetProperty("prize").GetString(), day2.GetProperty("prize").GetString());
         await Ok(c, "envelope/claim", token);
-        Assert.Equal(HttpStatusCode.Conflict, (await Act(c, "envelope/claim", token)).Status);
+        Assert.Equal(8, Result(await Act(c, "envelope/claim", token)));
         var (_, bag) = await c.Send("bag", new { token });
         var gained = bag.GetProperty("items").EnumerateArray().Where(i => i.GetProperty("gained").GetBoolean()).Sum(i => i.GetProperty("count").GetInt64());
         var kinds = new[] { day1, day2 }.Count(d => d.GetProperty("count").GetInt64() > 0);
@@ -433,7 +462,7 @@ public abstract class ServerSuite : IDisposable
         var (_, first) = await c.Send("rankings", new { token = a });
         Assert.All(first.GetProperty("list").EnumerateArray(), r => Assert.True(r.GetProperty("demo").GetBoolean()));
         Assert.True(first.GetProperty("me").GetProperty("rank").GetInt64() > 1200);
-        Assert.Equal(HttpStatusCode.NotFound, (await c.Send("replay/best", new { token = b, playerId = aId })).Status);
+        Assert.Equal(6, Result(await c.Send("replay/best", new { token = b, playerId = aId })));
 
         // Eight levels of three stars: a full clear, past every seeded player.
         for (var level = 1; level <= 8; level++) await Fought(server, c, a, level, won: true, stars: 3);

@@ -8,11 +8,11 @@ public static partial class GameApi
     private static Task<string> Recruit(Call call)
     {
         var heroId = (int)call.In.Integer("heroId", 1, 100_000);
-        if (!Economy.Heroes.Contains(heroId)) throw new ApiError(404, ResultCode.NotFound, "no such hero");
+        if (!Economy.Heroes.Contains(heroId)) throw ApiError.Rule(ResultCode.NotFound, "no such hero");
         return Act(call, me =>
         {
-            if (me.Hero(heroId) != null) throw new ApiError(409, ResultCode.Conflict, "the hero is yours already");
-            if (me.Coins < Economy.RecruitCost) throw new ApiError(409, ResultCode.NotEnoughCoins, "not enough coins");
+            if (me.Hero(heroId) != null) throw ApiError.Rule(ResultCode.Conflict, "the hero is yours already");
+            if (me.Coins < Economy.RecruitCost) throw ApiError.Rule(ResultCode.NotEnoughCoins, "not enough coins");
             me.AddCoins(-Economy.RecruitCost);
             me.Heroes.Add(new HeroEntry(heroId, 1));
             return new { result = ResultCode.Ok, heroId, coins = me.Coins, cost = Economy.RecruitCost };
@@ -24,7 +24,7 @@ public static partial class GameApi
         var heroId = (int)call.In.Integer("heroId", 1, 100_000);
         return Act(call, me =>
         {
-            if (me.Hero(heroId) == null) throw new ApiError(403, ResultCode.Forbidden, "not your hero");
+            if (me.Hero(heroId) == null) throw ApiError.Rule(ResultCode.Forbidden, "not your hero");
             me.ChosenHero = heroId;
             return new { result = ResultCode.Ok, chosenHero = heroId };
         });
@@ -34,7 +34,7 @@ public static partial class GameApi
     private static Task<string> DailyClaim(Call call) => Act(call, me =>
     {
         var day = call.Now / 86_400_000;
-        if (me.DailyDay == day) throw new ApiError(409, ResultCode.Conflict, "today's card is taken");
+        if (me.DailyDay == day) throw ApiError.Rule(ResultCode.Conflict, "today's card is taken");
         var prize = Economy.Daily(day);
         me.DailyDay = day;
         me.AddCoins(prize.Coins);
@@ -45,7 +45,7 @@ public static partial class GameApi
     /// <summary>The menu's red envelope: once per account.</summary>
     private static Task<string> EnvelopeClaim(Call call) => Act(call, me =>
     {
-        if (me.Envelope) throw new ApiError(409, ResultCode.Conflict, "the envelope is opened");
+        if (me.Envelope) throw ApiError.Rule(ResultCode.Conflict, "the envelope is opened");
         me.Envelope = true;
         me.AddCoins(Economy.EnvelopeCoins);
         return new { result = ResultCode.Ok, gold = Economy.EnvelopeCoins, coins = me.Coins };

@@ -17,20 +17,20 @@ public static partial class GameApi
         var level = (int)call.In.Integer("level", 1, Economy.MaxLevel);
         var heroId = (int)call.In.Integer("heroId", 1, 100_000);
         var version = call.In.Text("contentVersion", 1, 64);
-        var seed = call.In.Integer("seed", long.MinValue, long.MaxValue);
+        var seed = call.In.Seed("seed");
         var log = call.In.Base64("logBase64", MaxLogBytes);
         var world = call.In.Flag("world");
         return Once(call, async (c, tx) =>
         {
             var me = await call.Store.LoadStateAsync(c, tx, call.User, call.Now, true, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
-            if (!me.IsUnlocked(level)) throw new ApiError(403, ResultCode.Forbidden, "the level is locked");
-            var hero = me.Hero(heroId) ?? throw new ApiError(403, ResultCode.Forbidden, "not your hero");
+            if (!me.IsUnlocked(level)) throw ApiError.Rule(ResultCode.Forbidden, "the level is locked");
+            var hero = me.Hero(heroId) ?? throw ApiError.Rule(ResultCode.Forbidden, "not your hero");
             string? key = null;
             if (world)
             {
                 var fight = me.World.Fight;
-                if (fight == null || fight.Level != level) throw new ApiError(409, ResultCode.Conflict, "no map fight of this level is under way");
-                if (await call.Store.OpenWorldFightsAsync(c, tx, call.User, call.Ct) > 0) throw new ApiError(409, ResultCode.Conflict, "the map fight was sent already");
+                if (fight == null || fight.Level != level) throw ApiError.Rule(ResultCode.Conflict, "no map fight of this level is under way");
+                if (await call.Store.OpenWorldFightsAsync(c, tx, call.User, call.Ct) > 0) throw ApiError.Rule(ResultCode.Conflict, "the map fight was sent already");
                 key = fight.Key;
             }
             var job = new FightJob(Secrets.NewId(), call.User, level, heroId, hero.Level, version, seed, log, key, FightStatus.Queued, null, false, null);
@@ -49,7 +49,7 @@ public static partial class GameApi
         return call.Store.InTransactionAsync(async (c, tx) =>
         {
             var me = await call.Store.LoadStateAsync(c, tx, call.User, call.Now, true, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
-            var job = await call.Store.FightAsync(c, tx, fightId, call.User, true, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no such fight");
+            var job = await call.Store.FightAsync(c, tx, fightId, call.User, true, call.Ct) ?? throw ApiError.Rule(ResultCode.NotFound, "no such fight");
             if (job.Claimed && job.Reward != null) return job.Reward;
             if (job.Status is FightStatus.Queued or FightStatus.Working)
                 return J(new { result = ResultCode.Ok, fightId, status = job.Status, pending = true });

@@ -79,7 +79,7 @@ public static partial class GameApi
         var (hash, salt) = Secrets.HashPassword(pwd, call.Options.PasswordIterations);
         var nick = "游客" + Random.Shared.Next(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var account = new Account(Secrets.NewId(), kid, nick, hash, salt, call.Options.PasswordIterations, true, call.Now);
-        if (!await call.Store.CreateAccountAsync(account, call.Ct)) throw new ApiError(409, ResultCode.Conflict, "try again");
+        if (!await call.Store.CreateAccountAsync(account, call.Ct)) throw ApiError.Rule(ResultCode.Conflict, "try again");
         var reply = await StartSession(call, account);
         reply["kid"] = kid;
         reply["pwd"] = pwd;
@@ -119,9 +119,9 @@ public static partial class GameApi
     {
         var guestIn = new Input(JsonDocument.Parse(J(new { token = call.In.Text("guestToken", 16, 128) })).RootElement);
         var guest = await Authenticate(guestIn, call.Store, call.Now, call.Ct);
-        if (guest == call.User) throw new ApiError(409, ResultCode.Conflict, "the same account");
+        if (guest == call.User) throw ApiError.Rule(ResultCode.Conflict, "the same account");
         var account = await call.Store.AccountOfAsync(guest, call.Ct);
-        if (account is not { Guest: true }) throw new ApiError(403, ResultCode.Forbidden, "not a guest");
+        if (account is not { Guest: true }) throw ApiError.Rule(ResultCode.Forbidden, "not a guest");
         return await call.Store.InTransactionAsync(async (c, tx) =>
         {
             _ = await call.Store.LoadStateAsync(c, tx, call.User, call.Now, true, call.Ct);
@@ -178,7 +178,7 @@ public static partial class GameApi
         var userId = call.In.Text("playerId", 1, 64);
         var p = await call.Store.LoadStateAsync(userId, call.Now, call.Ct);
         var job = p?.BestFight == null ? null : await call.Store.FightAsync(p.BestFight, call.Ct);
-        if (p == null || job == null) throw new ApiError(404, ResultCode.NotFound, "no replay for this player");
+        if (p == null || job == null) throw ApiError.Rule(ResultCode.NotFound, "no replay for this player");
         return J(new
         {
             result = ResultCode.Ok,
@@ -197,7 +197,7 @@ public static partial class GameApi
     private static Task<string> CreateOrder(Call call)
     {
         var productId = call.In.Text("productId", 1, 32);
-        if (!Products.TryGetValue(productId, out var product)) throw new ApiError(404, ResultCode.NotFound, "no such product");
+        if (!Products.TryGetValue(productId, out var product)) throw ApiError.Rule(ResultCode.NotFound, "no such product");
         return Once(call, async (c, tx) =>
         {
             var order = new OrderRecord(Secrets.NewId(), call.User, productId, product.Amount, product.Coins, "created");
@@ -213,7 +213,7 @@ public static partial class GameApi
         var orderId = call.In.Text("orderId", 32, 32);
         return Act(call, async (c, tx, me) =>
         {
-            var order = await call.Store.OrderForUpdateAsync(c, tx, orderId, call.User, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no such order");
+            var order = await call.Store.OrderForUpdateAsync(c, tx, orderId, call.User, call.Ct) ?? throw ApiError.Rule(ResultCode.NotFound, "no such order");
             if (order.Status == "created")
             {
                 await GameStore.SetOrderStatusAsync(c, tx, orderId, "paid", call.Ct);

@@ -42,7 +42,7 @@ public static partial class GameApi
         return J(WorldView(me, call.Now));
     }
 
-    private static ApiError Refused(string why) => new(409, ResultCode.Conflict, why);
+    private static ApiError Refused(string why) => ApiError.Rule(ResultCode.Conflict, why);
 
     private static Task<string> WorldOpen(Call call)
     {

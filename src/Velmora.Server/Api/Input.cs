@@ -41,6 +41,16 @@ public sealed partial class Input(JsonElement root)
         return n >= min && n <= max ? n : throw ApiError.Invalid($"{name} must be from {min} to {max}");
     }
 
+    /// <summary>A 64-bit seed: a whole number, or its unsigned decimal text (a seed may not fit a signed one).</summary>
+    public long Seed(string name)
+    {
+        if (Root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var n)) return n;
+        if (v.ValueKind == JsonValueKind.String && v.GetString() is { Length: >= 1 and <= 20 } text && text.All(char.IsAsciiDigit)
+            && ulong.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var u))
+            return unchecked((long)u);
+        throw ApiError.Invalid(name + " must be a 64-bit whole number");
+    }
+
     public bool Flag(string name) => Root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
 
     /// <summary>Base64 bytes, at most <paramref name="maxBytes"/> once decoded; answers the text as sent.</summary>
