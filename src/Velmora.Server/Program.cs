@@ -15,7 +15,8 @@ namespace Velmora.Server
     {
         public const string DefaultUrl = "http://127.0.0.1:8080";
 
-        public static WebApplication Build(string[] args)
+        /// <param name="services">Changes to the services before the server is built (a test's clock).</param>
+        public static WebApplication Build(string[] args, Action<IServiceCollection>? services = null)
         {
             var builder = WebApplication.CreateBuilder(args);
             builder.Logging.SetMinimumLevel(LogLevel.Warning);
@@ -37,6 +38,7 @@ namespace Velmora.Server
                         _ => new FixedWindowRateLimiterOptions { PermitLimit = signInLimit, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
             });
             builder.Services.AddHostedService<VerifierProcess>();
+            services?.Invoke(builder.Services);
             var app = builder.Build();
             app.UseRateLimiter();
             // The tables exist before the first request is accepted.

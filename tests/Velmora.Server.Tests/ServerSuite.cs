@@ -331,10 +331,9 @@ public abstract class ServerSuite : IDisposable
         Assert.Equal(8, Result(await Act(c, "world/fight", token, new { kind = "city", id = 1 })));
         var raid = await Ok(c, "world/fight", token, new { kind = "city", id = 2 });
         Assert.Equal(2, raid.GetProperty("level").GetInt32());
-        // The raid's level is locked for a new player: the submission is refused and the city stays.
-        Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2, world: true))));
-        await Fought(server, c, token, 1, won: true);
+        // Only the begun raid's level counts as the raid; the level list's lock does not apply to it.
         Assert.Equal(8, Result(await Act(c, "fight/submit", token, Fight(1, world: true))));
+        Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2))));
         var refused = await Fought(server, c, token, 2, won: true, accepted: false, world: true);
         Assert.False(refused.GetProperty("won").GetBoolean());
         var world = await Ok(c, "world/state", token);

@@ -23,16 +23,17 @@ public static partial class GameApi
         return Once(call, async (c, tx) =>
         {
             var me = await call.Store.LoadStateAsync(c, tx, call.User, call.Now, true, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
-            if (!me.IsUnlocked(level)) throw ApiError.Rule(ResultCode.Forbidden, "the level is locked");
             var hero = me.Hero(heroId) ?? throw ApiError.Rule(ResultCode.Forbidden, "not your hero");
             string? key = null;
             if (world)
             {
+                // The map chooses a map fight's level, open in the level list or not.
                 var fight = me.World.Fight;
                 if (fight == null || fight.Level != level) throw ApiError.Rule(ResultCode.Conflict, "no map fight of this level is under way");
                 if (await call.Store.OpenWorldFightsAsync(c, tx, call.User, call.Ct) > 0) throw ApiError.Rule(ResultCode.Conflict, "the map fight was sent already");
                 key = fight.Key;
             }
+            else if (!me.IsUnlocked(level)) throw ApiError.Rule(ResultCode.Forbidden, "the level is locked");
             var job = new FightJob(Secrets.NewId(), call.User, level, heroId, hero.Level, version, seed, log, key, FightStatus.Queued, null, false, null);
             await GameStore.InsertFightAsync(c, tx, job, call.Now, call.Ct);
             return J(new { result = ResultCode.Ok, fightId = job.FightId, status = job.Status, level, heroId, heroLevel = hero.Level });
@@ -88,11 +89,14 @@ public static partial class GameApi
         if (value > me.BestValue) (me.BestValue, me.BestFight) = (value, job.FightId);
         var mapGold = mapFight ? WorldRules.Finish(me.World, true, now) : 0;
         me.AddCoins(gold + mapGold);
-        return J(new
+        var reply = PlayerJson(me, now);
+        foreach (var (key, node) in new Dictionary<string, System.Text.Json.Nodes.JsonNode?>
         {
-            result = ResultCode.Ok, fightId = job.FightId, status = job.Status, won = true, stars, bestStars = me.Stars[job.Level],
-            firstWin = first, gold = gold + mapGold, coins = me.Coins, score = me.Score, unlocked = job.Level + 1,
-            map = mapFight ? job.World : null,
-        });
+            ["fightId"] = job.FightId, ["status"] = job.Status, ["won"] = true, ["stars"] = stars, ["bestStars"] = me.Stars[job.Level],
+            ["firstWin"] = first, ["gold"] = gold + mapGold, ["unlocked"] = job.Level + 1, ["map"] = mapFight ? job.World : null,
+            ["allStars"] = reply["stars"]!.DeepClone(),
+        })
+            reply[key] = node;
+        return reply.ToJsonString();
     }
 }

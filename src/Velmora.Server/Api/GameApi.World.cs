@@ -53,7 +53,7 @@ public static partial class GameApi
             var (ok, found, coins) = WorldRules.Open(me.World, cell);
             if (!ok) throw Refused(found);
             me.AddCoins(coins);
-            return new { result = ResultCode.Ok, cell, found, gold = coins, world = WorldView(me, call.Now) };
+            return new { result = ResultCode.Ok, cell, found, gold = coins, coins = me.Coins, world = WorldView(me, call.Now) };
         });
     }
 
@@ -66,7 +66,7 @@ public static partial class GameApi
             var (ok, why) = WorldRules.Tax(me.World, cityId, call.Now);
             if (!ok) throw Refused(why);
             me.AddCoins(WorldRules.TaxCoins);
-            return new { result = ResultCode.Ok, cityId, gold = WorldRules.TaxCoins, world = WorldView(me, call.Now) };
+            return new { result = ResultCode.Ok, cityId, gold = WorldRules.TaxCoins, coins = me.Coins, world = WorldView(me, call.Now) };
         });
     }
 
