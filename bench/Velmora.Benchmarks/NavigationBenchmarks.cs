@@ -20,7 +20,7 @@ public class NavigationRepathBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost(deltaTime: 0.02f);
-        Velmora.Engine.Random.InitState(3);
+        Velmora.Engine.Maths.Random.InitState(3);
         var root = new GameObject("Level");
         var ground = new GameObject("Ground");
         ground.transform.SetParent(root.transform);
@@ -40,7 +40,7 @@ public class NavigationRepathBenchmarks
         for (var i = 0; i < 200; i++)
         {
             var go = new GameObject("Agent");
-            go.transform.position = new Vector3(Velmora.Engine.Random.Range(1f, 127f), 0, Velmora.Engine.Random.Range(1f, 127f));
+            go.transform.position = new Vector3(Velmora.Engine.Maths.Random.Range(1f, 127f), 0, Velmora.Engine.Maths.Random.Range(1f, 127f));
             var a = go.AddComponent<NavMeshAgent>();
             a.Warp(go.transform.position);
             _agents.Add(a);

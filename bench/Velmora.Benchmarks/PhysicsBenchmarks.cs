@@ -20,17 +20,17 @@ public class PhysicsTriggerBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        Velmora.Engine.Random.InitState(7);
+        Velmora.Engine.Maths.Random.InitState(7);
         for (var i = 0; i < 1500; i++)
         {
             var go = new GameObject("static");
-            go.transform.position = new Vector3(Velmora.Engine.Random.Range(0f, 128f), 0.5f, Velmora.Engine.Random.Range(0f, 128f));
+            go.transform.position = new Vector3(Velmora.Engine.Maths.Random.Range(0f, 128f), 0.5f, Velmora.Engine.Maths.Random.Range(0f, 128f));
             go.AddComponent<BoxCollider>().isTrigger = i % 6 == 0;
         }
         for (var i = 0; i < 500; i++)
         {
             var go = new GameObject("mover");
-            go.transform.position = new Vector3(Velmora.Engine.Random.Range(0f, 128f), 0.5f, Velmora.Engine.Random.Range(0f, 128f));
+            go.transform.position = new Vector3(Velmora.Engine.Maths.Random.Range(0f, 128f), 0.5f, Velmora.Engine.Maths.Random.Range(0f, 128f));
             go.AddComponent<SphereCollider>().radius = 0.5f;
             _movers.Add(go.transform);
         }
@@ -89,11 +89,11 @@ public class CharacterControllerBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        Velmora.Engine.Random.InitState(11);
+        Velmora.Engine.Maths.Random.InitState(11);
         for (var i = 0; i < 2000; i++)
         {
             var go = new GameObject("static");
-            go.transform.position = new Vector3(Velmora.Engine.Random.Range(0f, 128f), 0.5f, Velmora.Engine.Random.Range(0f, 128f));
+            go.transform.position = new Vector3(Velmora.Engine.Maths.Random.Range(0f, 128f), 0.5f, Velmora.Engine.Maths.Random.Range(0f, 128f));
             go.AddComponent<BoxCollider>();
         }
         var wall = new GameObject("wall");

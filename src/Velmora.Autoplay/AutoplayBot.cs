@@ -83,7 +83,11 @@ public sealed class AutoplayBot : Behaviour
                 else if (WindowManager.CurrentWindowName == "LevelSelectWindow") Tap("Scroll View/Viewport/Content/Level" + level.ToString(CultureInfo.InvariantCulture));
                 break;
             case Phase.Result:
-                if (WindowManager.CurrentWindowName == "MainWindow" && (ctrl == null || ctrl.curGameStatus == GameStatus.Menu)) _phase = Phase.Done;
+                if (WindowManager.CurrentWindowName == "MainWindow" && (ctrl == null || ctrl.curGameStatus == GameStatus.Menu))
+                {
+                    _phase = Phase.Done;
+                    Log.Info("autoplay: back in the main menu");
+                }
                 else if (WindowManager.CurrentWindowName == "ResultWindow" && ServerAnswered()) Tap("Panel/Menu");
                 break;
             case Phase.EnteringLevel:

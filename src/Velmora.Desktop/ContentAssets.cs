@@ -1,4 +1,9 @@
 using Velmora.Engine;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Core;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Serialization;
 
 namespace Velmora.Desktop;
 
@@ -36,10 +41,10 @@ public sealed class ContentAssets : IAssetResolver
         if (!File.Exists(file)) return null;
         try
         {
-            if (type == typeof(Velmora.Engine.Texture2D))
-                return Velmora.Engine.Texture2D.Decode(File.ReadAllBytes(file), TextAsset.NameOf(path));
+            if (type == typeof(Velmora.Engine.Assets.Texture2D))
+                return Velmora.Engine.Assets.Texture2D.Decode(File.ReadAllBytes(file), TextAsset.NameOf(path));
             if (type == typeof(Sprite))
-                return Resolve(path, typeof(Velmora.Engine.Texture2D)) is Velmora.Engine.Texture2D t ? Sprite.FromTexture(t) : null;
+                return Resolve(path, typeof(Velmora.Engine.Assets.Texture2D)) is Velmora.Engine.Assets.Texture2D t ? Sprite.FromTexture(t) : null;
             if (type == typeof(TextAsset))
                 return new TextAsset(File.ReadAllBytes(file), TextAsset.NameOf(path));
             if (type == typeof(Template))

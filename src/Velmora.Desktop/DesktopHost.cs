@@ -5,6 +5,11 @@ using Velmora.Desktop.Audio;
 using Velmora.Desktop.Drawing;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Hosting;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Platform;
+using Velmora.Engine.Serialization;
 using Velmora.Showcase;
 
 namespace Velmora.Desktop;
@@ -24,6 +29,11 @@ public sealed class DesktopHost
     private bool _screenshotTaken;
     private bool _snapRequested;
     private bool _lastFrame;
+    private int _frames;
+    private const int TickFrames = 15;
+    // The awaited log lines not yet seen; the frame count at which the last one was seen.
+    private readonly HashSet<string> _awaitedLines = new(StringComparer.Ordinal);
+    private int? _allLinesSeenAt;
     // Set when the game cannot start: the window shows it until the run ends, and the run fails.
     private StartupError? _startupError;
 
@@ -74,9 +84,10 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Application.productName);
         if (!Raylib.IsWindowReady()) return NoWindow("the window system refused");
-        Raylib.SetTargetFPS(60);
+        // A run counted in frames does not wait for the screen: each frame is a fixed step of game time anyway.
+        Raylib.SetTargetFPS(_options.QuitAfterFrames != null ? 0 : 60);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Velmora.Game.SDKManager.Platform = new Velmora.Game.DesktopPlatform(() => Raylib.GetClipboardText_() ?? "", t => Raylib.SetClipboardText(t));
+        Velmora.Game.online.SDKManager.Platform = new Velmora.Game.online.DesktopPlatform(() => Raylib.GetClipboardText_() ?? "", t => Raylib.SetClipboardText(t));
 
         var audio = RaylibAudioOutput.Open();
         HostServices.audioOutput = audio ?? (IAudioOutput)NullAudioOutput.Instance;
@@ -84,7 +95,7 @@ public sealed class DesktopHost
         HostServices.textMeasurer = new TextMeasurer(_fonts);
         _textures = new TextureCache();
         _scene = new SceneRenderer(_textures);
-        Velmora.Engine.Capture.service = new DesktopCapture(_scene);
+        Velmora.Engine.Platform.Capture.service = new DesktopCapture(_scene);
         _ui = new UiRenderer(_fonts, _textures);
 
         var scene = _options.Scene ?? DesktopOptions.DefaultScene;
@@ -103,10 +114,10 @@ public sealed class DesktopHost
         Application.NotifyQuitting();
         if (_options.ScreenshotPath != null && !_screenshotTaken) RenderOnce();
         Runtime.Shutdown();
-        Velmora.Game.SDKManager.Platform = null;
+        Velmora.Game.online.SDKManager.Platform = null;
         HostServices.audioOutput = NullAudioOutput.Instance;
         HostServices.textMeasurer = null;
-        Velmora.Engine.Capture.service = null;
+        Velmora.Engine.Platform.Capture.service = null;
         audio?.Dispose();
         _scene.Dispose();
         _textures.Dispose();
@@ -135,15 +146,44 @@ public sealed class DesktopHost
         ProjectSettings.Load(Application.contentRoot);
     }
 
-    private bool TimeIsUp => _options.QuitAfter is { } s && _clock.Elapsed.TotalSeconds >= s;
+    private bool RunIsOver
+    {
+        get
+        {
+            if (_options.QuitAfter is { } s && _clock.Elapsed.TotalSeconds >= s) return true;
+            if (_options.QuitAfterFrames is { } n && _frames >= n - 1) return true;
+            lock (_awaitedLines)
+            {
+                if (_options.QuitOnLog.Count == 0 || _awaitedLines.Count > 0) return false;
+                _allLinesSeenAt ??= _frames;
+                return _frames - _allLinesSeenAt.Value >= _options.FramesAfterLog;
+            }
+        }
+    }
+
+    // Lines may come from any thread (the embedded server's output, network replies).
+    private void WatchForQuitLine(LogLevel level, string message)
+    {
+        lock (_awaitedLines) _awaitedLines.RemoveWhere(t => message.Contains(t, StringComparison.Ordinal));
+    }
 
     private void Loop()
     {
         _clock.Start();
-        while (!Raylib.WindowShouldClose())
+        foreach (var text in _options.QuitOnLog) _awaitedLines.Add(text);
+        if (_awaitedLines.Count > 0) Log.AddSink(WatchForQuitLine);
+        try { RunFrames(); }
+        finally { Log.RemoveSink(WatchForQuitLine); }
+    }
+
+    private void RunFrames()
+    {
+        // Counted in frames, game time no longer follows the machine's speed: a busy machine plays the same run, only slower.
+        var fixedStep = _options.QuitAfterFrames != null;
+        for (; !Raylib.WindowShouldClose(); _frames++)
         {
             // Decided before the frame runs, so the frame that ends the run is the one drawn for --screenshot.
-            _lastFrame = TimeIsUp;
+            _lastFrame = RunIsOver;
             Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Application.NotifyFocus(Raylib.IsWindowFocused());
             Input.BeginFrame(_input);
@@ -152,8 +192,10 @@ public sealed class DesktopHost
             Overlay.Clear();
             if (_startupError != null) _startupError.Queue(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _options.LogPath);
             Raylib.BeginDrawing();
-            Runtime.World.Frame(Raylib.GetFrameTime(), DrawFrame);
+            Runtime.World.Frame(fixedStep ? DesktopOptions.FrameStep : Raylib.GetFrameTime(), DrawFrame);
             Raylib.EndDrawing();
+            // A game clock for scripts that drive the window from outside: they wait for these lines, not for real seconds.
+            if (fixedStep && _frames % TickFrames == 0) Log.Debug($"frame {_frames}");
             if (_lastFrame || Application.QuitRequested) break;
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmora.Engine;
+using Velmora.Engine.Hosting;
 
 namespace Velmora.Desktop;
 
@@ -14,7 +15,11 @@ public sealed class DesktopOptions
     public const string Usage =
         "Usage: Velmora.Desktop [--mode package|editor|updatable] [--content DIR] [--data-dir DIR]\n" +
         "                       [--size WxH] [--scene ASSETPATH] [--quit-after SECONDS]\n" +
+        "                       [--quit-after-frames N] [--quit-on-log TEXT]... [--frames-after-log N]\n" +
         "                       [--screenshot PATH] [--log PATH] [--autoplay] [--help]";
+
+    /// <summary>Game time of one frame when the run is counted in frames: the window's usual rate.</summary>
+    public const float FrameStep = 1f / 60f;
 
     public HostResourceMode Mode { get; private set; } = HostResourceMode.Package;
     public string? ContentDir { get; private set; }
@@ -24,6 +29,13 @@ public sealed class DesktopOptions
     /// <summary>Null when not given: the host starts from <see cref="DefaultScene"/>.</summary>
     public string? Scene { get; private set; }
     public float? QuitAfter { get; private set; }
+    /// <summary>When set, the run ends after that many frames, each one <see cref="FrameStep"/> of game time.</summary>
+    public int? QuitAfterFrames { get; private set; }
+    /// <summary>When not empty, the run ends once a log line has contained each of these texts.</summary>
+    public IReadOnlyList<string> QuitOnLog => _quitOnLog;
+    /// <summary>Frames still played after the last line of <see cref="QuitOnLog"/>.</summary>
+    public int FramesAfterLog { get; private set; }
+    private readonly List<string> _quitOnLog = new();
     public string? ScreenshotPath { get; private set; }
     public string? LogPath { get; private set; }
     public bool Autoplay { get; private set; }
@@ -68,6 +80,9 @@ public sealed class DesktopOptions
                     case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
                     case "--scene": o.Scene = ParseAssetPath(Value()); break;
                     case "--quit-after": o.QuitAfter = ParseSeconds(Value()); break;
+                    case "--quit-after-frames": o.QuitAfterFrames = ParseFrames(name, Value(), 1); break;
+                    case "--quit-on-log": o._quitOnLog.Add(NonEmpty(name, Value())); break;
+                    case "--frames-after-log": o.FramesAfterLog = ParseFrames(name, Value(), 0); break;
                     case "--screenshot": o.ScreenshotPath = NonEmpty(name, Value()); break;
                     case "--log": o.LogPath = NonEmpty(name, Value()); break;
                     case "--autoplay": NoValue(name, inlineValue); o.Autoplay = true; break;
@@ -107,6 +122,12 @@ public sealed class DesktopOptions
     {
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f && float.IsFinite(s)) return s;
         throw new FormatException($"--quit-after must be a positive number of seconds, not \"{text}\"");
+    }
+
+    private static int ParseFrames(string name, string text, int least)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= least) return n;
+        throw new FormatException($"{name} must be a whole number of frames, at least {least}, not \"{text}\"");
     }
 
     // Scenes are asset paths inside the pack; anything that could climb out of it is refused.

@@ -2,7 +2,10 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Velmora.Engine;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Platform;
 using Velmora.Game;
+using Velmora.Game.startup;
 
 namespace Velmora.Desktop;
 

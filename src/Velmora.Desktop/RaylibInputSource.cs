@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Velmora.Engine;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Platform;
 
 namespace Velmora.Desktop;
 
@@ -15,6 +17,7 @@ public sealed class RaylibInputSource : IInputSource
 
     private static readonly (KeyboardKey Key, KeyCode Code)[] _keys = BuildKeys();
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<KeyCode> _wasDown = new();
 
     public void Poll(InputSnapshot s)
     {
@@ -32,6 +35,7 @@ public sealed class RaylibInputSource : IInputSource
         for (var i = 0; i < 3; i++)
             if (s.MouseButtons[i]) s.KeysDown.Add(KeyCode.Mouse0 + i);
 
+        LogChanges(s.KeysDown, pos);
         var ctrl = s.KeysDown.Contains(KeyCode.LeftControl) || s.KeysDown.Contains(KeyCode.RightControl);
         AddPointers(s.Pointers, pos, s.MouseButtons[0], ctrl, new Vector2(Raylib.GetRenderWidth(), height));
 
@@ -39,6 +43,20 @@ public sealed class RaylibInputSource : IInputSource
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c) && c >= 32) _typed.Append(char.ConvertFromUtf32(c));
         s.TypedText = _typed.ToString();
+    }
+
+    // A line per press and release: what a driving script waits for before its next step (a press and
+    // release inside one frame would be lost, as the window is read once a frame).
+    private void LogChanges(HashSet<KeyCode> down, Vector2 pos)
+    {
+        foreach (var code in down)
+            if (_wasDown.Add(code)) Log.Debug(code >= KeyCode.Mouse0 && code <= KeyCode.Mouse0 + 2 ? $"input: {code} down at {pos.X:0},{pos.Y:0}" : $"input: {code} down");
+        _wasDown.RemoveWhere(code =>
+        {
+            if (down.Contains(code)) return false;
+            Log.Debug($"input: {code} up");
+            return true;
+        });
     }
 
     /// <summary>The pointers of one frame: touch 0 follows the mouse while its button is down (and on the release frame), touch 1 mirrors it while Ctrl is held.</summary>

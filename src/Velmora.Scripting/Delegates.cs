@@ -57,13 +57,18 @@ public sealed partial class LuaState
     }
 }
 
-/// <summary>The target of a delegate made from a Lua function; owns the function's reference.</summary>
-public abstract class LuaCallbackTarget
+/// <summary>
+/// The target of a delegate made from a Lua function; owns the function's reference. It dies with
+/// its state, so holders that sweep dead callbacks drop a closed state's functions.
+/// </summary>
+public abstract class LuaCallbackTarget : ICallbackTarget
 {
     internal LuaFunction Function = null!;
 
     /// <summary>The Lua function behind the delegate.</summary>
     public LuaFunction LuaFunction => Function;
+
+    public bool IsAlive => Function.IsAlive;
 
     private protected LuaState State => Function.State;
 }

@@ -14,6 +14,8 @@ public sealed partial class LuaState
     private const int BaseTop = 1;
     // Free slots the API guarantees above the top of any frame.
     private const int MinStack = 20;
+    // Native → Lua calls inside one another beyond this are refused: deeper is a runaway recursion.
+    internal const int MaxNativeDepth = 120;
 
     // Written by the main thread, read by the watchdog: how deep native code is in Lua, which
     // call tree is running (one number per outermost call) and its budget.
@@ -70,12 +72,21 @@ public sealed partial class LuaState
             handler = top + 1;
         }
         else handler = BaseTop;
+        if (_depth >= MaxNativeDepth)
+        {
+            Log.Error($"Lua calls from native code nested {_depth} deep; this one is refused");
+            _lua.FastSetTop(top);
+            if (function != null) function.Failures++;
+            return false;
+        }
         if (_depth++ == 0) StartCallTree(budgetMilliseconds);
+        var limit = EnforceLimit();
         var status = _lua.PCall(nargs, nresults, handler);
+        RestoreLimit(limit);
         _depth--;
         if (status != LuaStatus.OK)
         {
-            Log.Error(_lua.ToString(-1, false) ?? "Lua error (no message)");
+            LogFailure(status);
             _lua.FastSetTop(top);
             if (function != null) function.Failures++;
             return false;
@@ -92,8 +103,22 @@ public sealed partial class LuaState
     private int OverBudget(IntPtr state)
     {
         if (_depth == 0 || Volatile.Read(ref _stoppedSerial) != _serial) return 0;
+        var limit = SuspendLimit();
         LuaFor(state).PushString($"script stopped: it ran past its time budget of {_budgetMilliseconds} ms");
+        RestoreLimit(limit);
         return 1;
+    }
+
+    /// <summary>
+    /// A memory error carries no position and no traceback (Lua has no memory left to make
+    /// one), so the log line says which state and ceiling it was.
+    /// </summary>
+    private void LogFailure(LuaStatus status)
+    {
+        var message = _lua.ToString(-1, false) ?? "Lua error (no message)";
+        if (status == LuaStatus.ErrMem)
+            message = $"Lua: {message} (the scripts reached the state's ceiling of {MemoryLimit / (1024 * 1024)} MiB; the call was abandoned)";
+        Log.Error(message);
     }
 
     private int ProbeHook(IntPtr state)
@@ -154,6 +179,13 @@ public sealed partial class LuaState
     private int Traceback(IntPtr state)
     {
         var lua = LuaFor(state);
+        var limit = SuspendLimit();
+        try { return Traceback(lua); }
+        finally { RestoreLimit(limit); }
+    }
+
+    private int Traceback(Lua lua)
+    {
         string message;
         switch (lua.Type(1))
         {
@@ -208,16 +240,18 @@ public sealed partial class LuaState
         if (_depth != 0 || _lua.FastToCFunction(BaseTop) != _tracebackPointer) return Run(top, nargs, 0, _callBudget, function);
         _depth = 1;
         StartCallTree(_callBudget);
+        var limit = EnforceLimit();
         var status = _lua.PCall(nargs, 0, BaseTop);
+        RestoreLimit(limit);
         _depth = 0;
-        if (status != LuaStatus.OK) return Failed(function, top);
+        if (status != LuaStatus.OK) return Failed(function, top, status);
         function.Failures = 0;
         return true;
     }
 
-    private bool Failed(LuaFunction function, int top)
+    private bool Failed(LuaFunction function, int top, LuaStatus status)
     {
-        Log.Error(_lua.ToString(-1, false) ?? "Lua error (no message)");
+        LogFailure(status);
         _lua.FastSetTop(top);
         function.Failures++;
         return false;

@@ -97,6 +97,53 @@ public sealed partial class LuaState : IDisposable
           return function(...) return wrapped(thread, co.resume(thread, ...)) end
         end
 
+        -- Lua runs a finalizer with hooks off, so the budget could never stop one. A table
+        -- given a metatable with __gc is not marked for Lua's own finalization; a sentinel
+        -- that lives exactly as long as the table (an ephemeron value) queues it instead,
+        -- and the host runs the queue under a budget (the current __gc, as Lua would).
+        local rawget, rawset, pcall, realmeta = rawget, rawset, pcall, debug.getmetatable
+        local rawsetmeta = setmetatable
+        -- pending[0] counts the queued tables; they sit at first .. first + pending[0] - 1.
+        local pending, first = { [0] = 0 }, 1
+        local sentinels = rawsetmeta({}, { __mode = "k" })
+        local sentinel = { __gc = function(s)
+          local n = pending[0] + 1
+          pending[0] = n
+          pending[first + n - 1] = s[1]
+        end }
+        _G.setmetatable = function(t, mt)
+          if type(t) ~= "table" or type(mt) ~= "table" or rawget(mt, "__gc") == nil then return rawsetmeta(t, mt) end
+          local gc = rawget(mt, "__gc")
+          rawset(mt, "__gc", nil)
+          local ok, e = pcall(rawsetmeta, t, mt)
+          rawset(mt, "__gc", gc)
+          if not ok then error(e, 2) end
+          if sentinels[t] == nil then sentinels[t] = rawsetmeta({ t }, sentinel) end
+          return t
+        end
+        -- Runs the oldest queued finalizer; the host calls it once per queued table.
+        local function finalize()
+          local n = pending[0]
+          if n == 0 then return end
+          local t = pending[first]
+          pending[first] = nil
+          if n == 1 then first = 1 else first = first + 1 end
+          pending[0] = n - 1
+          local mt = realmeta(t)
+          local gc = mt and rawget(mt, "__gc")
+          if gc ~= nil then return gc(t) end
+        end
+        -- A message handler may run inside the budget hook, where hooks are off: once the
+        -- call is stopped the script's handler is skipped and the stop goes on unwinding.
+        local rawxpcall = xpcall
+        _G.xpcall = function(f, handler, ...)
+          if type(handler) ~= "function" then return rawxpcall(f, handler, ...) end
+          return rawxpcall(f, function(e)
+            if over() then return e end
+            return handler(e)
+          end, ...)
+        end
+
         local os = os
         _G.os = { time = os.time, clock = os.clock, date = os.date, difftime = os.difftime }
         _G.io = nil
@@ -113,6 +160,7 @@ public sealed partial class LuaState : IDisposable
         package.path, package.cpath = "", ""
         local searchers = package.searchers
         for i = #searchers, 2, -1 do searchers[i] = nil end
+        return finalize, pending
         """;
 
     private readonly Lua _lua;
@@ -129,13 +177,18 @@ public sealed partial class LuaState : IDisposable
     private readonly CFunction _enterFn;
     private readonly CFunction _leaveFn;
     private readonly CFunction _probeFn;
+    private readonly CFunction _patternFn;
+    private readonly int _pendingFinalizersRef;
+    private readonly int _finalizeRef;
     private readonly IntPtr _tracebackPointer;
     private readonly List<ModuleLoader> _searchers = new();
     private bool _disposed;
 
     public LuaState()
     {
-        _lua = new Lua(openLibs: true) { Encoding = Encoding.UTF8 };
+        _lua = NewLua();
+        _lua.OpenLibs();
+        _lua.Encoding = Encoding.UTF8;
         _mainThread = _lua.Handle;
         _searcherFn = Searcher;
         _printFn = Print;
@@ -157,6 +210,8 @@ public sealed partial class LuaState : IDisposable
 
         Binder = new TypeBinder(this);
         RapidJson.Register(this);
+        _patternFn = SearchPattern;
+        LuaPatterns.Register(this, _patternFn);
 
         if (_lua.LoadBuffer(Encoding.UTF8.GetBytes(Sandbox), BindingChunk, "t") != LuaStatus.OK)
             throw new InvalidOperationException("Lua sandbox failed: " + _lua.ToString(-1, false));
@@ -164,8 +219,10 @@ public sealed partial class LuaState : IDisposable
         _lua.PushCFunction(_enterFn);
         _lua.PushCFunction(_leaveFn);
         _lua.PushCFunction(_probeFn);
-        if (_lua.PCall(4, 0, 0) != LuaStatus.OK || _budgetHook == IntPtr.Zero)
+        if (_lua.PCall(4, 2, 0) != LuaStatus.OK || _budgetHook == IntPtr.Zero)
             throw new InvalidOperationException("Lua sandbox failed: " + _lua.ToString(-1, false));
+        _pendingFinalizersRef = _lua.Ref(LuaRegistry.Index);
+        _finalizeRef = _lua.Ref(LuaRegistry.Index);
 
         // The traceback handler stays at the bottom of the main stack for the state's life,
         // so a call from native code finds it there instead of pushing it every time.
@@ -204,10 +261,29 @@ public sealed partial class LuaState : IDisposable
             released = true;
         }
         if (released) PruneDelegates();
-        // A finalizer written in Lua runs inside this step: it gets a budget like any call.
-        if (_depth++ == 0) StartCallTree(_callBudget);
         _lua.GarbageCollector(LuaGC.Step, gcStepKilobytes);
-        _depth--;
+        RunFinalizers();
+    }
+
+    /// <summary>
+    /// The __gc metamethods of the tables the collector found dead, each as a call with its own
+    /// budget (its error is logged like any other). After one that ran out of time the rest
+    /// wait for the next tick.
+    /// </summary>
+    private void RunFinalizers()
+    {
+        if (_depth != 0) return;
+        var top = _lua.FastGetTop();
+        _lua.FastRawGetInteger(LuaRegistry.Index, _pendingFinalizersRef);
+        _lua.RawGetInteger(-1, 0);
+        var due = _lua.FastToInteger(-1);
+        _lua.FastSetTop(top);
+        for (var i = 0; i < due; i++)
+        {
+            _lua.FastRawGetInteger(LuaRegistry.Index, _finalizeRef);
+            if (!Run(top, 0, 0, _callBudget, null) && Volatile.Read(ref _stoppedSerial) == _serial) break;
+            _lua.FastSetTop(top);
+        }
     }
 
     /// <summary>A full collection of both heaps, then the releases it caused; for tests and level changes.</summary>
@@ -215,10 +291,12 @@ public sealed partial class LuaState : IDisposable
     {
         if (_disposed) return;
         _lua.GarbageCollector(LuaGC.Collect, 0);
+        RunFinalizers();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Tick();
         _lua.GarbageCollector(LuaGC.Collect, 0);
+        RunFinalizers();
     }
 
     /// <summary>
@@ -266,9 +344,19 @@ public sealed partial class LuaState : IDisposable
         return 0;
     }
 
+    private int SearchPattern(IntPtr state)
+    {
+        var lua = LuaFor(state);
+        var limit = SuspendLimit();
+        try { return LuaPatterns.Search(lua); }
+        catch (Exception e) { return Fail(lua, e); }
+        finally { RestoreLimit(limit); }
+    }
+
     private int Searcher(IntPtr state)
     {
         var lua = LuaFor(state);
+        var limit = SuspendLimit();
         try
         {
             var index = (int)lua.ToInteger(Lua.UpValueIndex(1));
@@ -299,6 +387,7 @@ public sealed partial class LuaState : IDisposable
         {
             return Fail(lua, e);
         }
+        finally { RestoreLimit(limit); }
     }
 
     /// <summary>Runs a chunk; the results, or null when it failed to load or run (logged).</summary>
@@ -476,7 +565,10 @@ public sealed partial class LuaState : IDisposable
         LuaWatchdog.Forget(this);
         _delegates.Clear();
         _lua.Close();
+        FreeHeap();
         Binder.OnStateClosed();
+        // Its delegates died with it: callback holders sweep them.
+        Callbacks.NoteDeath();
     }
 
     /// <summary>Pushes a registry value as an argument without wrapping it (bootstrap helpers).</summary>

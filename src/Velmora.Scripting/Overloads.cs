@@ -102,8 +102,9 @@ internal static class Overloads
             case ArgKind.LuaTable:
                 return lt == LuaType.Table && !state.Binder.TryGetTypeTable(lua, index, out _) ? 95 : lt == LuaType.Nil ? 40 : Impossible;
             case ArgKind.Type:
+                // Only a registered type's table names a type: a script never hands native code any other.
                 if (lt == LuaType.Table) return state.Binder.TryGetTypeTable(lua, index, out _) ? 100 : Impossible;
-                return lt == LuaType.Nil ? 40 : ObjectScore(state, lua, index, fact);
+                return lt == LuaType.Nil ? 40 : Impossible;
             case ArgKind.Array:
                 if (lt == LuaType.Table) return 60;
                 return lt == LuaType.Nil ? 40 : ObjectScore(state, lua, index, fact);

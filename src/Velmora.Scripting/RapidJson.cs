@@ -71,12 +71,14 @@ internal static class RapidJson
     // and this catches the one that finding the calling thread could throw.
     private static int Guard(LuaState state, IntPtr ptr, Func<Lua, int> body)
     {
+        var limit = state.SuspendLimit();
         try { return body(state.LuaFor(ptr)); }
         catch (Exception e)
         {
-            Velmora.Engine.Log.Error("rapidjson failed: " + e.Message);
+            Velmora.Engine.Logging.Log.Error("rapidjson failed: " + e.Message);
             return 0;
         }
+        finally { state.RestoreLimit(limit); }
     }
 
     private static int Failure(Lua lua, string message)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using KeraLua;
 using Velmora.Engine;
@@ -27,7 +28,9 @@ public sealed class TypeBinder
         end
         local function makeclass(name, methods, getters, setters, ops, gc)
           methods = wrapall(methods)
-          local mt = { __name = name, __gc = gc }
+          -- getmetatable answers this instead of the table, so scripts cannot take the
+          -- finalizer or the accessors and apply them to other objects.
+          local mt = { __name = name, __gc = gc, __metatable = "native object" }
           mt.__index = function(self, k)
             local m = methods[k]
             if m ~= nil then return m end
@@ -49,7 +52,7 @@ public sealed class TypeBinder
         end
         local function makestatic(name, methods, getters, setters, ctor, t)
           methods = wrapall(methods)
-          local mt = { __name = "CS." .. name }
+          local mt = { __name = "CS." .. name, __metatable = "native type" }
           mt.__index = function(_, k)
             local m = methods[k]
             if m ~= nil then return m end
@@ -68,7 +71,15 @@ public sealed class TypeBinder
           end
           return setmetatable(t, mt)
         end
-        return makeclass, makestatic
+        local function makehandle(name, gc)
+          local what = "' is not a member of " .. name .. " (a native object scripts can only pass on)"
+          return {
+            __name = name, __gc = gc, __metatable = "native object",
+            __index = function(_, k) error("'" .. tostring(k) .. what, 2) end,
+            __newindex = function(_, k) error("'" .. tostring(k) .. what, 2) end,
+          }
+        end
+        return makeclass, makestatic, makehandle
         """;
 
     private static readonly Dictionary<string, string> s_operators = new()
@@ -94,6 +105,10 @@ public sealed class TypeBinder
     private readonly int _csRef;
     private readonly int _makeClassRef;
     private readonly int _makeStaticRef;
+    private readonly int _makeHandleRef;
+    private readonly HashSet<Type> _bound = new();
+    // Metatables by runtime type; several runtime types may share their registered base's.
+    private readonly Dictionary<Type, int> _metaByRuntime = new();
     private bool _closed;
 
     internal TypeBinder(LuaState state)
@@ -108,7 +123,8 @@ public sealed class TypeBinder
             throw new InvalidOperationException(lua.ToString(-1, false));
         state.PushWrap();
         state.PushRaise();
-        if (lua.PCall(2, 2, 0) != LuaStatus.OK) throw new InvalidOperationException(lua.ToString(-1, false));
+        if (lua.PCall(2, 3, 0) != LuaStatus.OK) throw new InvalidOperationException(lua.ToString(-1, false));
+        _makeHandleRef = lua.Ref(LuaRegistry.Index);
         _makeStaticRef = lua.Ref(LuaRegistry.Index);
         _makeClassRef = lua.Ref(LuaRegistry.Index);
 
@@ -136,9 +152,39 @@ public sealed class TypeBinder
     public static readonly Type[] EngineTypes =
     {
         typeof(System.Numerics.Vector2), typeof(System.Numerics.Vector3), typeof(System.Numerics.Vector4),
-        typeof(System.Numerics.Quaternion), typeof(Color), typeof(Mathf), typeof(Time), typeof(Log),
+        typeof(System.Numerics.Quaternion), typeof(Color), typeof(Rect), typeof(Bounds), typeof(Ray), typeof(LayerMask),
+        typeof(Touch), typeof(Mathf), typeof(Time), typeof(Log),
         typeof(GameObject), typeof(Transform), typeof(Component), typeof(Application),
     };
+
+    // Runtime types whose members scripts never see: the vector types above are the only ones taken from it.
+    private static bool IsRuntimeType(Type t)
+    {
+        var ns = t.Namespace ?? "";
+        return t.Assembly == typeof(object).Assembly || ns.StartsWith("System", StringComparison.Ordinal)
+            || ns.StartsWith("Microsoft", StringComparison.Ordinal) || ns.StartsWith("KeraLua", StringComparison.Ordinal)
+            || t.Assembly == typeof(TypeBinder).Assembly;
+    }
+
+    private static bool IsEngineValueType(Type t) => Array.IndexOf(EngineTypes, t) >= 0 && t.IsValueType;
+
+    // object's own members: tostring() gives ToString, the rest stay with the runtime.
+    private static readonly HashSet<string> s_objectMembers = new(StringComparer.Ordinal)
+    {
+        "GetType", "ToString", "Equals", "GetHashCode", "ReferenceEquals", "MemberwiseClone", "Finalize",
+    };
+
+    /// <summary>
+    /// Scripts see a member only where a registered type, or a type of the game's own
+    /// assemblies it inherits from, declares it: never one of the runtime's (object's,
+    /// Delegate's, Exception's ...), whose reflection would lead everywhere.
+    /// </summary>
+    private bool Visible(MemberInfo m)
+    {
+        if (s_objectMembers.Contains(m.Name)) return false;
+        var d = m.DeclaringType;
+        return d != null && (_bound.Contains(d) || !IsRuntimeType(d));
+    }
 
     public IReadOnlyCollection<Type> RegisteredTypes => _registered.Values;
 
@@ -152,6 +198,8 @@ public sealed class TypeBinder
     {
         ArgumentNullException.ThrowIfNull(type);
         if (type.ContainsGenericParameters) throw new ArgumentException("An open generic type cannot be bound.", nameof(type));
+        if (IsRuntimeType(type) && !IsEngineValueType(type))
+            throw new ArgumentException($"{type.FullName} belongs to the runtime and is never visible to scripts.", nameof(type));
         name ??= type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] : type.Name;
         if (_registered.TryGetValue(name, out var existing))
         {
@@ -180,6 +228,7 @@ public sealed class TypeBinder
         }
         else
         {
+            _bound.Add(type);
             PushMethodTable(lua, type.GetMethods(flags).Where(m => !m.IsSpecialName), false);
             PushAccessors(lua, type, flags, false, getters: true);
             PushAccessors(lua, type, flags, false, getters: false);
@@ -205,6 +254,9 @@ public sealed class TypeBinder
         lua.RawSet(-3);
         lua.SetTop(top);
         _registered[name] = type;
+        _bound.Add(type);
+        // Objects met before this registration were handles; later ones use the new members.
+        _metaByRuntime.Clear();
     }
 
     internal static bool HasLowerCaseAliases(string fieldName) => fieldName is "X" or "Y" or "Z" or "W";
@@ -223,7 +275,7 @@ public sealed class TypeBinder
     private void PushMethodTable(Lua lua, IEnumerable<MethodInfo> methods, bool instance)
     {
         lua.NewTable();
-        foreach (var group in methods.Where(Bindable).GroupBy(m => m.Name))
+        foreach (var group in methods.Where(m => Bindable(m) && Visible(m)).GroupBy(m => m.Name))
         {
             lua.PushString(group.Key);
             var first = group.First();
@@ -238,14 +290,14 @@ public sealed class TypeBinder
         var aliases = instance && type.Namespace == "System.Numerics";
         foreach (var p in type.GetProperties(flags))
         {
-            if (p.GetIndexParameters().Length > 0 || p.PropertyType.IsByRefLike) continue;
+            if (p.GetIndexParameters().Length > 0 || p.PropertyType.IsByRefLike || !Visible(p)) continue;
             var accessor = getters ? p.GetGetMethod() : p.GetSetMethod();
             if (accessor == null) continue;
             AddAccessor(p.Name, getters ? Getter.For(type, p, instance) : Setter.For(type, p, instance));
         }
         foreach (var f in type.GetFields(flags))
         {
-            if (f.FieldType.IsByRefLike || (!getters && (f.IsInitOnly || f.IsLiteral))) continue;
+            if (f.FieldType.IsByRefLike || (!getters && (f.IsInitOnly || f.IsLiteral)) || !Visible(f)) continue;
             Member member = getters ? Getter.For(type, f, instance) : Setter.For(type, f, instance);
             AddAccessor(f.Name, member);
             if (aliases && HasLowerCaseAliases(f.Name)) AddAccessor(f.Name.ToLowerInvariant(), member);
@@ -276,8 +328,12 @@ public sealed class TypeBinder
     private int CallMember(IntPtr statePtr)
     {
         var lua = _state.LuaFor(statePtr);
+        var limit = _state.SuspendLimit();
         try
         {
+            // Lua → native → Lua … recursion ends here, as an error in the script, well before the thread's stack does.
+            if (!RuntimeHelpers.TryEnsureSufficientExecutionStack())
+                return LuaState.Fail(lua, "native calls nested too deeply");
             var member = _members[(int)lua.FastToInteger(Lua.UpValueIndex(1))];
             return member.Run(_state, lua);
         }
@@ -285,6 +341,7 @@ public sealed class TypeBinder
         {
             return LuaState.Fail(lua, e);
         }
+        finally { _state.RestoreLimit(limit); }
     }
 
     private int CollectUserData(IntPtr statePtr)
@@ -381,46 +438,106 @@ public sealed class TypeBinder
         return true;
     }
 
-    private int MetaFor(Lua lua, Type type)
+    /// <summary>
+    /// The metatable of objects of a runtime type: the members of its nearest registered class
+    /// (or registered interface); a delegate is only callable; anything else is a handle.
+    /// </summary>
+    private int MetaFor(Lua lua, Type runtime)
     {
-        if (_metaRefs.TryGetValue(type, out var reference)) return reference;
+        if (_metaByRuntime.TryGetValue(runtime, out var known)) return known;
+        var view = ViewOf(runtime);
+        var key = view ?? runtime;
+        if (!_metaRefs.TryGetValue(key, out var reference))
+        {
+            reference = view != null ? BuildClass(lua, view)
+                : typeof(Delegate).IsAssignableFrom(runtime) ? BuildDelegate(lua, runtime)
+                : BuildHandle(lua, runtime);
+            _metaRefs[key] = reference;
+        }
+        _metaByRuntime[runtime] = reference;
+        return reference;
+    }
+
+    private Type? ViewOf(Type runtime)
+    {
+        for (var t = runtime; t != null; t = t.BaseType)
+            if (_bound.Contains(t) && !t.IsEnum) return t;
+        foreach (var i in runtime.GetInterfaces())
+            if (_bound.Contains(i)) return i;
+        return null;
+    }
+
+    private int BuildClass(Lua lua, Type type)
+    {
         if (!lua.CheckStack(12)) throw new InvalidOperationException("out of Lua stack space");
         var top = lua.GetTop();
         var flags = BindingFlags.Public | BindingFlags.Instance;
         lua.RawGetInteger(LuaRegistry.Index, _makeClassRef);
         lua.PushString(type.Name);
-        PushMethodTable(lua, type.GetMethods(flags).Where(IsInstanceMethod), true);
+        var methods = type.IsInterface
+            ? new[] { type }.Concat(type.GetInterfaces()).SelectMany(i => i.GetMethods(flags))
+            : type.GetMethods(flags);
+        PushMethodTable(lua, methods.Where(IsInstanceMethod), true);
         PushAccessors(lua, type, flags, true, getters: true);
         PushAccessors(lua, type, flags, true, getters: false);
 
         lua.NewTable();
-        AddOp("__tostring", new ToStringOp(type));
-        if (type.IsValueType) AddOp("__eq", new EqualsOp(type));
-        if (typeof(Delegate).IsAssignableFrom(type) && type.GetMethod("Invoke") is { } invoke && Bindable(invoke))
-            AddOp("__call", new MethodGroup("Invoke", type, new[] { new Candidate(invoke) }, true, null));
-        foreach (var group in type.GetMethods(BindingFlags.Public | BindingFlags.Static).Where(m => m.IsSpecialName && Bindable(m)).GroupBy(m => m.Name))
+        AddOp(lua, "__tostring", new ToStringOp(type));
+        if (type.IsValueType) AddOp(lua, "__eq", new EqualsOp(type));
+        foreach (var group in type.GetMethods(BindingFlags.Public | BindingFlags.Static).Where(m => m.IsSpecialName && Bindable(m) && Visible(m)).GroupBy(m => m.Name))
             if (s_operators.TryGetValue(group.Key, out var op))
-                AddOp(op, new MethodGroup(group.Key, type, group.Select(m => new Candidate(m)).ToArray(), false, null));
+                AddOp(lua, op, new MethodGroup(group.Key, type, group.Select(m => new Candidate(m)).ToArray(), false, null));
 
         lua.PushCFunction(_gcFn);
-        if (lua.PCall(6, 1, 0) != LuaStatus.OK)
+        return Finish(lua, top, 6, type);
+    }
+
+    /// <summary>A native delegate handed to a script can be called, and nothing else: no Method, no Target.</summary>
+    private int BuildDelegate(Lua lua, Type type)
+    {
+        var top = lua.GetTop();
+        lua.RawGetInteger(LuaRegistry.Index, _makeClassRef);
+        lua.PushString(type.Name);
+        var invoke = type.GetMethod("Invoke") is { } m && Bindable(m)
+            ? new MethodGroup("Invoke", type, new[] { new Candidate(m) }, true, null) : null;
+        lua.NewTable();
+        if (invoke != null) AddOp(lua, "Invoke", invoke);
+        lua.NewTable();
+        lua.NewTable();
+        lua.NewTable();
+        if (invoke != null) AddOp(lua, "__call", invoke);
+        lua.PushCFunction(_gcFn);
+        return Finish(lua, top, 6, type);
+    }
+
+    private int BuildHandle(Lua lua, Type type)
+    {
+        var top = lua.GetTop();
+        lua.RawGetInteger(LuaRegistry.Index, _makeHandleRef);
+        lua.PushString(type.Name);
+        lua.PushCFunction(_gcFn);
+        return Finish(lua, top, 2, type);
+    }
+
+    private int Finish(Lua lua, int top, int nargs, Type type)
+    {
+        if (lua.PCall(nargs, 1, 0) != LuaStatus.OK)
         {
             var message = lua.ToString(-1, false);
             lua.SetTop(top);
             throw new InvalidOperationException(message);
         }
         _metaByPointer[lua.ToPointer(-1)] = type;
-        reference = lua.Ref(LuaRegistry.Index);
-        _metaRefs[type] = reference;
+        var reference = lua.Ref(LuaRegistry.Index);
         lua.SetTop(top);
         return reference;
+    }
 
-        void AddOp(string name, Member member)
-        {
-            lua.PushString(name);
-            PushClosure(lua, member);
-            lua.RawSet(-3);
-        }
+    private void AddOp(Lua lua, string name, Member member)
+    {
+        lua.PushString(name);
+        PushClosure(lua, member);
+        lua.RawSet(-3);
     }
 
     private static bool IsInstanceMethod(MethodInfo m)

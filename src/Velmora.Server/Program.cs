@@ -1,6 +1,7 @@
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.RateLimiting;
 using Velmora.Server;
+using Velmora.Server.Api;
 using Velmora.Server.Storage;
 
 // The game server. Knows nothing of the game's engine; speaks JSON to the scripts.

@@ -5,6 +5,7 @@ using Velmora.Engine;
 namespace Velmora.Desktop.Tests;
 
 /// <summary>The desktop's audio against ALSA's null device, so it runs on machines without a sound card.</summary>
+[Collection(InProcess.Name)]
 public partial class AudioOutputTests
 {
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]

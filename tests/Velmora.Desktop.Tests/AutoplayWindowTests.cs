@@ -6,13 +6,13 @@ namespace Velmora.Desktop.Tests;
 /// <summary>The game from its first scene in the real window, played by the autoplay bot.</summary>
 public class AutoplayWindowTests
 {
-    private static (ImageResult Shot, string Log) Play(DirectoryInfo dir, string seconds)
+    private static (ImageResult Shot, string Log) Play(DirectoryInfo dir, params string[] until)
     {
         var shot = Path.Combine(dir.FullName, "shot.png");
         var logFile = Path.Combine(dir.FullName, "run.log");
         File.Delete(logFile); // the host appends to its log file
-        var (code, output) = WindowTests.RunDesktop("--autoplay", "--quit-after", seconds, "--screenshot", shot,
-            "--data-dir", Path.Combine(dir.FullName, "data"), "--log", logFile, "--size", "540x960");
+        var (code, output) = WindowTests.RunDesktop(new[] { "--autoplay", "--quit-after-frames", "7200", "--screenshot", shot,
+            "--data-dir", Path.Combine(dir.FullName, "data"), "--log", logFile, "--size", "540x960" }.Concat(until).ToArray());
         Assert.True(code == 0, $"exit code {code}\n{output}");
         var log = File.ReadAllText(logFile);
         Assert.DoesNotContain("[error]", log);
@@ -32,13 +32,14 @@ public class AutoplayWindowTests
         var dir = Directory.CreateTempSubdirectory("velmora-autoplay-");
         try
         {
-            var (img, log) = Play(dir, "60");
+            // Back in the menu once the server has verified the fight and the bot read its reward back, and the clouds opened again.
+            var (img, log) = Play(dir, "--quit-on-log", "autoplay: back in the main menu", "--quit-on-log", "autoplay reward from the server", "--frames-after-log", "120");
             Assert.Matches(new Regex(@"\[info\] autoplay result: win \d+\.\d\r?\n"), log);
             // The bot played as a guest of the embedded game server, which kept the cleared level.
-            OnlineWindowChecks.AssertClearedOnServer(Path.Combine(dir.FullName, "data"));
+            OnlineWindowChecks.AssertClearedOnServer(Path.Combine(dir.FullName, "data"), log);
             // The main menu: its dark backdrop and the red first button, no fight HUD.
             Assert.True(Count(img, 0, 918, 540, 960, (r, g, b) => Near(r, g, b, 0x14203A)) > 15_000, "the menu backdrop");
-            Assert.True(Count(img, 120, 405, 420, 465, (r, g, b) => Near(r, g, b, 0xB8432F)) > 10_000, "the Adventure button");
+            Assert.True(Count(img, 120, 405, 420, 465, (r, g, b) => Pixels.Tinted(r, g, b, 0xB8432F)) > 10_000, "the Adventure button");
             Assert.Equal(0, Count(img, 55, 760, 195, 900, (r, g, b) => Near(r, g, b, 0xF6D27A)));
         }
         finally { dir.Delete(true); }
@@ -50,23 +51,23 @@ public class AutoplayWindowTests
         var dir = Directory.CreateTempSubdirectory("velmora-autoplay-");
         try
         {
-            // The fight's place in real time depends on the machine, and the chase moves the monster in
-            // and out of view: frames at several moments, each inside the fight, must together show it all.
+            // The chase moves the monster in and out of view: frames at several moments of the fight
+            // (counted from the camera's arrival) must together show it all.
             var fightFrames = 0;
             bool monsterSeen = false, pickupSeen = false;
-            foreach (var at in new[] { 8.5, 10.0, 11.5, 7.0, 13.0, 6.0, 15.0 })
+            foreach (var at in new[] { 150, 60, 240, 330, 420 })
             {
-                var (img, log) = Play(dir, at.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var (img, log) = Play(dir, "--quit-on-log", "=====SwitchViewOver", "--frames-after-log", at.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 if (!InFight(log)) continue;
                 Assert.Contains("=====SwitchViewOver", log);
                 fightFrames++;
                 // The HUD: the red pause button at the top right and the joystick's gold knob at the bottom left.
-                Assert.True(Count(img, 420, 20, 520, 60, (r, g, b) => Near(r, g, b, 0xB8432F)) > 3000, "the pause button");
+                Assert.True(Count(img, 420, 20, 520, 60, (r, g, b) => Pixels.Tinted(r, g, b, 0xB8432F)) > 3000, "the pause button");
                 Assert.True(Count(img, 95, 800, 155, 860, (r, g, b) => Near(r, g, b, 0xF6D27A)) > 3000, "the joystick knob");
                 Assert.True(Count(img, 215, 48, 365, 64, (r, g, b) => Near(r, g, b, 0x3C8D5A)) > 1500, "the full hit-point bar");
                 // The camera keeps a whole arena row across the width, so the hero is small but always there.
                 var (hero, monster, pickups) = WorldPixels(img);
-                Assert.True(hero > 120, $"hero: {hero} pixels at {at} s");
+                Assert.True(hero > 120, $"hero: {hero} pixels {at} frames into the fight");
                 monsterSeen |= monster > 120;
                 pickupSeen |= pickups > 100;
                 if (monsterSeen && pickupSeen) break;

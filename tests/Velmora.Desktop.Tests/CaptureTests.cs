@@ -27,7 +27,7 @@ public class CaptureTests
             var content = WindowTests.MinimalContent(dir.FullName);
             File.WriteAllText(Path.Combine(content, "Assets", "Capture.scene"), Scene);
             var data = Path.Combine(dir.FullName, "data");
-            var (code, output) = WindowTests.RunDesktop("--content", content, "--scene", "Assets/Capture.scene", "--quit-after", "1.5",
+            var (code, output) = WindowTests.RunDesktop("--content", content, "--scene", "Assets/Capture.scene", "--quit-after-frames", "90",
                 "--data-dir", data, "--size", "300x200");
             Assert.True(code == 0, $"exit code {code}\n{output}");
 

@@ -2,6 +2,7 @@ using Velmora.Engine;
 
 namespace Velmora.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class DesktopOptionsTests
 {
     [Fact]
@@ -12,6 +13,8 @@ public class DesktopOptionsTests
         Assert.Equal((HostResourceMode.Package, 540, 960), (o.Mode, o.Width, o.Height));
         Assert.Null(o.Scene);
         Assert.Null(o.QuitAfter);
+        Assert.Null(o.QuitAfterFrames);
+        Assert.Empty(o.QuitOnLog);
         Assert.False(o.Autoplay);
     }
 
@@ -25,6 +28,9 @@ public class DesktopOptionsTests
         { "--size 800X600", o => (o.Width, o.Height), (800, 600) },
         { "--scene Assets/Scenes/UiShowcase.scene", o => o.Scene, "Assets/Scenes/UiShowcase.scene" },
         { "--quit-after 2.5", o => o.QuitAfter, 2.5f },
+        { "--quit-after-frames 90", o => o.QuitAfterFrames, 90 },
+        { "--quit-on-log ready --quit-on-log saved --frames-after-log 0", o => (string.Join('|', o.QuitOnLog), o.FramesAfterLog), ("ready|saved", 0) },
+        { "--frames-after-log 12", o => o.FramesAfterLog, 12 },
         { "--screenshot out/x.png", o => o.ScreenshotPath, "out/x.png" },
         { "--log run.log", o => o.LogPath, "run.log" },
         { "--autoplay", o => o.Autoplay, true },
@@ -50,6 +56,10 @@ public class DesktopOptionsTests
     [InlineData("--quit-after soon", "--quit-after must be a positive number")]
     [InlineData("--quit-after 0", "--quit-after must be a positive number")]
     [InlineData("--quit-after NaN", "--quit-after must be a positive number")]
+    [InlineData("--quit-after-frames 0", "--quit-after-frames must be a whole number of frames, at least 1")]
+    [InlineData("--quit-after-frames 2.5", "--quit-after-frames must be a whole number of frames")]
+    [InlineData("--frames-after-log -1", "--frames-after-log must be a whole number of frames, at least 0")]
+    [InlineData("--quit-on-log", "--quit-on-log needs a value")]
     [InlineData("--scene ../../etc/passwd", "--scene must be an asset path inside the pack")]
     [InlineData("--scene /abs/x.scene", "--scene must be an asset path inside the pack")]
     [InlineData("--scene Assets//x.scene", "--scene must be an asset path inside the pack")]

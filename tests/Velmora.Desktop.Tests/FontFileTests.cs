@@ -4,6 +4,7 @@ using Velmora.Desktop.Text;
 
 namespace Velmora.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class FontFileTests
 {
     // A collection of two faces sharing table "glyf"; each face also has its own "name" table.

@@ -3,6 +3,7 @@ using Velmora.Engine;
 
 namespace Velmora.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class InputTests
 {
     private sealed class Frames : IInputSource

@@ -6,6 +6,7 @@ using Velmora.Showcase;
 namespace Velmora.Desktop.Tests;
 
 /// <summary>The pack beside the executable, loaded headless the way the host loads it.</summary>
+[Collection(InProcess.Name)]
 public class LauncherContentTests
 {
     private static string ContentRoot => DesktopHost.DefaultContentRoot;

@@ -41,7 +41,7 @@ public class PictureCaptureTests
             File.WriteAllText(Path.Combine(content, "Assets", "Picture.scene"), Scene);
             var data = Path.Combine(dir.FullName, "data");
             var logFile = Path.Combine(dir.FullName, "log.txt");
-            var (code, output) = WindowTests.RunDesktop("--content", content, "--scene", "Assets/Picture.scene", "--quit-after", "1.5",
+            var (code, output) = WindowTests.RunDesktop("--content", content, "--scene", "Assets/Picture.scene", "--quit-after-frames", "90",
                 "--data-dir", data, "--size", "540x960", "--log", logFile);
             Assert.True(code == 0, $"exit code {code}\n{output}");
             var path = Path.Combine(data, "CameraScreenshot.jpg");

@@ -18,6 +18,20 @@ internal static class Pixels
         return n;
     }
 
+    /// <summary>
+    /// A pixel of a skinned button or card tinted <paramref name="hex"/>: the skin is light grey with
+    /// a top-to-bottom shade, so the colour appears scaled by a factor between <paramref name="darkest"/> and 1.
+    /// </summary>
+    public static bool Tinted(int r, int g, int b, int hex, float darkest = 0.7f, int tolerance = 12)
+    {
+        int cr = hex >> 16, cg = (hex >> 8) & 0xFF, cb = hex & 0xFF;
+        var k = (r + g + b) / (float)Math.Max(1, cr + cg + cb);
+        return k >= darkest && k <= 1.04f && Math.Abs(r - cr * k) < tolerance && Math.Abs(g - cg * k) < tolerance && Math.Abs(b - cb * k) < tolerance;
+    }
+
+    /// <summary>The navy of the framed panel skin (any shade of its gradient).</summary>
+    public static bool Panel(int r, int g, int b) => b is > 70 and < 125 && b > r + 40 && g > r + 10 && b > g + 20;
+
     /// <summary>The RGBA of one pixel (row from the top).</summary>
     public static (int R, int G, int B, int A) At(ImageResult img, int x, int y)
     {

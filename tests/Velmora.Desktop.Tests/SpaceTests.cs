@@ -4,6 +4,7 @@ using Velmora.Engine;
 
 namespace Velmora.Desktop.Tests;
 
+[Collection(InProcess.Name)]
 public class SpaceTests
 {
     public static TheoryData<Vector3, Vector3, Vector3, Vector3> Poses => new()

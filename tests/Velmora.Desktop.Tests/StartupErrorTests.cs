@@ -19,7 +19,7 @@ public class StartupErrorTests
             if (withAssets) File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(content, "Assets", "Scenes")).FullName, "Startup.scene"), "{ \"objects\": [ {");
             var shot = Path.Combine(dir.FullName, "error.png");
             var log = Path.Combine(dir.FullName, "run.log");
-            var args = new List<string> { "--content", content, "--quit-after", "1", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data"), "--log", log, "--size", "540x960" };
+            var args = new List<string> { "--content", content, "--quit-after-frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data"), "--log", log, "--size", "540x960" };
             if (scene != null) args.AddRange(new[] { "--scene", scene });
 
             var (code, output) = WindowTests.RunDesktop(args.ToArray());

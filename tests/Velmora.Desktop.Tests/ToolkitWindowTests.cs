@@ -8,7 +8,7 @@ namespace Velmora.Desktop.Tests;
 /// </summary>
 public class ToolkitWindowTests
 {
-    private static (ImageResult Shot, string Log) Run(string afterStart, string seconds)
+    private static (ImageResult Shot, string Log) Run(string afterStart, string frames)
     {
         var dir = Directory.CreateTempSubdirectory("velmora-toolkit-");
         try
@@ -27,7 +27,7 @@ public class ToolkitWindowTests
             var shot = Path.Combine(dir.FullName, "shot.png");
             var logFile = Path.Combine(dir.FullName, "run.log");
             // The toolkit is shown with the demo's own data (the rankings' built-in table): no game server.
-            var (code, output) = WindowTests.RunDesktop(new[] { "--content", content, "--quit-after", seconds, "--screenshot", shot,
+            var (code, output) = WindowTests.RunDesktop(new[] { "--content", content, "--quit-after-frames", frames, "--screenshot", shot,
                 "--data-dir", data, "--log", logFile, "--size", "540x960" }, ("VELMORA_GAMESERVER", "off"));
             Assert.True(code == 0, $"exit code {code}\n{output}");
             var log = File.ReadAllText(logFile);
@@ -53,20 +53,20 @@ public class ToolkitWindowTests
     [Fact]
     public void Bag_shows_its_grid_four_to_a_row_above_the_item_detail()
     {
-        var (img, _) = Run("""CS.WindowManager.OpenWindow("BagWindow")""", "6");
+        var (img, _) = Run("""CS.WindowManager.OpenWindow("BagWindow")""", "360");
         // Four cell backgrounds side by side: the row of the grid with the most cell colour, split into runs.
         bool Cell(int x, int y) { var i = (y * img.Width + x) * 4; return Near(img.Data[i], img.Data[i + 1], img.Data[i + 2], 0x22365C); }
         var band = Enumerable.Range(300, 200).MaxBy(y => Enumerable.Range(0, 540).Count(x => Cell(x, y)));
         var runs = Enumerable.Range(1, 539).Count(x => Cell(x, band) && !Cell(x - 1, band));
         Assert.Equal(4, runs);
-        Assert.True(Count(img, 0, 0, 540, 100, 0x2C4470) > 10_000, "the header");
+        Assert.True(Pixels.Count(img, 0, 0, 540, 100, Pixels.Panel) > 10_000, "the header");
         Assert.True(Count(img, 15, 830, 525, 945, 0x22365C) > 20_000, "the detail panel");
     }
 
     [Fact]
     public void Rankings_list_shows_rows_with_the_first_three_medals()
     {
-        var (img, _) = Run("""CS.WindowManager.OpenWindow("RankingsWindow")""", "6");
+        var (img, _) = Run("""CS.WindowManager.OpenWindow("RankingsWindow")""", "360");
         Assert.True(Count(img, 20, 120, 540, 900, 0x22365C) > 40_000, "row backgrounds");
         Assert.True(Count(img, 20, 100, 100, 200, 0xC9A227) > 500, "the gold badge of rank one");
         Assert.True(Count(img, 20, 150, 100, 260, 0x9DA7B3) > 500, "the silver badge of rank two");
@@ -76,7 +76,7 @@ public class ToolkitWindowTests
     public void Clouds_cover_the_screen_mid_transition()
     {
         // The covered callback never reveals: the clouds hold closed over the menu.
-        var (img, _) = Run("Transition.Cloud(function() end)", "6");
+        var (img, _) = Run("Transition.Cloud(function() end)", "360");
         var bright = Pixels.Count(img, 0, 0, 540, 960, (r, g, b) => r > 200 && g > 200 && b > 200);
         Assert.True(bright > 540 * 960 * 8 / 10, $"clouds cover {bright} of {540 * 960} pixels");
     }
@@ -85,9 +85,10 @@ public class ToolkitWindowTests
     public void Reward_sparkles_draw_above_the_window_and_only_inside_the_reward()
     {
         // The card rubbed away at once: the sparkles start, sorted above the UI and clipped to the reward.
-        var (img, _) = Run("""CS.WindowManager.OpenSubWindow("DailyWindow", M.win); CS.TimerManager.StartTimer(function() local c = DailyWindow.card; c.brushSize = 400; c:CheckPoint(CS.Vector2(270, 470)) end, 2.5)""", "5.5");
+        var (img, _) = Run("""CS.WindowManager.OpenSubWindow("DailyWindow", M.win); CS.TimerManager.StartTimer(function() local c = DailyWindow.card; c.brushSize = 400; c:CheckPoint(CS.Vector2(270, 470)) end, 2.5)""", "330");
         static bool Sparkle(int r, int g, int b) => r > 235 && g > 225 && b > 170;
-        Assert.True(Near(img.Data[(470 * img.Width + 130) * 4], img.Data[(470 * img.Width + 130) * 4 + 1], img.Data[(470 * img.Width + 130) * 4 + 2], 0xF6D27A), "the reward is uncovered");
+        var (cr, cg, cb, _) = Pixels.At(img, 405, 470);
+        Assert.True(Pixels.Tinted(cr, cg, cb, 0xF6D27A), "the reward is uncovered");
         Assert.True(Pixels.Count(img, 122, 397, 418, 543, Sparkle) > 30, "sparkles over the reward");
         // Around the reward, on the panel, where unclipped sparkles fly too.
         var outside = Pixels.Count(img, 60, 330, 480, 394, Sparkle) + Pixels.Count(img, 60, 397, 118, 543, Sparkle) + Pixels.Count(img, 422, 397, 480, 543, Sparkle);

@@ -14,12 +14,12 @@ public class UiShowcaseWindowTests
 
     private static (int Code, string Output) Run(params string[] args) => WindowTests.RunDesktop(args);
 
-    /// <summary>Runs the showcase (from <paramref name="content"/>) for two seconds and returns the last frame.</summary>
+    /// <summary>Runs the showcase (from <paramref name="content"/>) for two seconds of game time and returns the last frame.</summary>
     private static ImageResult Shot(string content, DirectoryInfo dir, string name)
     {
         var shot = Path.Combine(dir.FullName, name + ".png");
         var logFile = Path.Combine(dir.FullName, name + ".log");
-        var (code, output) = Run("--content", content, "--scene", "Assets/Scenes/UiShowcase.scene", "--quit-after", "2",
+        var (code, output) = Run("--content", content, "--scene", "Assets/Scenes/UiShowcase.scene", "--quit-after-frames", "120",
             "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data"), "--log", logFile, "--size", "540x960");
         Assert.True(code == 0, $"exit code {code}\n{output}");
         var log = File.ReadAllText(logFile);

@@ -21,12 +21,12 @@ public class UpdateWindowTests
     private static bool Near(int r, int g, int b, int hex) =>
         Math.Abs(r - (hex >> 16)) < 8 && Math.Abs(g - ((hex >> 8) & 0xFF)) < 8 && Math.Abs(b - (hex & 0xFF)) < 8;
 
-    private static (ImageResult Shot, string Log) Run(DirectoryInfo dir, string installed, string seconds, string name)
+    private static (ImageResult Shot, string Log) Run(DirectoryInfo dir, string installed, string name, params string[] until)
     {
         var shot = Path.Combine(dir.FullName, name + ".png");
         var logFile = Path.Combine(dir.FullName, name + ".log");
-        var (code, output) = WindowTests.RunDesktop("--mode", "updatable", "--content", installed, "--quit-after", seconds, "--screenshot", shot,
-            "--data-dir", Path.Combine(dir.FullName, "data"), "--log", logFile, "--size", "540x960");
+        var (code, output) = WindowTests.RunDesktop(new[] { "--mode", "updatable", "--content", installed, "--quit-after-frames", "7200", "--screenshot", shot,
+            "--data-dir", Path.Combine(dir.FullName, "data"), "--log", logFile, "--size", "540x960" }.Concat(until).ToArray());
         Assert.True(code == 0, $"exit code {code}\n{output}");
         var log = File.ReadAllText(logFile);
         Assert.DoesNotContain("[error]", log);
@@ -50,7 +50,7 @@ public class UpdateWindowTests
             Directory.CreateDirectory(Path.Combine(dir.FullName, "data"));
             File.WriteAllText(Path.Combine(dir.FullName, "data", "prefs.json"), """{ "PrivacyPolicyWindow": 1, "GuideDone": 1 }""");
 
-            // Slow enough that the first run ends in the middle of the font pack.
+            // Slow enough that the first run, ended soon after the font pack starts coming in, ends in the middle of it.
             var server = await ContentServer.Start(output, 0, bytesPerSecond: 150_000);
             var port = server.Port;
             ContentPacker.Pack(new PackOptions { Content = served, Out = output, BaseUrl = server.BaseUrl, KeyDir = keys, AppVersion = "1.0.0" }, TextWriter.Null);
@@ -63,7 +63,7 @@ public class UpdateWindowTests
                 File.WriteAllText(settingsPath, settings.ToJsonString());
             }
 
-            var (during, log1) = Run(dir, installed, "5", "during");
+            var (during, log1) = Run(dir, installed, "during", "--quit-on-log", "resource pack Fonts: the first bytes arrived", "--frames-after-log", "30");
             await server.DisposeAsync();
             Assert.Contains("Download latest resource version list from", log1);
             // The loading screen's bar (rows 725…745) is partly filled and the progress line above it is written.
@@ -72,7 +72,7 @@ public class UpdateWindowTests
             Assert.True(Pixels.Count(during, 100, 685, 440, 715, (r, g, b) => r > 180 && g > 180 && b > 180) > 100, "the progress text");
 
             await using var again = await ContentServer.Start(output, port);
-            var (menu, log2) = Run(dir, installed, "15", "menu");
+            var (menu, log2) = Run(dir, installed, "menu", "--quit-on-log", "SceneLoadWindow Close", "--frames-after-log", "60");
             Assert.Contains(again.Log, l => l.StartsWith("/quillon/android/res/Fonts.zip bytes=", StringComparison.Ordinal));
             // The menus cover the loading screen: its progress bar is gone (what lies over the menu on a first start varies).
             Assert.True(Pixels.Count(menu, 40, 730, 500, 740, (r, g, b) => Near(r, g, b, 0xF2A03D)) < 50, "the loading screen's bar is still showing");

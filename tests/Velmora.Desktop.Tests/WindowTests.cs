@@ -19,35 +19,35 @@ public class WindowTests
         return content;
     }
 
+    /// <summary>How long a run may take before the test gives up on it: far beyond any run's length, short of the test run's hang limit.</summary>
+    internal static readonly TimeSpan Ceiling = TimeSpan.FromMinutes(3);
+
     internal static (int Code, string Output) RunDesktop(string[] args, (string Name, string Value) env, bool noScreen = false)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
         Assert.True(File.Exists(exe), $"desktop build output missing: {exe}");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (noScreen) psi.FileName = dotnet;
-        else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) psi.ArgumentList.Add(a);
-        }
-        else psi.FileName = dotnet;
+        using var display = noScreen ? null : VirtualDisplay.Start();
+        var psi = new ProcessStartInfo { FileName = DotnetHost, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(exe);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("VELMORA_DATA_DIR");
         if (env.Name != null) psi.Environment[env.Name] = env.Value;
-        if (noScreen) psi.Environment.Remove("DISPLAY");
+        if (display != null) psi.Environment["DISPLAY"] = display.Name;
+        else psi.Environment.Remove("DISPLAY");
 
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!p.WaitForExit(Ceiling))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail("the desktop host did not end after --quit-after");
+            p.WaitForExit();
+            Assert.Fail($"the desktop host did not end by itself within {Ceiling.TotalMinutes} minutes: {string.Join(' ', args)}\n{stdout.Result}{stderr.Result}");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
+
+    internal static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
 
     [Fact]
     public void LauncherRunsAndItsLastFrameShowsTheScene()
@@ -58,13 +58,16 @@ public class WindowTests
             var shot = Path.Combine(dir.FullName, "shots", "last.png");
             var data = Path.Combine(dir.FullName, "data");
             var logFile = Path.Combine(dir.FullName, "run.log");
-            var (code, output) = RunDesktop("--scene", DesktopOptions.LauncherScene, "--quit-after", "3", "--screenshot", shot, "--data-dir", data, "--log", logFile, "--size", "540x960");
+            var (code, output) = RunDesktop("--scene", DesktopOptions.LauncherScene, "--quit-after-frames", "180", "--screenshot", shot, "--data-dir", data, "--log", logFile, "--size", "540x960");
 
             Assert.True(code == 0, $"exit code {code}\n{output}");
             Assert.True(File.Exists(shot), "no screenshot\n" + output);
             Assert.True(Directory.Exists(data));
             var log = File.ReadAllText(logFile);
             Assert.Contains("screenshot saved: " + shot, log);
+            // Counted runs play exactly their frames: the game clock's lines stop at the last one.
+            Assert.Contains("[debug] frame 165\n", log);
+            Assert.DoesNotContain("[debug] frame 180\n", log);
             Assert.DoesNotContain("[error]", log);
             Assert.DoesNotContain("[fatal]", log);
 
@@ -118,7 +121,7 @@ public class WindowTests
             });
             File.WriteAllText(Path.Combine(content, "Assets", "Text.scene"), scene);
             var shot = Path.Combine(dir.FullName, "text.png");
-            var (code, output) = RunDesktop("--content", content, "--scene", "Assets/Text.scene", "--quit-after", "0.5",
+            var (code, output) = RunDesktop("--content", content, "--scene", "Assets/Text.scene", "--quit-after-frames", "30",
                 "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data"), "--size", "540x600");
             Assert.True(code == 0, output);
             Assert.DoesNotContain("Failed to package character", output);
@@ -135,7 +138,7 @@ public class WindowTests
         var dir = Directory.CreateTempSubdirectory("velmora-window-");
         try
         {
-            var (code, output) = RunDesktop(new[] { "--quit-after", "1", "--data-dir", dir.FullName }, default, noScreen: true);
+            var (code, output) = RunDesktop(new[] { "--quit-after-frames", "60", "--data-dir", dir.FullName }, default, noScreen: true);
             Assert.Equal(DesktopHost.ExitFatal, code);
             Assert.Contains("[fatal] no window could be opened (DISPLAY is not set); without a screen, run under a virtual one: xvfb-run -a", output);
         }
@@ -152,7 +155,7 @@ public class WindowTests
         {
             var fromEnv = Path.Combine(dir.FullName, "env");
             var fromOption = Path.Combine(dir.FullName, "option");
-            var args = new List<string> { "--quit-after", "0.2" };
+            var args = new List<string> { "--quit-after-frames", "12" };
             if (withOption) args.AddRange(new[] { "--data-dir", fromOption });
             var (code, output) = RunDesktop(args.ToArray(), ("VELMORA_DATA_DIR", fromEnv));
             Assert.True(code == 0, output);
@@ -196,13 +199,13 @@ public class WindowTests
             File.Copy(Path.Combine(DesktopHost.DefaultContentRoot, "ProjectSettings", "Project.json"), Path.Combine(content, "ProjectSettings", "Project.json"));
             File.Copy(Path.Combine(DesktopHost.DefaultContentRoot, Text.FontLibrary.DefaultFontAsset), Path.Combine(content, Text.FontLibrary.DefaultFontAsset));
             File.WriteAllText(Path.Combine(content, "Assets", "Cameras.scene"), CamerasScene);
-            var badge = new Velmora.Engine.Texture2D(100, 100);
-            for (var y = 0; y < 100; y++) for (var x = 0; x < 100; x++) badge.SetPixel(x, y, new Velmora.Engine.Color(0.1f, 0.9f, 0.2f));
+            var badge = new Velmora.Engine.Assets.Texture2D(100, 100);
+            for (var y = 0; y < 100; y++) for (var x = 0; x < 100; x++) badge.SetPixel(x, y, new Velmora.Engine.Maths.Color(0.1f, 0.9f, 0.2f));
             File.WriteAllBytes(Path.Combine(content, "Assets", "badge.png"), badge.EncodeToPNG());
 
             var shot = Path.Combine(dir.FullName, "cams.png");
             var logFile = Path.Combine(dir.FullName, "run.log");
-            var (code, output) = RunDesktop("--content", content, "--scene", "Assets/Cameras.scene", "--quit-after", "1",
+            var (code, output) = RunDesktop("--content", content, "--scene", "Assets/Cameras.scene", "--quit-after-frames", "60",
                 "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data"), "--log", logFile, "--size", "600x400");
             Assert.True(code == 0, $"exit code {code}\n{output}");
             var log = File.ReadAllText(logFile);

@@ -5,31 +5,25 @@ namespace Velmora.Desktop.Tests;
 /// <summary>The world map in the real window: real clicks through xdotool, pictures taken with the screenshot key.</summary>
 public class WorldMapWindowTests
 {
-    // Signs in as a guest and taps the World button until the world scene is loaded, shoots the grid, opens a cell next to the
-    // start and shoots the dissolve, then opens the city board and shoots it. Waits go by the log.
-    private const string Script = """
-        set -u
-        exe="$1"; data="$2"; log="$3"
-        "$DOTNET" "$exe" --quit-after 90 --data-dir "$data" --log "$log" --size 540x960 &
+    // Once the menu stands, taps where the sign-in window offers to play as a guest (nothing there once
+    // signed in) and the World button until the world scene is loaded, shoots the grid, opens a cell next
+    // to the start and shoots the dissolve a moment into its second, then opens the city board and shoots it.
+    private const string Script = $"""
+        "$DOTNET" "$exe" --quit-after-frames {XdotoolRun.Frames} --data-dir "$data" --log "$log" --size 540x960 &
         pid=$!
-        # until_log PATTERN [COUNT [TENTHS]]: waits until the log has COUNT lines with PATTERN
-        until_log() { for i in $(seq 1 "${3:-300}"); do [ "$(grep -c "$1" "$log" 2>/dev/null)" -ge "${2:-1}" ] && return 0; sleep 0.1; done; return 1; }
-        window() { for i in $(seq 1 300); do win=$(xdotool search --onlyvisible --name Velmora 2>/dev/null | tail -1); [ -n "$win" ] && return 0; sleep 0.1; done; return 1; }
-        tap() { window; xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.15 mouseup 1; }
-        shot() { window; xdotool windowfocus --sync "$win"; sleep 0.2; xdotool keydown F12 sleep 0.1 keyup F12; until_log "screenshot saved" "$1"; }
-        win=""
-        window
-        # A first start asks to sign in: play as a guest (the tap lands on no button once signed in).
-        for i in $(seq 1 60); do
+        until_log "SceneLoadWindow Close"
+        for i in $(seq 1 20); do
           tap 270 312
-          sleep 0.5
+          frames 30
           tap 270 800
-          until_log "OnLoadSceneSuccess name:WorldMap" 1 10 && break
+          frames 30
+          [ "$(lines "OnLoadSceneSuccess name:WorldMap")" -ge 1 ] && break
         done
-        sleep 1.5; shot 1
-        # the cell left of the start cell, then a moment into its second of dissolving
-        tap 185 450; sleep 0.1; shot 2
-        tap 270 925; sleep 1.5; shot 3
+        until_log "OnLoadSceneSuccess name:WorldMap"
+        frames 90; shot
+        # the cell left of the start cell
+        tap 185 450; frames 15; shot
+        tap 270 925; frames 90; shot
         kill "$pid"; wait "$pid"
         exit 0
         """;

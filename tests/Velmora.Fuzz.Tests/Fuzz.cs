@@ -16,6 +16,9 @@ internal static class Fuzz
     public const ulong Seed = 0x5EED_7E1F_0A11_2026;
     public static readonly TimeSpan MaxPerInput = TimeSpan.FromSeconds(2);
 
+    /// <summary>Cases for parsers whose every case writes and reads files.</summary>
+    public static long FileIterations => Math.Max(Iterations / 10, 1);
+
     public static long Iterations =>
         long.TryParse(Environment.GetEnvironmentVariable("VELMORA_FUZZ_ITERATIONS"), out var n) && n > 0 ? n : 5000;
 
@@ -27,15 +30,19 @@ internal static class Fuzz
 
     /// <summary>Mutated samples of <paramref name="corpus"/>.</summary>
     public static Gen<byte[]> Mutations(IReadOnlyList<byte[]> corpus) =>
-        Gen.Select(Gen.Int[0, corpus.Count - 1], Gen.Int, (index, seed) => Mutate(corpus, index, new Random(seed)));
+        Gen.Select(Gen.Int[0, corpus.Count - 1], Gen.Int, (index, seed) => Mutate(corpus, index, new System.Random(seed)));
 
     /// <summary>Runs <paramref name="parse"/> over the mutation stream: only the <paramref name="allowed"/> failures, none slow, none over <paramref name="maxBytes"/> allocated.</summary>
-    public static void Check(IReadOnlyList<byte[]> corpus, Action<byte[]> parse, long maxBytes, params Type[] allowed)
+    public static void Check(IReadOnlyList<byte[]> corpus, Action<byte[]> parse, long maxBytes, params Type[] allowed) =>
+        Check(Iterations, corpus, parse, maxBytes, allowed);
+
+    /// <summary>As the other <see cref="Check(IReadOnlyList{byte[]}, Action{byte[]}, long, Type[])"/>, over the first <paramref name="iterations"/> cases (for parsers that write files).</summary>
+    public static void Check(long iterations, IReadOnlyList<byte[]> corpus, Action<byte[]> parse, long maxBytes, params Type[] allowed)
     {
         Assert.NotEmpty(corpus);
         foreach (var sample in corpus) Run(sample, parse, maxBytes, allowed);
         var gen = Mutations(corpus);
-        for (var i = 0L; i < Iterations; i++)
+        for (var i = 0L; i < iterations; i++)
         {
             var input = gen.Generate(new PCG((uint)i, Seed), null!, out _);
             try { Run(input, parse, maxBytes, allowed); }
@@ -63,7 +70,7 @@ internal static class Fuzz
     public static List<byte[]> Files(string folder, string pattern, int take = int.MaxValue) =>
         Directory.GetFiles(folder, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal).Take(take).Select(File.ReadAllBytes).ToList();
 
-    private static byte[] Mutate(IReadOnlyList<byte[]> corpus, int index, Random r)
+    private static byte[] Mutate(IReadOnlyList<byte[]> corpus, int index, System.Random r)
     {
         var data = new List<byte>(corpus[index]);
         var steps = r.Next(1, 9);

@@ -334,7 +334,12 @@ public sealed class LuaStateTests : ScriptFixture
     {
         Run("CS.Probe.Keep(function() end)");
         var callback = Probe.Stored!;
+        Assert.False(Callbacks.HasNoTarget(callback));
+        var deaths = Callbacks.deaths;
         Lua.Dispose();
+        // Holders that sweep dead callbacks learn that this one died with its state.
+        Assert.True(Callbacks.HasNoTarget(callback));
+        Assert.True(Callbacks.deaths > deaths);
         Assert.Throws<ObjectDisposedException>(() => Lua.DoString("return 1"));
         callback();
         Assert.Contains("A Lua callback was called after its state was closed.", Logs.At(LogLevel.Error));

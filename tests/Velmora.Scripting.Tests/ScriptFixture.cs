@@ -14,7 +14,6 @@ public abstract class ScriptFixture : IDisposable
         Lua.Binder.Register(typeof(Probe));
         Lua.Binder.Register(typeof(Counter));
         Lua.Binder.Register(typeof(Element));
-        Lua.Binder.Register(typeof(GC));
     }
 
     protected HeadlessHost Host { get; }

@@ -175,7 +175,7 @@ public sealed class TypeBinderTests : ScriptFixture
     public void TypesAreRegisteredOnceByShortName()
     {
         Lua.Binder.Register(typeof(Probe));
-        Assert.Throws<InvalidOperationException>(() => Lua.Binder.Register(typeof(Velmora.Engine.Random), "Probe"));
+        Assert.Throws<InvalidOperationException>(() => Lua.Binder.Register(typeof(Velmora.Engine.Maths.Random), "Probe"));
         Assert.Equal(typeof(Counter), Eval("CS.Counter"));
         Assert.Equal(new object?[] { "table", "table" }, Run("return type(CS.Vector3), type(CS.GameObject)"));
     }

@@ -85,7 +85,7 @@ public static class ContentPacker
             var zipPath = Path.Combine(packDir, info.FileName);
             if (!same || !File.Exists(zipPath))
             {
-                Velmora.Engine.AtomicFile.WriteAllBytes(zipPath, zip);
+                Velmora.Engine.Storage.AtomicFile.WriteAllBytes(zipPath, zip);
                 changed++;
                 output.WriteLine($"pack {info.Name}: {g.Count()} files, {info.ZipLength} bytes");
             }
@@ -93,12 +93,16 @@ public static class ContentPacker
         foreach (var stale in Directory.GetFiles(packDir, "*.zip"))
             if (!list.Resources.Any(r => r.FileName == Path.GetFileName(stale))) File.Delete(stale);
         var removed = previous != null && previous.Resources.Any(p => !list.Resources.Any(r => r.Name == p.Name));
-        list.InternalResourceVersion = previous == null ? 1 : previous.InternalResourceVersion + (changed > 0 || removed ? 1 : 0);
+        // The number only grows, also across output folders: clients refuse a list below the one they took.
+        var signed = SigningKeyStore.ReadResourceVersion(o.KeyDir);
+        var last = Math.Max(previous?.InternalResourceVersion ?? 0, signed);
+        list.InternalResourceVersion = last + (previous == null || changed > 0 || removed || previous.InternalResourceVersion < signed ? 1 : 0);
+        SigningKeyStore.WriteResourceVersion(o.KeyDir, list.InternalResourceVersion);
 
         var listBytes = Encoding.UTF8.GetBytes(list.ToJson());
         var listPath = Path.Combine(packDir, ResourceComponent.VersionListFileName);
-        Velmora.Engine.AtomicFile.WriteAllText(listPath + VersionListSignature.Extension, VersionListSignature.Sign(listBytes, key));
-        Velmora.Engine.AtomicFile.WriteAllBytes(listPath, listBytes);
+        Velmora.Engine.Storage.AtomicFile.WriteAllText(listPath + VersionListSignature.Extension, VersionListSignature.Sign(listBytes, key));
+        Velmora.Engine.Storage.AtomicFile.WriteAllBytes(listPath, listBytes);
 
         var baseUrl = o.BaseUrl.TrimEnd('/');
         var document = new VersionInfo
@@ -112,7 +116,7 @@ public static class ContentPacker
             END_OF_JSON = "",
         };
         var docPath = Path.Combine(o.Out, AndroidFolder, o.AppVersion, "version.txt");
-        Velmora.Engine.AtomicFile.WriteAllText(docPath, JsonSerializer.Serialize(document, new JsonSerializerOptions { WriteIndented = true }));
+        Velmora.Engine.Storage.AtomicFile.WriteAllText(docPath, JsonSerializer.Serialize(document, new JsonSerializerOptions { WriteIndented = true }));
 
         var server = new StringBuilder()
             .Append("version|").Append(o.Version ?? o.AppVersion).Append('\n')
@@ -120,7 +124,7 @@ public static class ContentPacker
             .Append("maxVersion|").Append(o.MaxVersion ?? o.AppVersion).Append('\n')
             .Append("describe|").Append(o.Describe.Replace("\r", "").Replace("\n", "\\n")).Append('\n')
             .Append("path|").Append(o.PackagePath ?? baseUrl + "/" + AndroidFolder + "/velmora.apk").Append('\n');
-        Velmora.Engine.AtomicFile.WriteAllText(Path.Combine(o.Out, AndroidFolder, "serVersion.txt"), server.ToString());
+        Velmora.Engine.Storage.AtomicFile.WriteAllText(Path.Combine(o.Out, AndroidFolder, "serVersion.txt"), server.ToString());
 
         output.WriteLine($"resource version {list.InternalResourceVersion}: {list.Resources.Count} packs, {changed} written, in {o.Out}");
         return list;
@@ -141,7 +145,7 @@ public static class ContentPacker
         if (settings[GameSettings.ResourcePublicKey]?.GetValue<string>() == publicKey) return;
         settings[GameSettings.ResourcePublicKey] = publicKey;
         var text = settings.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-        Velmora.Engine.AtomicFile.WriteAllText(path, text + "\n");
+        Velmora.Engine.Storage.AtomicFile.WriteAllText(path, text + "\n");
         output.WriteLine($"{GameSettings.ResourcePublicKey} in {path} set to the signing key's public key");
     }
 }

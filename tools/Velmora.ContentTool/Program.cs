@@ -6,7 +6,7 @@ return ContentTool.Run(args);
 
 internal static class ContentTool
 {
-    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool levels [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]\n" + Velmora.ContentTool.UpdateCommands.PackUsage + "\n" + Velmora.ContentTool.UpdateCommands.ServeUsage;
+    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool levels [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]\n" + Velmora.ContentTool.UpdateCommands.PackUsage + "\n" + Velmora.ContentTool.UpdateCommands.ServeUsage + "\n" + Velmora.ContentTool.Art.ArtCommand.Usage;
 
     public static int Run(string[] args)
     {
@@ -29,6 +29,8 @@ internal static class ContentTool
                     return Validate(Opt("--content", Path.Combine(root, "content")));
                 case "pack":
                     return Velmora.ContentTool.UpdateCommands.Pack(args, root);
+                case "art":
+                    return Velmora.ContentTool.Art.ArtCommand.Run(args, root);
                 case "serve":
                     return Velmora.ContentTool.UpdateCommands.Serve(args, root);
                 default:
@@ -88,6 +90,11 @@ internal static class ContentTool
         if (Directory.Exists(maps))
             foreach (var path in Directory.GetFiles(maps, "*.bytes"))
                 if (MapData.TryRead(File.ReadAllBytes(path), out var error) == null) { Console.Error.WriteLine($"error: {path}: {error}"); errors++; }
+        foreach (var problem in Velmora.ContentTool.Art.AtlasReferences.Check(content))
+        {
+            Console.Error.WriteLine("error: " + problem);
+            errors++;
+        }
         Console.WriteLine(errors == 0 ? "content valid" : $"{errors} problems");
         return errors == 0 ? 0 : 1;
     }

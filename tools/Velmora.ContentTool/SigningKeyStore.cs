@@ -22,6 +22,25 @@ public static class SigningKeyStore
         }
     }
 
+    public const string ResourceVersionFileName = "resource-version.txt";
+
+    /// <summary>The highest resource version signed with this key store; 0 before the first.</summary>
+    public static int ReadResourceVersion(string dir)
+    {
+        var path = Path.Combine(dir, ResourceVersionFileName);
+        if (!File.Exists(path)) return 0;
+        return int.TryParse(File.ReadAllText(path).Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new FormatException($"{path} does not hold a resource version; fix it or remove it");
+    }
+
+    public static void WriteResourceVersion(string dir, int version)
+    {
+        if (version <= ReadResourceVersion(dir)) return;
+        Directory.CreateDirectory(dir);
+        Velmora.Engine.Storage.AtomicFile.WriteAllText(Path.Combine(dir, ResourceVersionFileName), version.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public static ECDsa LoadOrCreate(string dir, TextWriter output)
     {
         var path = Path.Combine(dir, FileName);

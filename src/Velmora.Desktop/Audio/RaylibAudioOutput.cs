@@ -1,5 +1,8 @@
 using Raylib_cs;
 using Velmora.Engine;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Platform;
 
 namespace Velmora.Desktop.Audio;
 

@@ -1,6 +1,8 @@
 using Raylib_cs;
 using Velmora.Engine;
-using Texture2D = Velmora.Engine.Texture2D;
+using Velmora.Engine.Platform;
+using Velmora.Engine.Rendering;
+using Texture2D = Velmora.Engine.Assets.Texture2D;
 
 namespace Velmora.Desktop.Drawing;
 
@@ -43,7 +45,7 @@ internal sealed unsafe class DesktopCapture : ICaptureService
         try
         {
             var full = ToTexture(image, flip: true);
-            return Velmora.Engine.Capture.Crop(full, x, y, width, height);
+            return Velmora.Engine.Platform.Capture.Crop(full, x, y, width, height);
         }
         finally { Raylib.UnloadImage(image); }
     }

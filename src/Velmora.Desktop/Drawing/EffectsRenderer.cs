@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine;
-using Camera = Velmora.Engine.Camera;
+using Velmora.Engine.Core;
+using Velmora.Engine.Particles;
+using Camera = Velmora.Engine.Rendering.Camera;
 
 namespace Velmora.Desktop.Drawing;
 
@@ -116,7 +118,7 @@ public sealed class EffectsRenderer
         for (var i = 0; i < segments; i++)
         {
             var t = segments <= 1 ? 0f : i / (float)(segments - 1);
-            var colour = Velmora.Engine.Color.Lerp(line.startColor, line.endColor, t) * line.sharedMaterial.color;
+            var colour = Velmora.Engine.Maths.Color.Lerp(line.startColor, line.endColor, t) * line.sharedMaterial.color;
             Raylib.DrawLine3D(Space.ToRl(line.GetWorldPosition(i)), Space.ToRl(line.GetWorldPosition((i + 1) % n)), Space.ToRl(colour));
         }
     }
@@ -125,7 +127,7 @@ public sealed class EffectsRenderer
     {
         for (var i = 1; i < trail.positionCount; i++)
         {
-            var colour = Velmora.Engine.Color.Lerp(trail.startColor, trail.endColor, trail.GetAge(i));
+            var colour = Velmora.Engine.Maths.Color.Lerp(trail.startColor, trail.endColor, trail.GetAge(i));
             Raylib.DrawLine3D(Space.ToRl(trail.GetPosition(i - 1)), Space.ToRl(trail.GetPosition(i)), Space.ToRl(colour));
         }
     }

@@ -63,12 +63,12 @@ public sealed class FogDissolveShader : IDisposable
     public Material Material;
 
     /// <summary>A fog material carries the dissolve switch once the dissolve has been started on it.</summary>
-    public static bool IsFog(Velmora.Engine.Material material) => material.HasProperty(SwitchFloat);
+    public static bool IsFog(Velmora.Engine.Rendering.Material material) => material.HasProperty(SwitchFloat);
 
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient) => LitShader.SetLight(Shader, direction, color, ambient);
 
     /// <summary>Sets the material's colour and its two dissolve floats; the caller draws with <see cref="Material"/>.</summary>
-    public void Prepare(Velmora.Engine.Material material)
+    public void Prepare(Velmora.Engine.Rendering.Material material)
     {
         unsafe { Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRl(material.color); }
         Raylib.SetShaderValue(Shader, _switch, material.GetFloat(SwitchFloat), ShaderUniformDataType.Float);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Desktop.Text;
-using EngineColor = Velmora.Engine.Color;
-using Rect = Velmora.Engine.Rect;
+using EngineColor = Velmora.Engine.Maths.Color;
+using Rect = Velmora.Engine.Maths.Rect;
 
 namespace Velmora.Desktop.Drawing;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Maths;
+using Velmora.Engine.Platform;
 
 namespace Velmora.Desktop.Drawing;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine;
+using Velmora.Engine.Rendering;
 
 namespace Velmora.Desktop.Drawing;
 

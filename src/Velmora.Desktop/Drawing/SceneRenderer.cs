@@ -1,7 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine;
-using Camera = Velmora.Engine.Camera;
+using Velmora.Engine.Core;
+using Velmora.Engine.Maths;
+using Velmora.Engine.Particles;
+using Velmora.Engine.Rendering;
+using Camera = Velmora.Engine.Rendering.Camera;
 using Texture2D = Raylib_cs.Texture2D;
 
 namespace Velmora.Desktop.Drawing;

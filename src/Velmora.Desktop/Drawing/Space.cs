@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Maths;
 
 namespace Velmora.Desktop.Drawing;
 
@@ -26,7 +28,7 @@ public static class Space
         return Raylib_cs.Raymath.MatrixLookAt(eye, eye + ToRl(t.forward), ToRl(t.up));
     }
 
-    public static Raylib_cs.Color ToRl(Velmora.Engine.Color c) =>
+    public static Raylib_cs.Color ToRl(Velmora.Engine.Maths.Color c) =>
         new((byte)MathF.Round(Mathf.Clamp01(c.r) * 255f), (byte)MathF.Round(Mathf.Clamp01(c.g) * 255f),
             (byte)MathF.Round(Mathf.Clamp01(c.b) * 255f), (byte)MathF.Round(Mathf.Clamp01(c.a) * 255f));
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using EngineColor = Velmora.Engine.Color;
-using Rect = Velmora.Engine.Rect;
+using EngineColor = Velmora.Engine.Maths.Color;
+using Rect = Velmora.Engine.Maths.Rect;
 
 namespace Velmora.Desktop.Drawing;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using EngineTexture = Velmora.Engine.Texture2D;
+using EngineTexture = Velmora.Engine.Assets.Texture2D;
 
 namespace Velmora.Desktop.Drawing;
 
@@ -32,8 +32,8 @@ public sealed class TextureCache : IDisposable
             var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(gpu, texture.filterMode == Velmora.Engine.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, texture.wrapMode == Velmora.Engine.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Raylib.SetTextureFilter(gpu, texture.filterMode == Velmora.Engine.Assets.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, texture.wrapMode == Velmora.Engine.Assets.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _entries[texture] = (gpu, texture.version);
         return gpu;
     }

@@ -2,11 +2,17 @@ using System.Numerics;
 using Raylib_cs;
 using Velmora.Desktop.Text;
 using Velmora.Engine;
+using Velmora.Engine.Core;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Maths;
+using Velmora.Engine.Platform;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Timing;
 using Velmora.Engine.UI;
-using EngineColor = Velmora.Engine.Color;
-using EngineTexture = Velmora.Engine.Texture2D;
+using EngineColor = Velmora.Engine.Maths.Color;
+using EngineTexture = Velmora.Engine.Assets.Texture2D;
 using Image = Velmora.Engine.UI.Image;
-using Rect = Velmora.Engine.Rect;
+using Rect = Velmora.Engine.Maths.Rect;
 
 namespace Velmora.Desktop.Drawing;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Platform;
 using Color = Raylib_cs.Color;
 
 namespace Velmora.Desktop.Text;

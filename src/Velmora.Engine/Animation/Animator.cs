@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Animation;
 
 public enum AnimatorUpdateMode { Normal, UnscaledTime }
 

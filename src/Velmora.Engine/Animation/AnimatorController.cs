@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Animation;
 
 /*
  Animator controller document (".controller", JSON):

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Animation;
 
 /// <summary>A character's body. Without skinning data in this engine it is drawn like a mesh renderer; the animator's pose curves move its transforms.</summary>
 public sealed class SkinnedMeshRenderer : Renderer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Animation;
 
 /// <summary>Turns its object at a steady rate (degrees per second about the local axes), in game time.</summary>
 public sealed class Spin : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>A rectangle of a texture, with a pivot and the borders used by sliced drawing.</summary>
 [ScriptVisible]

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>Late-bound atlas requests: a sprite that names an atlas not yet loaded asks its handlers for it.</summary>
 public static class SpriteAtlasManager

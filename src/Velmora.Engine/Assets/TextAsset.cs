@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Assets;
 
 /// <summary>A file's bytes; its name is the file name without extension.</summary>
 [ScriptVisible]

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Audio;
 
 /// <summary>
 /// Software mixing of every voice into one interleaved float stream. A host with a sound
@@ -60,6 +60,12 @@ public sealed class AudioMixer : IAudioOutput
         }
         if (_streamed.Contains(path)) return source;
         using (source) pcm = PcmBuffer.ReadAll(source, (long)(CachedSecondsMax * source.SampleRate));
+        if (source.Error != null)
+        {
+            // Decoded here, where the sound is started: a bad clip is logged and stays silent.
+            if (_reported.Add(path)) Log.Error($"audio file could not be decoded: {path}: {source.Error}");
+            return null;
+        }
         if (pcm == null)
         {
             _streamed.Add(path);
@@ -104,8 +110,15 @@ public sealed class AudioMixer : IAudioOutput
         _voices.Clear();
     }
 
-    /// <summary>Nothing to do: the consumer pulls <see cref="Render(Span{float})"/>.</summary>
-    public void Update() { }
+    /// <summary>Logs the sounds whose decoding failed while they streamed; the consumer pulls <see cref="Render(Span{float})"/>.</summary>
+    public void Update()
+    {
+        while (_failed.TryDequeue(out var failure))
+            if (_reported.Add(failure.Path)) Log.Error($"audio file could not be decoded: {failure.Path}: {failure.Error}");
+    }
+
+    // Filled on the thread that renders, logged on the one that updates.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(string Path, string Error)> _failed = new();
 
     /// <summary>Mixes the next <c>output.Length / Channels</c> frames; voices that end are removed.</summary>
     public void Render(Span<float> output)
@@ -115,7 +128,11 @@ public sealed class AudioMixer : IAudioOutput
         _ended.Clear();
         foreach (var (id, v) in _voices)
             if (!v.Paused && !v.MixInto(output, frames, Channels)) _ended.Add(id);
-        foreach (var id in _ended) Stop(id);
+        foreach (var id in _ended)
+        {
+            if (_voices.TryGetValue(id, out var v) && v.Error is { } error) _failed.Enqueue((v.Path, error));
+            Stop(id);
+        }
     }
 
     /// <summary>Mixes the next <paramref name="seconds"/> into a new buffer.</summary>
@@ -227,6 +244,9 @@ public sealed class AudioMixer : IAudioOutput
             }
             return true;
         }
+
+        /// <summary>Why the sound ended early, when its decoder failed.</summary>
+        public string? Error => (_source as CheckedSource)?.Error;
 
         public void Dispose() => _source.Dispose();
     }

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Audio;
 
 /// <summary>
 /// Plays a clip through <see cref="HostServices.audioOutput"/>. The source keeps its own play

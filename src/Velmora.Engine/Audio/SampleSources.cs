@@ -1,6 +1,6 @@
 using NLayer;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Audio;
 
 /// <summary>Interleaved float samples read from the start of a sound, frame by frame.</summary>
 internal interface ISampleSource : IDisposable
@@ -15,27 +15,17 @@ internal interface ISampleSource : IDisposable
 
 internal static class SampleSources
 {
-    /// <summary>WAV by its RIFF header, anything else as MP3; null with the reason when neither decodes.</summary>
-    public static ISampleSource? Open(string path, out string? error)
+    /// <summary>WAV by its RIFF header, MP3 by its frame headers; null with the reason when the file is neither or does not decode.</summary>
+    public static CheckedSource? Open(string path, out string? error)
     {
-        error = null;
-        Stream? stream = null;
-        try
+        Stream stream;
+        try { stream = File.OpenRead(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            stream = File.OpenRead(path);
-            Span<byte> head = stackalloc byte[4];
-            var n = stream.Read(head);
-            stream.Position = 0;
-            ISampleSource source = n == 4 && head.SequenceEqual("RIFF"u8) ? new WavSource(stream) : new Mp3Source(stream);
-            if (source.Channels <= 0 || source.SampleRate <= 0) throw new InvalidDataException("no audio format");
-            return source;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
-        {
-            stream?.Dispose();
             error = e.Message;
             return null;
         }
+        return AudioDecoder.Open(stream, out error);
     }
 }
 
@@ -122,37 +112,13 @@ internal sealed class WavSource : ISampleSource
     public WavSource(Stream stream)
     {
         _stream = stream;
-        var r = new BinaryReader(stream);
-        if (!r.ReadBytes(4).AsSpan().SequenceEqual("RIFF"u8)) throw new InvalidDataException("not RIFF");
-        r.ReadInt32();
-        if (!r.ReadBytes(4).AsSpan().SequenceEqual("WAVE"u8)) throw new InvalidDataException("not WAVE");
-        var format = 0;
-        while (stream.Position + 8 <= stream.Length)
-        {
-            var id = r.ReadBytes(4);
-            var size = r.ReadUInt32();
-            if (id.AsSpan().SequenceEqual("fmt "u8))
-            {
-                format = r.ReadInt16();
-                Channels = r.ReadInt16();
-                SampleRate = r.ReadInt32();
-                r.ReadInt32(); r.ReadInt16();
-                _bits = r.ReadInt16();
-                stream.Seek(size - 16, SeekOrigin.Current);
-            }
-            else if (id.AsSpan().SequenceEqual("data"u8))
-            {
-                _dataStart = stream.Position;
-                _dataLength = Math.Min(size, stream.Length - _dataStart);
-                break;
-            }
-            else stream.Seek(size + (size & 1), SeekOrigin.Current);
-        }
-        // The extensible header (0xFFFE) is read as integer PCM, its common sub-format.
-        _float = format == 3;
-        if (_dataStart == 0 || Channels <= 0 || SampleRate <= 0) throw new InvalidDataException("no fmt or data chunk");
-        if (!(format is 1 or 3 or 0xFFFE) || !(_bits is 8 or 16 or 24 or 32) || (format == 3 && _bits != 32))
-            throw new InvalidDataException($"unsupported WAV format {format}, {_bits} bits");
+        var header = WavHeader.Read(stream, out var error) ?? throw new InvalidDataException(error);
+        Channels = header.Channels;
+        SampleRate = header.SampleRate;
+        _bits = header.Bits;
+        _float = header.Format == 3;
+        _dataStart = header.DataStart;
+        _dataLength = header.DataLength;
     }
 
     public int Channels { get; }

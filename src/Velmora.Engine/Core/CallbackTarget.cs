@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>A delegate target that can die while delegates to it still exist (a script function's holder).</summary>
 public interface ICallbackTarget

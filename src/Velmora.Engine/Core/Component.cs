@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>Something attached to a scene object. Components find each other by type.</summary>
 public abstract class Component : EngineObject

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// A world-wide engine service that runs in fixed places of the frame (physics, tweens,

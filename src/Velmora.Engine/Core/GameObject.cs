@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// A scene object: a name, a layer, a tag, an active flag, a transform and components.

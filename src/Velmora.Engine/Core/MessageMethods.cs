@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>Method lookup for send-message, cached per type and name with each method's parameter type.</summary>
 internal static class MessageMethods

@@ -1,5 +1,5 @@
 // The engine depends on no drawing library, no Lua package and nothing of the game.
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// The process-wide world. Hosts (desktop and headless) create it with <see cref="Reset"/> and

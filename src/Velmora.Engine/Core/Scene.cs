@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>A loaded scene: an ordered list of root objects.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// Marks a type the Lua scripts reach as CS.&lt;Name&gt;. The script host binds every type that

@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>
 /// A copy of a list to walk while callbacks may change the list, in a rented array so frame

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Core;
 
 /// <summary>Scenes, lifecycle bookkeeping, systems and the frame loop of one run.</summary>
 public sealed class World

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Coroutines;
 
 /// <summary>Base of the values a routine may yield to say how long it waits.</summary>
 public abstract class YieldInstruction { }

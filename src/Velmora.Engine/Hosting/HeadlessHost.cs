@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Hosting;
 
 /// <summary>
 /// Runs the world without a window: each <see cref="Step"/> is one frame with the given delta
@@ -34,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Velmora.Engine.Input.BeginFrame(Input);
+            Velmora.Engine.Platform.Input.BeginFrame(Input);
             Runtime.World.Frame(deltaTime);
         }
     }

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Hosting;
 
 /// <summary>Where the framework's resource component reads the pack from.</summary>
 public enum HostResourceMode { Package, Editor, Updatable }

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Logging;
 
 public enum LogLevel { Debug, Info, Warning, Error, Fatal }
 

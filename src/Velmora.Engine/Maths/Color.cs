@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Maths;
 
 /// <summary>RGBA colour with float channels in 0…1.</summary>
 public struct Color : IEquatable<Color>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Maths;
 
 /// <summary>Float helpers in degrees; the engine's public surfaces never take radians.</summary>
 public static class Mathf

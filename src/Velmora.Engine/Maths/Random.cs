@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Maths;
 
 /// <summary>The shared generator. Seed it with <see cref="InitState"/> for repeatable runs.</summary>
 [ScriptVisible]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Maths;
 
 /// <summary>Axis-aligned rectangle from its minimum corner and size.</summary>
 public struct Rect : IEquatable<Rect>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Maths;
 
 /// <summary>
 /// Euler angles in degrees applied z, then x, then y, in a left-handed space where a positive

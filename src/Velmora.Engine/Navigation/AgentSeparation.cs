@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Navigation;
 
 /// <summary>
 /// Keeps avoiding agents out of each other's radius: after Update, each overlapping pair is

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Navigation;
 
 /// <summary>
 /// Walkable cells of one surface on the XZ plane, with a floor height per cell. Paths are A*

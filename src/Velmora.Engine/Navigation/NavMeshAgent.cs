@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Navigation;
 
 /// <summary>
 /// Follows smoothed grid paths on the surface under it, in Update (game time): accelerates up

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Particles;
 
 /// <summary>A polyline the host draws with a width and colour that run from start to end.</summary>
 public sealed class LineRenderer : Renderer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Particles;
 
 public enum ParticleSystemSimulationSpace { Local, World }
 public enum ParticleSystemStopBehavior { StopEmittingAndClear, StopEmitting }

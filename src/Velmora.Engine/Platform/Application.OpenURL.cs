@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Platform;
 
 public static partial class Application
 {

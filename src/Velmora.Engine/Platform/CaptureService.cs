@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Platform;
 
 /// <summary>
 /// Pictures of what the host draws. Pixel rows run bottom-up (origin at the bottom left), as

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Platform;
 
 /// <summary>Size in pixels of a text drawn with the host's font; line breaks start new lines.</summary>
 public interface ITextMeasurer

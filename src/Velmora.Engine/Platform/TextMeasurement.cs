@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Platform;
 
 /// <summary>
 /// Headless fallback: Latin characters half an em wide, CJK and full-width ones a whole em, one

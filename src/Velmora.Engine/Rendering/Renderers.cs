@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Rendering;
 
 /// <summary>Colour and texture of a surface. Per-renderer copies are made on first write through <see cref="Renderer.material"/>.</summary>
 public sealed class Material : EngineObject, ICloneableAsset

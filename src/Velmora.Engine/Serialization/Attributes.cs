@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Serialization;
 
 /// <summary>A non-public field or a property that templates may set and instantiation copies.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

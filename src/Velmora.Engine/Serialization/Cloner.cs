@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Serialization;
 
 /// <summary>Maps originals to copies while a hierarchy is instantiated.</summary>
 public sealed class CloneContext

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Serialization;
 
 /// <summary>Component types by name, for templates and scenes. Assemblies register themselves once.</summary>
 public static class ComponentRegistry

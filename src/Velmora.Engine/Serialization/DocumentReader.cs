@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Serialization;
 
 /// <summary>
 /// Builds prototype objects from template and scene JSON. Object node:

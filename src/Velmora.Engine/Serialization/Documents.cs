@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Serialization;
 
 /// <summary>Finds assets named by path inside a document (textures, templates, clips…).</summary>
 public interface IAssetResolver

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Velmora.Engine;
+namespace Velmora.Engine.Serialization;
 
 /// <summary>
 /// The members of a type that templates set and instantiation copies: public writable fields,

@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Storage;
 
 /// <summary>
 /// Whole-file writes that a crash or a full disk can not leave half done: the bytes go to a

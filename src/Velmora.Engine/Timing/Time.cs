@@ -1,4 +1,4 @@
-namespace Velmora.Engine;
+namespace Velmora.Engine.Timing;
 
 /// <summary>
 /// Frame times, set by the world loop from the delta the host hands it; nothing here reads a

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velmora.Engine.UI;
 
+using Random = Velmora.Engine.Maths.Random;
+
 namespace Velmora.Engine.Tweening;
 
 public enum RotateMode { Fast, FastBeyond360 }

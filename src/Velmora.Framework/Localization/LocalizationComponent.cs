@@ -31,7 +31,7 @@ public sealed class LocalizationComponent : FrameworkComponent
 
     private Language? _language;
 
-    [Velmora.Engine.DontSerialize]
+    [Velmora.Engine.Serialization.DontSerialize]
     public Language Language
     {
         get => _language ??= EditorLanguage != Language.Unspecified ? EditorLanguage : SystemLanguage;

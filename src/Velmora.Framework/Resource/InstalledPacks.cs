@@ -10,6 +10,9 @@ internal sealed class InstalledPacks
 {
     public List<InstalledPack> Packs { get; set; } = new();
 
+    /// <summary>The highest resource version of a list taken so far; an older list is refused.</summary>
+    public int ResourceVersion { get; set; }
+
     private static readonly JsonSerializerOptions _options = new() { WriteIndented = false };
 
     public static InstalledPacks Read(string path)
@@ -25,12 +28,12 @@ internal sealed class InstalledPacks
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Velmora.Engine.Log.Error($"Installed pack list '{Path.GetFileName(path)}' is unreadable ({e.Message}); every pack counts as missing.");
+            Velmora.Engine.Logging.Log.Error($"Installed pack list '{Path.GetFileName(path)}' is unreadable ({e.Message}); every pack counts as missing.");
             return new InstalledPacks();
         }
     }
 
-    public void Write(string path) => Velmora.Engine.AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(this, _options));
+    public void Write(string path) => Velmora.Engine.Storage.AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(this, _options));
 }
 
 internal sealed class InstalledPack

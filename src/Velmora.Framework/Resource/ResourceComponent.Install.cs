@@ -17,77 +17,45 @@ public sealed partial class ResourceComponent
 
     /// <summary>
     /// Unpacks a pack whose hash matched. Every entry must be an asset path that stays inside
-    /// the read-write path's "Assets" folder; a pack with any other entry is refused whole. The
-    /// pack's record is dropped before the first file is replaced and written again after the
-    /// last, so a break in between leaves the pack counted missing (downloaded again next time)
-    /// and its scripts uncovered; each file is written beside its place and renamed over it.
+    /// the read-write path's "Assets" folder; a pack with any other entry is refused whole. All
+    /// files are first unpacked into a staging folder and checked against the signed list; only
+    /// a pack that verified whole is moved into place, so nothing of a failed pack is ever read.
+    /// The pack's record is dropped before the first file is moved and written again after the
+    /// last, so a break in between leaves the pack counted missing (downloaded again next time).
     /// </summary>
     private void Install(ResourcePackInfo pack, string zipPath)
     {
         var root = Path.GetFullPath(ReadWritePath).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
-        var assetsRoot = root + "Assets" + Path.DirectorySeparatorChar;
-        using var archive = ZipFile.OpenRead(zipPath);
-        var targets = new List<(ZipArchiveEntry Entry, string Name, string Path)>();
-        foreach (var entry in archive.Entries)
+        var staging = Path.Combine(root, DownloadFolder, pack.Name + ".staging");
+        if (Directory.Exists(staging)) Directory.Delete(staging, true);
+        try
         {
-            if (entry.FullName.EndsWith('/')) continue;
-            var name = entry.FullName.Replace('\\', '/');
-            var full = Path.GetFullPath(Path.Combine(root, name));
-            if (Path.IsPathRooted(name) || name.Contains(':') || name.Split('/').Contains("..") || !full.StartsWith(assetsRoot, StringComparison.Ordinal))
-                throw new InvalidDataException($"Pack entry '{entry.FullName}' is outside the Assets folder.");
-            targets.Add((entry, name, full));
-        }
-
-        lock (_installedGate)
-        {
-            var installed = InstalledPacks.Read(InstalledListPath);
-            if (installed.Packs.RemoveAll(p => p.Name == pack.Name) > 0) installed.Write(InstalledListPath);
-        }
-        InvalidateCoverage();
-
-        var record = new InstalledPack { Name = pack.Name, ZipHash = pack.ZipHash };
-        var manifest = new StringBuilder();
-        // Bounded by the signed length: a pack can not unpack into more than the list says.
-        var budget = pack.Length > 0 ? pack.Length : long.MaxValue;
-        foreach (var (entry, name, full) in targets)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var tmp = full + ".part";
-            long length;
-            string hash;
-            using (var input = entry.Open())
-            using (var output = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+            var (record, moves) = PackArchive.Stage(pack, zipPath, root, staging);
+            lock (_installedGate)
             {
-                var chunk = new byte[1 << 16];
-                length = 0;
-                int read;
-                while ((read = input.Read(chunk)) > 0)
-                {
-                    length += read;
-                    budget -= read;
-                    if (budget < 0) throw new InvalidDataException($"Pack '{pack.Name}' unpacks into more than the {pack.Length} bytes the version list gives.");
-                    sha.AppendData(chunk, 0, read);
-                    output.Write(chunk, 0, read);
-                }
-                output.Flush(flushToDisk: true);
-                hash = Convert.ToHexStringLower(sha.GetHashAndReset());
+                var installed = InstalledPacks.Read(InstalledListPath);
+                if (installed.Packs.RemoveAll(p => p.Name == pack.Name) > 0) installed.Write(InstalledListPath);
             }
-            File.Move(tmp, full, overwrite: true);
-            record.Files.Add(new InstalledFile { Path = name, Length = length, Hash = hash });
-            manifest.Append(name).Append('\0').Append(hash).Append('\n');
+            InvalidateCoverage();
+            foreach (var (from, to) in moves)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Move(from, to, overwrite: true);
+            }
+            lock (_installedGate)
+            {
+                var installed = InstalledPacks.Read(InstalledListPath);
+                installed.Packs.RemoveAll(p => p.Name == pack.Name);
+                installed.Packs.Add(record);
+                installed.Write(InstalledListPath);
+            }
+            InvalidateCoverage();
         }
-        if (pack.Hash.Length > 0 && Sha256Hex.Of(Encoding.UTF8.GetBytes(manifest.ToString())) != pack.Hash)
-            throw new InvalidDataException($"Pack '{pack.Name}' files do not match the signed version list.");
-
-        lock (_installedGate)
+        finally
         {
-            var installed = InstalledPacks.Read(InstalledListPath);
-            installed.Packs.RemoveAll(p => p.Name == pack.Name);
-            installed.Packs.Add(record);
-            installed.Write(InstalledListPath);
+            try { if (Directory.Exists(staging)) Directory.Delete(staging, true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Staging folder of pack '{pack.Name}' not removed: {e.Message}"); }
         }
-        InvalidateCoverage();
     }
 
     private void InvalidateCoverage() => Interlocked.Increment(ref _coverageVersion);

@@ -39,9 +39,12 @@ public sealed partial class ResourceComponent
     private string _publicKey = "";
 
     /// <summary>Downloads of one pack after the first failure before it fails for good.</summary>
-    public int UpdateRetryCount = 3;
+    public int UpdateRetryCount = 4;
 
-    /// <summary>Seconds to wait before downloading a failed pack again (a server restarting in between is bridged).</summary>
+    /// <summary>
+    /// Real seconds before the first new download of a failed pack; each later wait doubles
+    /// (1, 2, 4, 8 s), so an outage of several seconds is bridged within the run.
+    /// </summary>
     public float UpdateRetryDelay = 1f;
 
     /// <summary>Seconds to wait for a server's answer, and for each piece of a download.</summary>
@@ -49,6 +52,20 @@ public sealed partial class ResourceComponent
 
     /// <summary>Longest version list read when the version document gives no length.</summary>
     public int MaxVersionListLength = 16 << 20;
+
+    /// <summary>The highest resource version of a list this installation took; a list below it is refused.</summary>
+    public int InstalledResourceVersion
+    {
+        get
+        {
+            int stored;
+            lock (_installedGate) stored = InstalledPacks.Read(InstalledListPath).ResourceVersion;
+            return Math.Max(stored, CurrentList?.InternalResourceVersion ?? 0);
+        }
+    }
+
+    /// <summary>Real seconds to wait before download <paramref name="retry"/> + 1 of a pack.</summary>
+    public float RetryDelay(int retry) => Math.Max(UpdateRetryDelay, 0f) * MathF.Pow(2f, Math.Min(retry, 16));
 
     public string ApplicableGameVersion => CurrentList?.ApplicableGameVersion ?? "";
     public int InternalResourceVersion => CurrentList?.InternalResourceVersion ?? 0;
@@ -89,15 +106,18 @@ public sealed partial class ResourceComponent
         var uri = JoinUri(UpdatePrefixUri, VersionListFileName);
         var path = VersionListPath;
         var publicKey = VersionListPublicKey;
-        var token = _updateCancel.Token;
-        var limit = versionListLength > 0 ? versionListLength : MaxVersionListLength;
+        var floor = InstalledResourceVersion;
+        var token = UpdateCancellation().Token;
+        var max = MaxVersionListLength;
         _ = Task.Run(async () =>
         {
             string? error = null;
             VersionList? list = null;
             try
             {
-                var bytes = await FetchBounded(uri, limit, token).ConfigureAwait(false);
+                if (versionListLength > max)
+                    throw new InvalidDataException($"The version document announces a list of {versionListLength} bytes, more than the {max} allowed.");
+                var bytes = await FetchBounded(uri, versionListLength > 0 ? versionListLength : max, token).ConfigureAwait(false);
                 var signature = TextAsset.Decode(await FetchBounded(uri + VersionListSignature.Extension, VersionListSignature.MaxLength, token).ConfigureAwait(false));
                 if (versionListLength > 0 && bytes.Length != versionListLength)
                     error = $"Version list length is {bytes.Length}, expected {versionListLength}.";
@@ -107,18 +127,23 @@ public sealed partial class ResourceComponent
                     error = "Version list refused: " + bad + ".";
                 else if ((list = VersionList.Parse(TextAsset.Decode(bytes), out var why)) == null)
                     error = "Version list refused: " + why + ".";
+                else if (list.InternalResourceVersion < floor)
+                    error = $"Version list refused: its resource version {list.InternalResourceVersion} is older than the installed {floor}.";
                 else
                 {
                     // The signature goes first: a crash between the two leaves a list that fails to verify, never an unchecked one.
                     AtomicFile.WriteAllText(path + VersionListSignature.Extension, signature);
                     AtomicFile.WriteAllBytes(path, bytes);
+                    RaiseInstalledVersion(list.InternalResourceVersion);
                 }
             }
             catch (OperationCanceledException) when (token.IsCancellationRequested) { return; }
-            catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or UnauthorizedAccessException or InvalidOperationException)
+            catch (Exception e)
             {
-                error = e.Message;
+                // Any failure reaches the caller: one that escaped here left start-up waiting for ever.
+                error = Describe(e);
             }
+            if (error != null) list = null;
             _mainThread.Enqueue(() =>
             {
                 if (error == null)
@@ -135,6 +160,25 @@ public sealed partial class ResourceComponent
             });
         }, token);
     }
+
+    private void RaiseInstalledVersion(int version)
+    {
+        lock (_installedGate)
+        {
+            var installed = InstalledPacks.Read(InstalledListPath);
+            if (installed.ResourceVersion >= version) return;
+            installed.ResourceVersion = version;
+            installed.Write(InstalledListPath);
+        }
+    }
+
+    private static string Describe(Exception e) => e switch
+    {
+        HttpRequestException h when h.InnerException is { } inner => $"{h.Message} ({inner.Message})",
+        HttpRequestException or IOException or InvalidDataException => e.Message,
+        OperationCanceledException => "The server did not answer in time.",
+        _ => $"{e.GetType().Name}: {e.Message}",
+    };
 
     /// <summary>Package mode: reads the shipped version list (if any); <paramref name="callback"/> runs on a later frame.</summary>
     public void InitResources(Action callback)
@@ -195,80 +239,136 @@ public sealed partial class ResourceComponent
 
     /// <summary>
     /// Downloads every pack that <see cref="CheckResources"/> found, one after the other, and
-    /// unpacks each into the read-write path. Progress goes out as resource-update events;
-    /// <paramref name="callback"/> gets false when a pack failed for good.
+    /// unpacks each into the read-write path. A failed download is tried again after
+    /// <see cref="RetryDelay"/> of real time, up to <see cref="UpdateRetryCount"/> times.
+    /// Progress goes out as resource-update events; <paramref name="callback"/> gets false when
+    /// a pack failed for good.
     /// </summary>
     public void UpdateResources(UpdateResourcesCompleteCallback callback)
     {
-        var packs = _toUpdate.ToList();
-        var token = _updateCancel.Token;
-        _ = Task.Run(async () =>
-        {
-            var allOk = true;
-            foreach (var pack in packs)
-            {
-                if (token.IsCancellationRequested) return;
-                if (!await UpdatePack(pack, token).ConfigureAwait(false)) allOk = false;
-            }
-            if (token.IsCancellationRequested) return;
-            _mainThread.Enqueue(() =>
-            {
-                CheckResourcesNow();
-                InvalidateCoverage();
-                // Files under cached paths may have changed.
-                _cache.Clear();
-                callback(allOk);
-            });
-        }, token);
+        // A second call replaces the first: two runs would write the same files.
+        _run?.Cancel.Cancel();
+        var run = new UpdateRun(_toUpdate.ToList(), callback, UpdateCancellation());
+        _run = run;
+        NextPack(run);
     }
 
-    private async Task<bool> UpdatePack(ResourcePackInfo pack, CancellationToken token)
+    private UpdateRun? _run;
+    private int _activeDownloads;
+
+    /// <summary>Pack downloads in flight on other threads.</summary>
+    public int ActiveDownloads => Volatile.Read(ref _activeDownloads);
+
+    private sealed class UpdateRun(List<ResourcePackInfo> packs, UpdateResourcesCompleteCallback callback, CancellationTokenSource cancel)
+    {
+        public readonly List<ResourcePackInfo> Packs = packs;
+        public readonly UpdateResourcesCompleteCallback Callback = callback;
+        public readonly CancellationTokenSource Cancel = cancel;
+        public readonly CancellationToken Token = cancel.Token;
+        public int Index;
+        public int Retry;
+        public bool AllOk = true;
+        /// <summary>Real time at which the waiting retry starts; NaN while none waits.</summary>
+        public float RetryAt = float.NaN;
+    }
+
+    private void NextPack(UpdateRun run)
+    {
+        if (run.Token.IsCancellationRequested) return;
+        if (run.Index >= run.Packs.Count)
+        {
+            _run = null;
+            CheckResourcesNow();
+            InvalidateCoverage();
+            // Files under cached paths may have changed.
+            _cache.Clear();
+            _atlasIndexes.Clear();
+            run.Callback(run.AllOk);
+            return;
+        }
+        var pack = run.Packs[run.Index];
+        var retry = run.Retry;
+        Interlocked.Increment(ref _activeDownloads);
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                var error = await UpdatePack(pack, retry, run.Token).ConfigureAwait(false);
+                if (run.Token.IsCancellationRequested) return;
+                _mainThread.Enqueue(() => PackDone(run, pack, error));
+            }
+            finally { Interlocked.Decrement(ref _activeDownloads); }
+        }, CancellationToken.None);
+    }
+
+    private void PackDone(UpdateRun run, ResourcePackInfo pack, string? error)
+    {
+        if (run.Token.IsCancellationRequested) return;
+        if (error == null)
+        {
+            run.Index++;
+            run.Retry = 0;
+            NextPack(run);
+            return;
+        }
+        Log.Warning($"Resource pack '{pack.Name}' download {run.Retry + 1} failed: {error}");
+        if (run.Retry >= UpdateRetryCount)
+        {
+            Log.Error($"Resource pack '{pack.Name}' update failed: {error}");
+            run.AllOk = false;
+            run.Index++;
+            run.Retry = 0;
+            NextPack(run);
+            return;
+        }
+        run.RetryAt = Time.realtimeSinceStartup + RetryDelay(run.Retry);
+        run.Retry++;
+    }
+
+    /// <summary>Starts a waiting retry once its time has come; called every frame.</summary>
+    private void PollRetry()
+    {
+        var run = _run;
+        if (run == null || float.IsNaN(run.RetryAt) || Time.realtimeSinceStartup < run.RetryAt) return;
+        run.RetryAt = float.NaN;
+        NextPack(run);
+    }
+
+    /// <summary>One download of <paramref name="pack"/>; null when it was installed, else why not.</summary>
+    private async Task<string?> UpdatePack(ResourcePackInfo pack, int retry, CancellationToken token)
     {
         var uri = JoinUri(UpdatePrefixUri, pack.FileName);
         var folder = Path.Combine(ReadWritePath, DownloadFolder);
         var partPath = Path.Combine(folder, pack.FileName + ".part");
         var downloadPath = Path.Combine(folder, pack.FileName);
-        for (var retry = 0; ; retry++)
+        string error;
+        try
         {
             var have = File.Exists(partPath) ? new FileInfo(partPath).Length : 0;
             Raise(new ResourceUpdateStartEventArgs { Name = pack.Name, DownloadPath = downloadPath, DownloadUri = uri, CurrentLength = ClampInt(have), ZipLength = pack.ZipLength, RetryCount = retry });
-            string error;
-            try
+            Directory.CreateDirectory(folder);
+            await PackDownload.Run(uri, partPath, pack.ZipLength, TimeSpan.FromSeconds(Math.Max(UpdateTimeout, 0.01f)), received =>
+                Raise(new ResourceUpdateChangedEventArgs { Name = pack.Name, DownloadPath = downloadPath, DownloadUri = uri, CurrentLength = ClampInt(received), ZipLength = pack.ZipLength }),
+                token).ConfigureAwait(false);
+            if (Sha256Hex.OfFile(partPath) != pack.ZipHash)
             {
-                Directory.CreateDirectory(folder);
-                await PackDownload.Run(uri, partPath, pack.ZipLength, TimeSpan.FromSeconds(Math.Max(UpdateTimeout, 0.01f)), received =>
-                    Raise(new ResourceUpdateChangedEventArgs { Name = pack.Name, DownloadPath = downloadPath, DownloadUri = uri, CurrentLength = ClampInt(received), ZipLength = pack.ZipLength }),
-                    token).ConfigureAwait(false);
-                if (Sha256Hex.OfFile(partPath) != pack.ZipHash)
-                {
-                    File.Delete(partPath);
-                    error = "Pack hash does not match the signed version list.";
-                }
-                else
-                {
-                    // Only a pack whose hash matched ever sits under its own name.
-                    File.Move(partPath, downloadPath, overwrite: true);
-                    Install(pack, downloadPath);
-                    File.Delete(downloadPath);
-                    Raise(new ResourceUpdateSuccessEventArgs { Name = pack.Name, DownloadPath = downloadPath, DownloadUri = uri, Length = pack.Length, ZipLength = pack.ZipLength });
-                    return true;
-                }
+                File.Delete(partPath);
+                error = "Pack hash does not match the signed version list.";
             }
-            catch (OperationCanceledException) when (token.IsCancellationRequested) { return false; }
-            catch (Exception e) when (e is HttpRequestException or IOException or InvalidDataException or UnauthorizedAccessException or OperationCanceledException)
+            else
             {
-                error = e.Message;
+                // Only a pack whose hash matched ever sits under its own name.
+                File.Move(partPath, downloadPath, overwrite: true);
+                try { Install(pack, downloadPath); }
+                finally { File.Delete(downloadPath); }
+                Raise(new ResourceUpdateSuccessEventArgs { Name = pack.Name, DownloadPath = downloadPath, DownloadUri = uri, Length = pack.Length, ZipLength = pack.ZipLength });
+                return null;
             }
-            Raise(new ResourceUpdateFailureEventArgs { Name = pack.Name, DownloadUri = uri, RetryCount = retry, TotalRetryCount = UpdateRetryCount, ErrorMessage = error });
-            Log.Warning($"Resource pack '{pack.Name}' download {retry + 1} failed: {error}");
-            if (retry >= UpdateRetryCount)
-            {
-                Log.Error($"Resource pack '{pack.Name}' update failed: {error}");
-                return false;
-            }
-            try { await Task.Delay(TimeSpan.FromSeconds(Math.Max(UpdateRetryDelay, 0f)), token).ConfigureAwait(false); }
-            catch (OperationCanceledException) { return false; }
         }
+        catch (OperationCanceledException) when (token.IsCancellationRequested) { return "cancelled"; }
+        catch (Exception e) { error = Describe(e); }
+        Raise(new ResourceUpdateFailureEventArgs { Name = pack.Name, DownloadUri = uri, RetryCount = retry, TotalRetryCount = UpdateRetryCount, ErrorMessage = error });
+        return error;
     }
 
     private static int ClampInt(long value) => (int)Math.Min(value, int.MaxValue);
@@ -292,6 +392,21 @@ public sealed partial class ResourceComponent
     {
         _updateCancel.Cancel();
         _updateCancel = new CancellationTokenSource();
+        _run = null;
+    }
+
+    /// <summary>Ends with this component or with its world, whichever goes first: a disposed world's downloads stop.</summary>
+    private CancellationTokenSource UpdateCancellation()
+    {
+        var world = Runtime.World.GetSystem<WorldLifetime>();
+        return CancellationTokenSource.CreateLinkedTokenSource(_updateCancel.Token, world.Token);
+    }
+
+    private sealed class WorldLifetime : EngineSystem
+    {
+        private readonly CancellationTokenSource _cts = new();
+        public CancellationToken Token => _cts.Token;
+        protected override void OnShutdown() => _cts.Cancel();
     }
 
     private VersionList? ReadStoredList()

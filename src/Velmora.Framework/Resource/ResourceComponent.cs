@@ -76,6 +76,7 @@ public sealed partial class ResourceComponent : FrameworkComponent, IAssetResolv
     public HasAssetResult HasAsset(string assetName)
     {
         if (!enabled || !gameObject.activeInHierarchy) return HasAssetResult.NotReady;
+        if (IsAtlasSprite(assetName, null, out var hash)) assetName = assetName[..hash];
         return TryLocate(assetName, out _, out _) ? HasAssetResult.AssetOnDisk : HasAssetResult.NotExist;
     }
 
@@ -141,6 +142,7 @@ public sealed partial class ResourceComponent : FrameworkComponent, IAssetResolv
             try { action(); }
             catch (Exception e) { Log.Exception(e, "resource update step"); }
         }
+        PollRetry();
 
         // Requests made during this frame, also from the callbacks below, complete next frame.
         var frame = Time.frameCount;
@@ -173,11 +175,13 @@ public sealed partial class ResourceComponent : FrameworkComponent, IAssetResolv
         base.OnDestroy();
         _requests.Clear();
         _cache.Clear();
+        _atlasIndexes.Clear();
         CancelUpdates();
     }
 
     private object LoadCore(string assetName, Type? assetType)
     {
+        if (IsAtlasSprite(assetName, assetType, out var hash)) return LoadAtlasSprite(assetName, hash);
         if (!TryLocate(assetName, out var filePath, out var leaves))
         {
             if (leaves) Log.Error($"Asset path '{assetName}' leaves the resource pack; refused.");

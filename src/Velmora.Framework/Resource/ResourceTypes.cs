@@ -57,7 +57,7 @@ public sealed class AssetFile
     public string FilePath { get; }
     public Type? RequestedType { get; }
     public byte[] ReadAllBytes() => File.ReadAllBytes(FilePath);
-    public string ReadAllText() => Velmora.Engine.TextAsset.Decode(ReadAllBytes());
+    public string ReadAllText() => Velmora.Engine.Assets.TextAsset.Decode(ReadAllBytes());
 }
 
 /// <summary>Makes an asset from a file; null or an exception means the file is unusable.</summary>

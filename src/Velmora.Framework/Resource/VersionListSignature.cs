@@ -33,6 +33,11 @@ public static class VersionListSignature
         }
         catch (FormatException) { return "the version list signature or public key is not Base64"; }
         catch (CryptographicException e) { return "the version list signature can not be checked: " + e.Message; }
+        // A key of some other curve or shape may not even be importable here.
+        catch (Exception e) when (e is PlatformNotSupportedException or ArgumentException or NotSupportedException)
+        {
+            return "the configured public key can not be used: " + e.Message;
+        }
     }
 
     public static ECDsa NewKey() => ECDsa.Create(ECCurve.NamedCurves.nistP256);

@@ -60,7 +60,7 @@ public sealed class SceneComponent : FrameworkComponent
     }
 
     // Scenes go away under us too: a single load unloads them all, and code may unload through the engine.
-    private void OnEngineSceneUnloaded(Velmora.Engine.Scene scene) => _loaded.Remove(scene.path);
+    private void OnEngineSceneUnloaded(Velmora.Engine.Core.Scene scene) => _loaded.Remove(scene.path);
 
     private void Load(string sceneAssetName, LoadSceneMode mode, object? userData)
     {

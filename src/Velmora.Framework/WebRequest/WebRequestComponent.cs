@@ -59,6 +59,7 @@ public sealed class WebRequestComponent : FrameworkComponent
         cts.CancelAfter(timeout);
         try
         {
+            if (CheckAddress(uri) is { } bad) throw new WebRequestAddressException(bad);
             using var request = new HttpRequestMessage(body == null ? HttpMethod.Get : HttpMethod.Post, uri);
             if (body != null)
             {
@@ -76,15 +77,28 @@ public sealed class WebRequestComponent : FrameworkComponent
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested) { return; }
         catch (OperationCanceledException) { error = $"Request timed out after {timeout.TotalSeconds:0.###} s."; }
-        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException or InvalidDataException)
+        catch (Exception e)
         {
-            error = e.Message;
+            // Whatever goes wrong, the caller hears of it: a request that dies silently stalls whoever waits for it.
+            error = e is HttpRequestException or IOException or InvalidDataException or WebRequestAddressException ? e.Message : $"{e.GetType().Name}: {e.Message}";
         }
 
         if (pool == null) { Log.Error("Web request finished but there is no event component to report it."); return; }
         if (error == null) pool.Fire(this, new WebRequestSuccessEventArgs(serialId, uri, bytes!, userData));
         else pool.Fire(this, new WebRequestFailureEventArgs(serialId, uri, error, userData));
     }
+
+    /// <summary>Null when <paramref name="uri"/> is an absolute http or https address; otherwise why not.</summary>
+    public static string? CheckAddress(string? uri)
+    {
+        if (string.IsNullOrWhiteSpace(uri)) return "The address is empty.";
+        if (!Uri.TryCreate(uri, UriKind.Absolute, out var parsed) || parsed.Host.Length == 0
+            || (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps))
+            return $"'{uri}' is not an http:// or https:// address.";
+        return null;
+    }
+
+    private sealed class WebRequestAddressException(string message) : Exception(message);
 
     protected override void OnDestroy()
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 /// <summary>
 /// Common base of the hero and the monsters: hit points, speed, target, animation switches,

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 /// <summary>Registers the loaders of the asset kinds the battle's templates refer to.</summary>
 internal static class BattleAssets

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 /// <summary>The meteor manager of the battle scene, when it has one.</summary>
 internal static class BattleHazards

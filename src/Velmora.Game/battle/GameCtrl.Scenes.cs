@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Framework.Event;
 using Velmora.Framework.Scene;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 public sealed partial class GameCtrl
 {
@@ -80,7 +80,7 @@ public sealed partial class GameCtrl
         GameEntry.Scene?.UnloadScene(AssetUtility.GetScenesAsset(sceneName));
     }
 
-    public Velmora.Engine.Scene? GetSceneByName(string sceneName) => SceneManager.GetSceneByName(sceneName);
+    public Velmora.Engine.Core.Scene? GetSceneByName(string sceneName) => SceneManager.GetSceneByName(sceneName);
 
     private IEnumerator EditorLoad(string sceneName, LoadSceneMode mode)
     {

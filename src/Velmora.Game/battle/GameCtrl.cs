@@ -3,7 +3,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 /// <summary>
 /// The battle's top-level controller, kept alive across scene changes and driven by the Lua

@@ -1,5 +1,5 @@
 using Velmora.Engine;
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 [ScriptVisible]
 public enum GameStatus

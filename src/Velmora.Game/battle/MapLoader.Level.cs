@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using System.Numerics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 public sealed partial class MapLoader
 {

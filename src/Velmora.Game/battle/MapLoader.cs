@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 /// <summary>
 /// Builds a level from its map data: one template per object kind, the level objects under

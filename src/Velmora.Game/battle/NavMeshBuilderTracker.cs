@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 /// <summary>Keeps its object a fixed distance ahead of the battle camera's targets.</summary>
 [ScriptVisible]

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 /// <summary>
 /// The battle's one door to the Lua message entry (<see cref="LuaHostMgr.FirLuaMsg"/>); every

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle;
 
 /// <summary>
 /// Lowers the level's walls that stand between this camera and the hero, so the hero is never

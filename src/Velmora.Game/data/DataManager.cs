@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 /// <summary>The battle code's door to the design tables: lookups by id, and the player-data file.</summary>
 [ScriptVisible]
@@ -54,7 +54,7 @@ public sealed class DataManager : SingletonCS<DataManager>
             Log.Error("skill表没有可随机的道具");
             return null;
         }
-        return items[Velmora.Engine.Random.Range(0, items.Count)];
+        return items[Velmora.Engine.Maths.Random.Range(0, items.Count)];
     }
 
     public static string PlayerDataPath => Application.persistentDataPath + "/" + GameUtility.Encrypt("PlayerData") + ".bin";

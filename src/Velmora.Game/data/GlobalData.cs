@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 /// <summary>Game-wide constants and vocabulary shared with the scripts.</summary>
 [ScriptVisible]

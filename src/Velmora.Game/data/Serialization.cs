@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 /// <summary>A list written as the object with the one member "target".</summary>
 [Serializable]

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 /// <summary>
 /// The packaged storage form of a table asset: a JSON object with "table" (the table's name),

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 /// <summary>Base of every table asset: which table, the rows as base records, and the row ids in order.</summary>
 [Serializable]

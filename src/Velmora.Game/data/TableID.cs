@@ -1,5 +1,5 @@
 using Velmora.Engine;
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 /// <summary>The design tables; the values fix the load order and the asset names.</summary>
 [ScriptVisible]

@@ -5,7 +5,7 @@ using Velmora.Engine;
 using Velmora.Framework.Event;
 using Velmora.Framework.WebRequest;
 
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 /// <summary>
 /// Downloaded tables: [MS-NRBF] payloads read record by record into the nine known table

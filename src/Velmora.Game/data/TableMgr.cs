@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 /// <summary>Loads the nine design tables during the second preload and keeps them by id.</summary>
 [ScriptVisible]

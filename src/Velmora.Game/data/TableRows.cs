@@ -1,5 +1,5 @@
 using Velmora.Engine;
-namespace Velmora.Game;
+namespace Velmora.Game.data;
 
 
 /// <summary>Empty base of every row record.</summary>

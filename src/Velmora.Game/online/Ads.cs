@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>An advertising network: it fills rewarded-video slots and banners and reports back on the main thread.</summary>
 public interface IAdProvider
@@ -101,7 +101,7 @@ public sealed partial class SDKManager
         Log.Debug("激励视频加载成功");
     }
 
-    private void HandleUserEarnedReward() => onUserEarnedReward?.Invoke();
+    private void HandleUserEarnedReward() => Live(onUserEarnedReward)?.Invoke();
 
     private void HandleRewardedAdClosed()
     {

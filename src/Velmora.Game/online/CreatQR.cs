@@ -1,9 +1,11 @@
+using System.Text;
 using QRCoder;
+using QRCoder.Exceptions;
 using Velmora.Engine;
 using Velmora.Engine.UI;
-using Color = Velmora.Engine.Color;
+using Color = Velmora.Engine.Maths.Color;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>Draws a QR code (ISO/IEC 18004) of a text into a texture shown by a raw image.</summary>
 [ScriptVisible]
@@ -13,17 +15,29 @@ public sealed class CreatQR : Behaviour
     public RawImage? image;
     public Texture2D? encoded;
 
-    public void Btn_CreatQr(string url, int width, int height)
+    /// <summary>Draws <paramref name="url"/> and shows it; false, with the reason logged, when there is nothing to draw or the text does not fit a QR code (the picture is left as it was).</summary>
+    public bool Btn_CreatQr(string url, int width, int height)
     {
         encoded ??= new Texture2D(Math.Max(width, 1), Math.Max(height, 1));
         if (string.IsNullOrEmpty(url))
         {
             Log.Debug("二维码生成信息为空");
-            return;
+            return false;
         }
-        encoded.SetPixels(Encode(url, encoded.width, encoded.height));
+        Color[] pixels;
+        try
+        {
+            pixels = Encode(url, encoded.width, encoded.height);
+        }
+        catch (DataTooLongException)
+        {
+            Log.Error($"QR code not drawn: the text is {Encoding.UTF8.GetByteCount(url)} bytes, more than one QR code holds");
+            return false;
+        }
+        encoded.SetPixels(pixels);
         encoded.Apply();
         if (image != null) image.texture = encoded;
+        return true;
     }
 
     /// <summary>The symbol scaled to <paramref name="width"/> × <paramref name="height"/> pixels, rows from the bottom, with a quiet zone of four modules.</summary>

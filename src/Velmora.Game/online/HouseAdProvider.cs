@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
-using Color = Velmora.Engine.Color;
+using Color = Velmora.Engine.Maths.Color;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>
 /// The desktop's advertising network: our own sponsor cards instead of a phone ad network. A

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>
 /// The login member of the first preload: has the two windows of the login flow loaded before

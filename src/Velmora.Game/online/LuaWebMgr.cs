@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -6,12 +7,14 @@ using Velmora.Framework.Event;
 using Velmora.Framework.WebRequest;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>
 /// The scripts' web client: one request in flight, the rest queued in arrival order; each
 /// reply goes to "Network"."Receive" with its message id, each transport failure to
-/// "Network"."Failure" with the request's correlation object as JSON text.
+/// "Network"."Failure" with the request's correlation object as JSON text. Only the answer to its
+/// own request moves the queue on: other parts' requests (pictures, desktop login) finish as they may.
+/// After a failure the queue waits <see cref="ResumeDelay"/> seconds, then goes on by itself.
 /// </summary>
 [ScriptVisible]
 public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
@@ -32,6 +35,16 @@ public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
     public readonly Queue<LuaWebRequest> m_queue = new();
 
     private EventComponent? _subscribedTo;
+
+    /// <summary>Seconds between a failure and the next queued request: the spacing of the start-up's server-address retries.</summary>
+    public const float ResumeDelay = ProcedureSplash.RetryDelay;
+
+    // The web component's serial id of this client's request on the wire; 0 for none.
+    private int _inFlight;
+    private bool _pausedAfterFailure;
+
+    /// <summary>True between a failure and the moment the queue goes on.</summary>
+    public bool IsPausedAfterFailure => _pausedAfterFailure;
 
     public LuaWebMgr()
     {
@@ -77,11 +90,17 @@ public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
 
     public void AddWebMsg(string id, string url, string data)
     {
-        if (isReq)
+        // While paused after a failure a new message waits its turn behind the queued ones.
+        if (isReq || _pausedAfterFailure)
         {
             m_queue.Enqueue(new LuaWebRequest(id, url, data));
             return;
         }
+        Send(id, url, data);
+    }
+
+    private void Send(string id, string url, string data)
+    {
         isReq = true;
         WWWForm? form = null;
         if (!string.IsNullOrEmpty(data))
@@ -99,7 +118,7 @@ public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
             Log.Error("LuaWebMgr: no web-request component; message " + id + " dropped");
             return;
         }
-        web.AddWebRequest(url ?? "", form, correlation);
+        _inFlight = web.AddWebRequest(url ?? "", form, correlation);
     }
 
     // Text that is not a JSON object is sent as written, without a token in the correlation.
@@ -121,9 +140,9 @@ public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
 
     public void NextReq()
     {
-        if (m_queue.Count == 0) return;
+        if (m_queue.Count == 0 || isReq) return;
         var next = m_queue.Dequeue();
-        AddWebMsg(next.m_id, next.m_url, next.m_request);
+        Send(next.m_id, next.m_url, next.m_request);
     }
 
     public void Clear()
@@ -145,6 +164,7 @@ public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
     private void OnWebRequestSuccess(object? sender, GameEventArgs e)
     {
         var args = (WebRequestSuccessEventArgs)e;
+        if (!IsOwn(args.SerialId)) return;
         isReq = false;
         if (args.UserData is not JsonObject correlation || !correlation.TryGetPropertyValue("id", out var idNode))
         {
@@ -155,6 +175,7 @@ public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
         var text = Encoding.UTF8.GetString(args.GetWebResponseBytes());
         if (text.Length > 0 && text != "null" && text[0] == '{')
         {
+            Log.Debug("web reply: " + id);
             Receive?.Call(id, text);
             NextReq();
             return;
@@ -167,10 +188,39 @@ public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
     private void OnWebRequestFailure(object? sender, GameEventArgs e)
     {
         var args = (WebRequestFailureEventArgs)e;
+        if (!IsOwn(args.SerialId)) return;
         isReq = false;
-        if (args.UserData is not JsonObject correlation) return;
-        Failure?.Call(correlation.ToJsonString());
-        CurReqData = null;
+        if (args.UserData is JsonObject correlation)
+        {
+            Failure?.Call(correlation.ToJsonString());
+            CurReqData = null;
+        }
+        PauseThenResume();
+    }
+
+    private bool IsOwn(int serialId)
+    {
+        if (serialId == 0 || serialId != _inFlight) return false;
+        _inFlight = 0;
+        return true;
+    }
+
+    // Real seconds: a paused game must not hold the scripts' messages.
+    private void PauseThenResume()
+    {
+        var host = GameEntry.Instance;
+        if (m_queue.Count == 0 || _pausedAfterFailure || isReq) return;
+        if (host == null) { NextReq(); return; }
+        _pausedAfterFailure = true;
+        host.StartCoroutine(Resume(host));
+    }
+
+    private IEnumerator Resume(GameEntry host)
+    {
+        yield return new WaitForSecondsRealtime(ResumeDelay);
+        if (!ReferenceEquals(GameEntry.Instance, host)) yield break;
+        _pausedAfterFailure = false;
+        NextReq();
     }
 }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
-using Color = Velmora.Engine.Color;
+using Color = Velmora.Engine.Maths.Color;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>The few UI pieces the platform side draws itself (ad cards, the developer console).</summary>
 internal static class OnlineUi

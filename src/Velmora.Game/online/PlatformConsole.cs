@@ -1,9 +1,9 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
-using Color = Velmora.Engine.Color;
+using Color = Velmora.Engine.Maths.Color;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>
 /// The developer console (F10): type a platform message's name and its text ("fPlayADFinished 1")

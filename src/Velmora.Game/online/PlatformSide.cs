@@ -4,7 +4,7 @@ using Velmora.Engine;
 using Velmora.Framework.Event;
 using Velmora.Framework.WebRequest;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>What a platform offers the game besides its messages: it answers by sending messages to <see cref="SDKManager"/>.</summary>
 public interface IPlatformSide

@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.UI;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.online;
 
 /// <summary>
 /// Where the game meets the platform's services. The platform sends named messages with one
@@ -99,7 +99,7 @@ public sealed partial class SDKManager : Behaviour
     public void fPlayADFinished(string text)
     {
         Log.Debug("--------------------------播放完成:" + text);
-        var cb = rewadFinishedCB;
+        var cb = Live(rewadFinishedCB);
         rewadFinishedCB = null;
         cb?.Invoke(ToInt(text));
     }
@@ -107,7 +107,7 @@ public sealed partial class SDKManager : Behaviour
     public void fPlayADError(string text)
     {
         Log.Debug("--------------------------fPlayADError视频播放失败:" + text);
-        var cb = rewadFailCB;
+        var cb = Live(rewadFailCB);
         rewadFailCB = null;
         cb?.Invoke(text);
     }
@@ -117,13 +117,13 @@ public sealed partial class SDKManager : Behaviour
         Log.Debug("--------------------------预加载视频成功parm:" + text);
         if (text == "0")
         {
-            var cb = rewadLoadSuccessCB;
+            var cb = Live(rewadLoadSuccessCB);
             rewadLoadSuccessCB = null;
             cb?.Invoke(0);
         }
         else if (text == "1")
         {
-            var cb = rewadGDTLoadSuccessCB;
+            var cb = Live(rewadGDTLoadSuccessCB);
             rewadGDTLoadSuccessCB = null;
             cb?.Invoke(1);
         }
@@ -132,7 +132,7 @@ public sealed partial class SDKManager : Behaviour
     public void fLoadAdError(string text)
     {
         Log.Debug("--------------------------fLoadAdError预加载视频失败parm:" + text);
-        var cb = videoLoadFailCB;
+        var cb = Live(videoLoadFailCB);
         videoLoadFailCB = null;
         cb?.Invoke(text);
     }
@@ -148,7 +148,7 @@ public sealed partial class SDKManager : Behaviour
             Log.Error("BaseToU3DMove: not a number: " + text);
             return;
         }
-        adMoveFun ??= LuaFunctionOf("Game", "BaseToU3dAdMove");
+        adMoveFun = LuaHostMgr.Rebind(adMoveFun, "Game", "BaseToU3dAdMove");
         adMoveFun?.Call(value);
     }
 
@@ -269,6 +269,9 @@ public sealed partial class SDKManager : Behaviour
     public void fRemoveBannerAd() { }
     public void fAdMove(float y) { }
     public void fCloseImgTextAd() { }
+
+    // A callback a replaced Lua state registered is dropped with that state.
+    private static T? Live<T>(T? callback) where T : Delegate => LuaHostMgr.IsDead(callback) ? null : callback;
 
     private static int ToInt(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;

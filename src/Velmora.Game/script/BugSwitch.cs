@@ -2,7 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>Shows its first two children in turn, each for a few seconds, as alternating tips.</summary>
 [ScriptVisible]
@@ -18,7 +18,7 @@ public sealed class BugSwitch : Behaviour
 
     protected override void OnEnable()
     {
-        totalTime = Velmora.Engine.Random.Range(500, 700) * 0.01f;
+        totalTime = Velmora.Engine.Maths.Random.Range(500, 700) * 0.01f;
         if (transform.childCount > 0) child1 = transform.GetChild(0).gameObject.GetComponent(FadeComponent);
         if (transform.childCount > 1) child2 = transform.GetChild(1).gameObject.GetComponent(FadeComponent);
         SetDuration(child1, totalTime);

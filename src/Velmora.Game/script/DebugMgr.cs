@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>Trace lines that only appear while the game controller's debug-log switch is on.</summary>
 [ScriptVisible]
@@ -8,11 +8,11 @@ public static class DebugMgr
 {
     public static void Log(string text)
     {
-        if (GameCtrl.LogDebug) Velmora.Engine.Log.Debug(text);
+        if (GameCtrl.LogDebug) Velmora.Engine.Logging.Log.Debug(text);
     }
 
     public static void LogWarning(string text)
     {
-        if (GameCtrl.LogDebug) Velmora.Engine.Log.Warning(text);
+        if (GameCtrl.LogDebug) Velmora.Engine.Logging.Log.Warning(text);
     }
 }

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using System.Collections;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>The callback kinds patched code may create, so the patch runtime can build them.</summary>
 [ScriptVisible]

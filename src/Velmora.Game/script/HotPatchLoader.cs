@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>A runtime that replaces marked native method bodies with those of a patch.</summary>
 public interface IHotPatchRuntime
@@ -25,7 +25,7 @@ public sealed class HotPatchLoader : SingletonCS<HotPatchLoader>, PreloadInterFa
 
     public bool isReady;
 
-    static HotPatchLoader() => Velmora.Engine.Runtime.WorldReset += () => Runtime = null;
+    static HotPatchLoader() => Velmora.Engine.Core.Runtime.WorldReset += () => Runtime = null;
 
     public bool IsReady => isReady;
 

@@ -2,7 +2,7 @@ using System.Text;
 using Velmora.Engine;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>
 /// A script asset that may be stored encrypted. Its file is the script itself, or, after the

@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Framework;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>
 /// A framework-component form of the Lua host that only scripts and patches drive: it caches
@@ -74,8 +74,9 @@ public sealed class LuaComponent : FrameworkComponent, PreloadInterFace
 
     public void FirLuaMsg(string id, object?[]? agrs)
     {
-        if (mFirMsgFuc == null || !mFirMsgFuc.IsAlive) return;
-        mFirMsgFuc.Call(id, agrs);
+        // It posts to the Lua host's dispatcher, which a new host state replaces.
+        mFirMsgFuc = LuaHostMgr.Rebind(mFirMsgFuc, "MessageManager", "FireMessage");
+        mFirMsgFuc?.Call(id, agrs);
     }
 
     protected override void OnDestroy()

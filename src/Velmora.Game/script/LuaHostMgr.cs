@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Framework.Resource;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>
 /// The game's one Lua state: reads the "LuaPath" list during the first preload, caches every
@@ -15,6 +15,9 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
     public const string LuaFolder = "Assets/Art/Lua/";
     public const string ScriptExtension = ".lua.txt";
     public const string EntryChunk = "require \"Common/entry\"";
+
+    /// <summary>The ceiling of a script state's heap (not visible to scripts, which must not raise their own).</summary>
+    internal static long MemoryLimit = LuaState.DefaultMemoryLimit;
 
     private static bool isStart;
     // The state of the current world, disposed when a new world starts (tests make many).
@@ -147,7 +150,7 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
     /// <summary>A state with the game's types and a searcher over <paramref name="cache"/>; in editor mode the working copy's scripts back it.</summary>
     internal static LuaState CreateState(Dictionary<string, byte[]> cache)
     {
-        var state = new LuaState();
+        var state = new LuaState { MemoryLimit = MemoryLimit };
         ScriptTypes.Register(state.Binder);
         state.AddSearcher(name =>
         {
@@ -177,6 +180,23 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
     }
 
     private void TickLua(float deltaTime) => mluaEnv?.Tick();
+
+    /// <summary>
+    /// <paramref name="cached"/> while it belongs to the current state, else <paramref name="table"/>.<paramref name="function"/>
+    /// looked up afresh: a function kept from a state that <see cref="Init"/> replaced is never called again.
+    /// </summary>
+    public static LuaFunction? Rebind(LuaFunction? cached, string table, string function)
+    {
+        var state = Instance.LuaEnv;
+        if (cached != null && cached.IsAlive && ReferenceEquals(cached.State, state)) return cached;
+        cached?.Dispose();
+        if (state == null || state.IsDisposed) return null;
+        using var t = state.GetGlobalTable(table);
+        return t?[function] as LuaFunction;
+    }
+
+    /// <summary>True for a delegate over a function of a closed state (or of a destroyed object): it is dropped, not called.</summary>
+    public static bool IsDead(Delegate? callback) => callback != null && Callbacks.HasNoTarget(callback);
 
     public void LoadString(string str)
     {

@@ -2,7 +2,7 @@ using System.Globalization;
 using Velmora.Engine;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>
 /// A second Lua state for hot-fix scripts, run from files with a loader per platform.
@@ -43,7 +43,7 @@ public sealed class LuaMgr : SingletonCS<LuaMgr>
 
     private static LuaState NewState()
     {
-        var state = new LuaState();
+        var state = new LuaState { MemoryLimit = LuaHostMgr.MemoryLimit };
         ScriptTypes.Register(state.Binder);
         return _lastState = state;
     }

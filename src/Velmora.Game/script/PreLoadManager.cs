@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>Creates the shared scene objects of the preload templates before the main procedure.</summary>
 [ScriptVisible]

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>Puts the script subsystem's managers into the preload lists; called when the root component starts.</summary>
 public static class ScriptStartup

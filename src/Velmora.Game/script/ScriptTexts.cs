@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>Gives the keyed texts under a transform the current language through the scripts' Lang.Fill.</summary>
 public static class ScriptTexts

@@ -2,7 +2,7 @@ using System.Reflection;
 using Velmora.Engine;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>The native types the scripts reach as CS.&lt;Name&gt;: every type marked <see cref="ScriptVisibleAttribute"/>.</summary>
 public static class ScriptTypes

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using System.Text;
 
-namespace Velmora.Game;
+namespace Velmora.Game.script;
 
 /// <summary>
 /// Corrected Block TEA (XXTEA) over little-endian 32-bit words. The plaintext length travels

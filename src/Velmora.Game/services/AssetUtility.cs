@@ -1,5 +1,5 @@
 using Velmora.Engine;
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>Asset paths built from short names. No checking: an odd name gives a path that fails to load.</summary>
 [ScriptVisible]

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>
 /// What the three music channels share: the audio source beside them, the clips loaded so far

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 public static partial class GameUtility
 {
@@ -79,9 +79,9 @@ public static partial class GameUtility
             .Select(Path.GetFileName).ToArray()!;
     }
 
-    public static int RandomInt(int min, int max) => Velmora.Engine.Random.Range(min, max + 1);
+    public static int RandomInt(int min, int max) => Velmora.Engine.Maths.Random.Range(min, max + 1);
 
-    public static float RandomFloat(float min, float max) => Velmora.Engine.Random.Range(min, max);
+    public static float RandomFloat(float min, float max) => Velmora.Engine.Maths.Random.Range(min, max);
 
     /// <summary>An index chosen by weights: the first whose running sum exceeds a roll of 1…total; 0 when none does.</summary>
     public static int Rand(int[] rate, int total)

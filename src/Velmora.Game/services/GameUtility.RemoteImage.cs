@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 public static partial class GameUtility
 {

@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>Tween shortcuts for the scripts; ease and loop values are the scripts' numbers.</summary>
 public static partial class GameUtility

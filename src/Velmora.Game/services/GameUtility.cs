@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>
 /// The static toolbox of the core and of the scripts: cipher and digests, formatting, device

@@ -3,7 +3,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>
 /// Pictures by URL, each downloaded once per machine: kept as a sprite for the run and as a PNG

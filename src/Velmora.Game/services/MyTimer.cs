@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 public delegate void TimerCallBack();
 public delegate void TimerCallBack1(object? arg1);

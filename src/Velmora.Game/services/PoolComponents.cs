@@ -1,7 +1,7 @@
 using System.Collections;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>Returns its own scene object to the pool once the delay has run out after <see cref="Init"/>.</summary>
 [ScriptVisible]

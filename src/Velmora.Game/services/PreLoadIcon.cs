@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>Icon sprites by name, from the arrays the scene assigns.</summary>
 [ScriptVisible]

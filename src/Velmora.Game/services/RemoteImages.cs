@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Framework.Event;
 using Velmora.Framework.WebRequest;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>
 /// Picture downloads through the framework's web requests, each answer decoded only when it

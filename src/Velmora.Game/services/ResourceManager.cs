@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>The one asynchronous load call of the core; callbacks run on a later frame, once.</summary>
 [ScriptVisible]

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.services;
 
 /// <summary>
 /// Callbacks after a delay in game time, once or repeating. A timer is found again by its

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 /// <summary>
 /// The analytics service of this desktop build: events are written as debug lines (no

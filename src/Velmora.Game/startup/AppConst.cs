@@ -1,5 +1,5 @@
 using Velmora.Engine;
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 /// <summary>Static configuration: server and content addresses (hosts are settings) and flags.</summary>
 [ScriptVisible]
@@ -15,7 +15,7 @@ public static class AppConst
     public static string gameUrlDebug = "http://" + GameSettings.Get("DevLanHost") + ":8080/loginServer/";
     public static string home_url => GameSettings.Get("ContentHomeUrl");
     public static string overseas_url => GameSettings.Get("ContentOverseasUrl");
-    public static string versionUrl => overseas_url + "/quillon/android/" + Velmora.Engine.Application.version + "/version.txt";
+    public static string versionUrl => overseas_url + "/quillon/android/" + Velmora.Engine.Platform.Application.version + "/version.txt";
     public static string serVersion => overseas_url + "/quillon/android/serVersion.txt";
     public static int loginMode = 0;
     public static int limitDays = 15;

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Velmora.Engine;
 using Velmora.Framework;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 [ScriptVisible]
 public enum QualityLevelType { Fastest = 0, Fast = 1, Simple = 2, Good = 3, Beautiful = 4, Fantastic = 5 }

@@ -3,7 +3,7 @@ using Velmora.Framework.Localization;
 using Velmora.Framework.Scene;
 using Velmora.Framework.WebRequest;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 public sealed partial class GameEntry
 {

@@ -5,7 +5,7 @@ using Velmora.Framework.Event;
 using Velmora.Framework.Procedure;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 public delegate void UpdateEvent(float deltaTime);
 public delegate void LateUpdateEvent(float deltaTime);
@@ -71,6 +71,7 @@ public sealed partial class GameEntry : Behaviour
         InitBuiltinComponents();
         ScriptStartup.Register();
         ApplyHostOptions();
+        GameSettings.ReportBadAddresses();
         GameUtility.CreateRijndaelKey();
         GameUtility.SetScaleMatch();
         Screen.SetResolution(Screen.width, Screen.height, FullScreenMode.FullScreenWindow);
@@ -136,6 +137,7 @@ public sealed partial class GameEntry : Behaviour
         {
             var e = mUpdateEvents[i];
             if (e == null) continue;
+            if (LuaHostMgr.IsDead(e)) { mUpdateEvents[i] = null; continue; }
             e.Invoke(dt);
             if (FailsEveryFrame(e, "update")) mUpdateEvents[i] = null;
         }
@@ -148,6 +150,7 @@ public sealed partial class GameEntry : Behaviour
         {
             var e = mLateUpdateEvents[i];
             if (e == null) continue;
+            if (LuaHostMgr.IsDead(e)) { mLateUpdateEvents[i] = null; continue; }
             e.Invoke(dt);
             if (FailsEveryFrame(e, "late update")) mLateUpdateEvents[i] = null;
         }

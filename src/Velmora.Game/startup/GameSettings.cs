@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 /// <summary>
 /// Deployment settings (hosts, keys, ids) from "Assets/Configs/Settings.json" of the pack;
@@ -14,6 +14,23 @@ public static class GameSettings
 
     /// <summary>Base64 SubjectPublicKeyInfo of the P-256 key that signs resource version lists.</summary>
     public const string ResourcePublicKey = "ResourcePublicKey";
+
+    /// <summary>Settings that hold a server address; an empty one means "not used".</summary>
+    public static readonly string[] AddressSettings = { "ConfigHost", "ContentHomeUrl", "ContentOverseasUrl", "WebUrl", "WebIp" };
+
+    /// <summary>Logs every address setting that is set but is not an http:// or https:// address; the names of those.</summary>
+    public static List<string> ReportBadAddresses()
+    {
+        var bad = new List<string>();
+        foreach (var name in AddressSettings)
+        {
+            var value = Get(name);
+            if (value.Length == 0 || Velmora.Framework.WebRequest.WebRequestComponent.CheckAddress(value) is not { } why) continue;
+            bad.Add(name);
+            Log.Error($"Setting '{name}' is not a usable server address: {why} Requests to it will fail.");
+        }
+        return bad;
+    }
 
     private static Dictionary<string, string>? _values;
     private static string? _valuesRoot;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 [Serializable]
 [ScriptVisible]
@@ -53,5 +53,5 @@ public sealed class LoadingTips : SingletonCS<LoadingTips>
     }
 
     /// <summary>A random tip in the stored language, or the empty text when there are none.</summary>
-    public string Tip() => tips.Length == 0 ? "" : tips[Velmora.Engine.Random.Range(0, tips.Length)].Text;
+    public string Tip() => tips.Length == 0 ? "" : tips[Velmora.Engine.Maths.Random.Range(0, tips.Length)].Text;
 }

@@ -1,5 +1,5 @@
 using Velmora.Engine;
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 /// <summary>A manager the preload procedures start and then poll until it is ready.</summary>
 [ScriptVisible]

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 /// <summary>Base of the plain managers: the one instance is made on first read and kept for the process.</summary>
 public abstract class SingletonCS<T> where T : SingletonCS<T>, new()

@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 /// <summary>
 /// The few texts of the start-up screens, shown before the scripts (and their text tables) run:
@@ -16,6 +16,9 @@ public static class StartupTexts
         ["Network.Title"] = ("网络连接失败", "No connection"),
         ["Network.Message"] = ("请检查网络后重试", "Check the network and try again"),
         ["Network.Retry"] = ("重试", "Retry"),
+        ["Network.PlayInstalled"] = ("使用已安装内容", "Play with installed content"),
+        ["Network.UpdateFailed"] = ("更新失败：{0}", "The update failed: {0}"),
+        ["Update.PacksFailed"] = ("部分资源包下载失败", "some resource packs could not be downloaded"),
         ["Startup.Entering"] = ("正在进入游戏...{0}%", "Entering the game... {0}%"),
         ["Startup.UpdateApp"] = ("请更新游戏", "Please install the new version"),
     };

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup;
 
 /// <summary>The version document of the content server; keys equal the member names.</summary>
 public sealed class VersionInfo

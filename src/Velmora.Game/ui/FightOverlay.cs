@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 /// <summary>
 /// Fight HUD pieces that follow the battle world: text over an actor and an arrow on the screen's

@@ -4,7 +4,7 @@ using Velmora.Engine;
 using Velmora.Engine.UI;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 /// <summary>
 /// The window of nearly every menu: forwards the window's lifecycle to the global Lua table

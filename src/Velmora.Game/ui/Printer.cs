@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 /// <summary>The debug printer: log lines, optionally wrapped in a colour tag, while a printer is registered.</summary>
 [ScriptVisible]
@@ -35,12 +35,12 @@ public sealed class Printer : Behaviour
 
     public static void Print(params object?[] args)
     {
-        if (CanPrint) Velmora.Engine.Log.Debug(Join(args));
+        if (CanPrint) Velmora.Engine.Logging.Log.Debug(Join(args));
     }
 
     public static void PrintColor(string color, params object?[] args)
     {
-        if (CanPrint) Velmora.Engine.Log.Debug("<color=" + color + ">" + Join(args) + "</color>");
+        if (CanPrint) Velmora.Engine.Logging.Log.Debug("<color=" + color + ">" + Join(args) + "</color>");
     }
 
     public static void PrintYellow(params object?[] args) => PrintColor("#ffff00", args);
@@ -51,10 +51,25 @@ public sealed class Printer : Behaviour
     public static void PrintBlue(params object?[] args) => PrintColor("#0c6ece", args);
     public static void PrintWhite(params object?[] args) => PrintColor("#fff2c9", args);
 
-    public static void Log(object? info) { if (CanPrint) Velmora.Engine.Log.Debug(Convert.ToString(info, CultureInfo.InvariantCulture) ?? ""); }
-    public static void LogFormat(string format, params object?[] args) => Log(string.Format(CultureInfo.InvariantCulture, format, args));
-    public static void LogWarning(object? info) { if (CanPrint) Velmora.Engine.Log.Warning(Convert.ToString(info, CultureInfo.InvariantCulture) ?? ""); }
-    public static void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(CultureInfo.InvariantCulture, format, args));
-    public static void LogError(object? info) { if (CanPrint) Velmora.Engine.Log.Error(Convert.ToString(info, CultureInfo.InvariantCulture) ?? ""); }
-    public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(CultureInfo.InvariantCulture, format, args));
+    public static void Log(object? info) { if (CanPrint) Velmora.Engine.Logging.Log.Debug(Convert.ToString(info, CultureInfo.InvariantCulture) ?? ""); }
+    public static void LogFormat(string format, params object?[] args) { if (CanPrint && Format(format, args) is { } text) Log(text); }
+    public static void LogWarning(object? info) { if (CanPrint) Velmora.Engine.Logging.Log.Warning(Convert.ToString(info, CultureInfo.InvariantCulture) ?? ""); }
+    public static void LogWarningFormat(string format, params object?[] args) { if (CanPrint && Format(format, args) is { } text) LogWarning(text); }
+    public static void LogError(object? info) { if (CanPrint) Velmora.Engine.Logging.Log.Error(Convert.ToString(info, CultureInfo.InvariantCulture) ?? ""); }
+    public static void LogErrorFormat(string format, params object?[] args) { if (CanPrint && Format(format, args) is { } text) LogError(text); }
+
+    // Checked after the print switch, so a script's bad format costs nothing while printing is off;
+    // while it is on, the bad format is reported instead of raising into the script.
+    private static string? Format(string format, object?[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format ?? "", args ?? Array.Empty<object?>());
+        }
+        catch (FormatException e)
+        {
+            Velmora.Engine.Logging.Log.Error("Printer: format \"" + format + "\" does not fit its " + (args?.Length ?? 0) + " values: " + e.Message);
+            return null;
+        }
+    }
 }

@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 
 [ScriptVisible]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 /// <summary>Small conveniences for the window scripts: plain values out of native lists and components.</summary>
 [ScriptVisible]
@@ -53,6 +53,21 @@ public static class UiScripting
         var t = path.Length == 0 ? root : root?.Find(path);
         var g = t?.gameObject.GetComponent<Graphic>();
         if (g != null && Color.TryParseHtml(hex, out var c)) g.color = c;
+    }
+
+    /// <summary>The asset path of a sprite of the icons atlas.</summary>
+    public static string IconPath(string icon) => "Assets/Art/Atlas/Icons.png#" + icon;
+
+    /// <summary>
+    /// The image at <paramref name="path"/> shows the icon (a name of the icons atlas) from a later
+    /// frame on; its colour tints the white icon.
+    /// </summary>
+    public static void SetIcon(Transform? root, string path, string icon)
+    {
+        var t = path.Length == 0 ? root : root?.Find(path);
+        var image = t?.gameObject.GetComponent<Image>();
+        if (image == null) { Log.Warning("UI image not found: " + path); return; }
+        ResourceManager.Load(IconPath(icon), typeof(Sprite), a => { if (image && a is Sprite s) image.sprite = s; });
     }
 
     /// <summary>Sets the slider at <paramref name="path"/> to <paramref name="value"/> (0..1).</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 /// <summary>What the menu scripts need around the toolkit and cannot do alone: screen geometry, the date, components by name.</summary>
 [ScriptVisible]

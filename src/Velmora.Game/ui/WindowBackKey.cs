@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 /// <summary>
 /// Esc (the phone's back key) closes the last opened sub window, else a dialog shown on the top

@@ -4,7 +4,7 @@ using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 /// <summary>
 /// The root component of every window. The window manager drives it through the four

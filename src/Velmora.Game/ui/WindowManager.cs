@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 /// <summary>
 /// Loads window templates, creates, stacks, hides, caches and destroys windows in the three

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui;
 
 /// <summary>Puts the window manager and the login manager into the preload lists; called when the root component starts.</summary>
 public static class WindowStartup

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.world;
 
 /// <summary>One city of the board as the scripts describe it; the picture arrays are filled by <see cref="RobCityItem"/>.</summary>
 [ScriptVisible]

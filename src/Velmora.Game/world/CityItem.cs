@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.world;
 
 /// <summary>One city button of the board: shows a <see cref="CityData"/> and forwards its taps to the scripts.</summary>
 [ScriptVisible]

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.world;
 
 /// <summary>Turns a press on a grid cell (a collider on layer "Box" named "grid" + number) into GridCityMgr.OnSelectGrid(number).</summary>
 [ScriptVisible]

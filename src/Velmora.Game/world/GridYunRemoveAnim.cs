@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.Tweening;
 
-namespace Velmora.Game;
+namespace Velmora.Game.world;
 
 /// <summary>Dissolves the fog cloud over a cell through two floats of the child "miwu"'s material, then removes the cloud.</summary>
 [ScriptVisible]

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.world;
 
 /// <summary>
 /// Named JSON sections of the saved player data (the player-data file), for the scripts that

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.world;
 
 /// <summary>The scripts' way into the recruiting scene's objects.</summary>
 [ScriptVisible]

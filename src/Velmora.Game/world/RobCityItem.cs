@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.world;
 
 /// <summary>The board of fifteen cities: one <see cref="CityItem"/> on each of "BtnCity1" … "BtnCity15".</summary>
 [ScriptVisible]

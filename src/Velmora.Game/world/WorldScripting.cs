@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.world;
 
 /// <summary>What the world-map scripts need of the loaded scenes: their root objects, and removing one.</summary>
 [ScriptVisible]

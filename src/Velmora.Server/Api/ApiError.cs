@@ -1,4 +1,4 @@
-namespace Velmora.Server;
+namespace Velmora.Server.Api;
 
 /// <summary>The "result" codes of every reply; 0 is success.</summary>
 public static class ResultCode

@@ -1,7 +1,7 @@
 using Velmora.Server.Rules;
 using Velmora.Server.Storage;
 
-namespace Velmora.Server;
+namespace Velmora.Server.Api;
 
 public static partial class GameApi
 {

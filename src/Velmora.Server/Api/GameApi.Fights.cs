@@ -2,7 +2,7 @@ using System.Text.Json;
 using Velmora.Server.Rules;
 using Velmora.Server.Storage;
 
-namespace Velmora.Server;
+namespace Velmora.Server.Api;
 
 public static partial class GameApi
 {

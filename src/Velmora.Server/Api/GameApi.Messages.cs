@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 using Velmora.Server.Rules;
 using Velmora.Server.Storage;
 
-namespace Velmora.Server;
+namespace Velmora.Server.Api;
 
 /// <summary>The messages of the game's scripts; each returns the reply's JSON text.</summary>
 public static partial class GameApi

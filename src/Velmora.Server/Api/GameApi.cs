@@ -2,7 +2,7 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Http.Features;
 using Velmora.Server.Storage;
 
-namespace Velmora.Server;
+namespace Velmora.Server.Api;
 
 /// <summary>What one message handler gets: the checked input, the signed-in user (if the message needs one) and the clock.</summary>
 public sealed record Call(Input In, string User, long Now, GameStore Store, ServerOptions Options, CancellationToken Ct);

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace Velmora.Server;
+namespace Velmora.Server.Api;
 
 /// <summary>Reads and checks the fields of one message; every check names the field it refused.</summary>
 public sealed partial class Input(JsonElement root)

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Velmora.Server;
+namespace Velmora.Server.Api;
 
 /// <summary>Salted PBKDF2 password hashes and random session tokens.</summary>
 public static class Secrets

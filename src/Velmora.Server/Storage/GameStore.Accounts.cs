@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Velmora.Server.Api;
 
 namespace Velmora.Server.Storage;
 

@@ -1,6 +1,7 @@
 using System.Data.Common;
 using System.Text.Json;
 using Velmora.Server.Rules;
+using Velmora.Server.Api;
 
 namespace Velmora.Server.Storage;
 

@@ -239,7 +239,7 @@ public class TweenTests : IDisposable
     [Fact]
     public void Rotation_shake_wobbles_and_settles_back_on_the_start()
     {
-        Random.InitState(7);
+        Maths.Random.InitState(7);
         var t = Obj();
         t.localEulerAngles = new Vector3(0, 30, 0);
         var start = t.localRotation;

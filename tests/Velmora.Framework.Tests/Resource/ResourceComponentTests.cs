@@ -88,6 +88,41 @@ public class ResourceComponentTests : IDisposable
         Assert.Same(sprite, holder.sprite);
     }
 
+    [Fact]
+    public void Atlas_sprites_are_rectangles_of_one_shared_sheet_counted_from_its_top_left()
+    {
+        _world.Write("Assets/Art/Atlas/Icons.png", Png(64, 32));
+        _world.Write("Assets/Art/Atlas/Icons.atlas.json",
+            "{\"sprites\": {\"sword\": {\"rect\": [4, 2, 16, 8]}, \"frame\": {\"rect\": [20, 0, 40, 30], \"border\": [5, 6, 7, 8]}}}");
+        _world.Write("Assets/Art/Prefab/UI/Slot.prefab", "{\"name\":\"Slot\",\"components\":[{\"type\":\"SpriteHolder\",\"sprite\":\"Assets/Art/Atlas/Icons.png#frame\"}]}");
+
+        var sword = _world.Resource.LoadAssetSync<Sprite>("Assets/Art/Atlas/Icons.png#sword")!;
+        var frame = _world.Resource.LoadAssetSync<Sprite>("Assets/Art/Atlas/Icons.png#frame")!;
+        Assert.Equal(("sword", new Rect(4, 22, 16, 8), Vector4.Zero), (sword.name, sword.rect, sword.border));
+        Assert.Equal((new Rect(20, 2, 40, 30), new Vector4(5, 6, 7, 8)), (frame.rect, frame.border));
+        Assert.Same(sword.texture, frame.texture);
+        Assert.Same(frame, _world.Resource.LoadAssetSync<Template>("Assets/Art/Prefab/UI/Slot.prefab")!.root.GetComponent<SpriteHolder>()!.sprite);
+        Assert.Equal(HasAssetResult.AssetOnDisk, _world.Resource.HasAsset("Assets/Art/Atlas/Icons.png#sword"));
+    }
+
+    [Theory]
+    [InlineData("{\"sprites\": {\"sword\": {\"rect\": [4, 2, 16, 8]}}}", "Assets/Art/Atlas/Icons.png#shield", LoadAssetStatus.NotExist, "has no sprite 'shield'")]
+    [InlineData("{\"sprites\": {\"sword\": {\"rect\": [60, 2, 16, 8]}}}", "Assets/Art/Atlas/Icons.png#sword", LoadAssetStatus.AssetError, "outside its 64×32 sheet")]
+    [InlineData("{\"sprites\": {\"sword\": {\"rect\": [4, 2]}}}", "Assets/Art/Atlas/Icons.png#sword", LoadAssetStatus.AssetError, "rect of four numbers")]
+    [InlineData("{\"sprites\": ", "Assets/Art/Atlas/Icons.png#sword", LoadAssetStatus.AssetError, "unreadable")]
+    [InlineData(null, "Assets/Art/Atlas/Icons.png#sword", LoadAssetStatus.NotExist, "Icons.atlas.json")]
+    public void A_sprite_the_atlas_cannot_give_fails_with_the_reason(string? index, string path, LoadAssetStatus status, string reason)
+    {
+        _world.Write("Assets/Art/Atlas/Icons.png", Png(64, 32));
+        if (index != null) _world.Write("Assets/Art/Atlas/Icons.atlas.json", index);
+        using var log = new LogCapture();
+
+        Assert.False(_world.Resource.TryLoad(path, typeof(Sprite), out var asset, out var got, out var message));
+        Assert.Null(asset);
+        Assert.Equal(status, got);
+        Assert.Contains(reason, message);
+    }
+
     [Theory]
     [InlineData("Assets/Nothing/here.txt", null, LoadAssetStatus.NotExist)]
     [InlineData("Assets/Art/Lua/Common/entry.lua.txt", typeof(Texture2D), LoadAssetStatus.TypeError)]

@@ -95,6 +95,22 @@ public class ResourceUpdateTests : IDisposable
         return result!.Value;
     }
 
+    /// <summary>As <see cref="Update"/>, stepping time only while no download is in flight, so stepped time measures the waits alone.</summary>
+    private bool UpdateInStepsBetweenDownloads()
+    {
+        _world.Resource.CheckResourcesNow();
+        bool? result = null;
+        _world.Resource.UpdateResources(ok => result = ok);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (result == null)
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 20, "the update did not end");
+            if (_world.Resource.ActiveDownloads == 0) _world.Host.Step();
+            else Thread.Yield();
+        }
+        return result.Value;
+    }
+
     private string Rw(string path) => Path.Combine(_world.Resource.ReadWritePath, path);
 
     [Fact]
@@ -353,5 +369,166 @@ public class ResourceUpdateTests : IDisposable
         var ms = new MemoryStream();
         s.CopyTo(ms);
         return ms.ToArray();
+    }
+
+    public static TheoryData<string, string> OverlongLists => new()
+    {
+        { "longer than announced", "The answer is 40 bytes, more than the 10 allowed." },
+        { "over the limit", "The answer is longer than the 64 bytes allowed." },
+        { "announced over the limit", "The version document announces a list of 100000 bytes, more than the 64 allowed." },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverlongLists))]
+    public void A_version_list_longer_than_announced_or_allowed_fails_with_its_reason(string fault, string message)
+    {
+        using var log = new LogCapture();
+        _world.Resource.MaxVersionListLength = 64;
+        _files["VersionList.json"] = new byte[40];
+        _files["VersionList.json.sig"] = "x"u8.ToArray();
+        if (fault == "over the limit")
+            _server.RawRoutes["/res/VersionList.json"] = ctx => { ctx.Response.SendChunked = true; ctx.Response.OutputStream.Write(new byte[200]); ctx.Response.Close(); };
+
+        var results = UpdateList(fault switch { "longer than announced" => 10, "announced over the limit" => 100000, _ => 0 }, 0);
+
+        Assert.Equal(new[] { "list failed " + message }, results);
+        Assert.Contains(log.At(LogLevel.Error), l => l == $"Version list from '{_server.Url("/res/VersionList.json")}' not used: {message}");
+    }
+
+    [Fact]
+    public void A_signed_list_older_than_the_installed_one_is_refused_and_nothing_rolls_back()
+    {
+        _world.Write("Assets/Art/Lua/Common/entry.lua.txt", "return 'shipped'");
+        Pack("lua", ("Assets/Art/Lua/Common/entry.lua.txt", "return 'v1'"));
+        Publish(1);
+        var oldList = _files["VersionList.json"];
+        var oldSig = _files["VersionList.json.sig"];
+        var oldZip = _files["lua.zip"];
+        UpdateList(0, 0);
+        Assert.True(Update());
+        Pack("lua", ("Assets/Art/Lua/Common/entry.lua.txt", "return 'v2'"));
+        Publish(2);
+        UpdateList(0, 0);
+        Assert.True(Update());
+
+        using var log = new LogCapture();
+        (_files["VersionList.json"], _files["VersionList.json.sig"], _files["lua.zip"]) = (oldList, oldSig, oldZip);
+        // Also after a restart, when the stored list is read again.
+        _world.Resource.VersionListPublicKey = "";
+        _world.Resource.VersionListPublicKey = VersionListSignature.PublicKeyOf(_key);
+
+        Assert.Equal(new[] { "list failed Version list refused: its resource version 1 is older than the installed 2." }, UpdateList(0, 0));
+        Assert.Equal(0, _world.Resource.CheckResourcesNow().Count);
+        _world.Resource.ResourceMode = ResourceMode.Updatable;
+        Assert.Equal("return 'v2'", _world.Resource.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("older than the installed 2", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_pack_whose_files_do_not_match_the_signed_list_leaves_nothing_of_itself_behind()
+    {
+        _world.Write("Assets/Configs/UIPath.txt", "shipped table");
+        Pack("ui", ("Assets/Configs/UIPath.txt", "table of a bad pack"), ("Assets/Art/UI/pic.txt", "picture of a bad pack"));
+        // The zip is the one signed for, but the list vouches for other files.
+        _infos["ui"].Hash = new string('a', 64);
+        Publish(1);
+        UpdateList(0, 0);
+
+        Assert.False(Update());
+
+        Assert.False(File.Exists(Rw("Assets/Configs/UIPath.txt")));
+        Assert.False(File.Exists(Rw("Assets/Art/UI/pic.txt")));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Rw(ResourceComponent.DownloadFolder)));
+        _world.Resource.ResourceMode = ResourceMode.Updatable;
+        Assert.Equal("shipped table", _world.Resource.LoadAssetSync<TextAsset>("Assets/Configs/UIPath.txt")!.text);
+    }
+
+    [Fact]
+    public void Failed_downloads_are_tried_again_after_1_2_4_and_8_seconds_of_real_time()
+    {
+        _world.Resource.UpdateRetryCount = 4;
+        _world.Resource.UpdateRetryDelay = 1f;
+        var starts = new List<float>();
+        _world.Event.Subscribe(ResourceUpdateStartEventArgs.EventId, (_, _) => starts.Add(Time.realtimeSinceStartup));
+        Pack("ui", ("Assets/Configs/a.txt", "1"));
+        _files.Remove("ui.zip");
+        Publish(1);
+        UpdateList(0, 0);
+
+        Assert.False(UpdateInStepsBetweenDownloads());
+
+        var gaps = starts.Zip(starts.Skip(1), (a, b) => b - a).ToArray();
+        Assert.Equal(4, gaps.Length);
+        foreach (var (gap, wanted) in gaps.Zip(new[] { 1f, 2f, 4f, 8f }))
+            Assert.InRange(gap, wanted, wanted + 0.25f);
+    }
+
+    [Fact]
+    public void A_download_cut_mid_pack_resumes_after_a_four_second_outage()
+    {
+        _world.Resource.UpdateRetryDelay = 1f;
+        _world.Resource.UpdateRetryCount = 4;
+        var big = string.Concat(Enumerable.Range(0, 40000).Select(i => (char)('a' + (i * 7919) % 26)));
+        var zip = Pack("big", ("Assets/Art/Lua/big.lua.txt", big));
+        Publish(1);
+        UpdateList(0, 0);
+        var half = zip.Length / 2;
+        var cutAt = float.NaN;
+        var ranges = new List<string>();
+        _server.RawRoutes["/res/big.zip"] = ctx =>
+        {
+            var range = ctx.Request.Headers["Range"];
+            if (range == null)
+            {
+                Volatile.Write(ref cutAt, Time.realtimeSinceStartup);
+                ctx.Response.ContentLength64 = zip.Length;
+                ctx.Response.OutputStream.Write(zip, 0, half);
+                ctx.Response.OutputStream.Flush();
+                ctx.Response.Abort();
+                return;
+            }
+            if (Time.realtimeSinceStartup < Volatile.Read(ref cutAt) + 4f)
+            {
+                lock (ranges) ranges.Add("down");
+                ctx.Response.StatusCode = 503;
+                ctx.Response.Close();
+                return;
+            }
+            lock (ranges) ranges.Add(range);
+            var from = int.Parse(range["bytes=".Length..].TrimEnd('-'), System.Globalization.CultureInfo.InvariantCulture);
+            ctx.Response.StatusCode = 206;
+            ctx.Response.Headers["Content-Range"] = $"bytes {from}-{zip.Length - 1}/{zip.Length}";
+            ctx.Response.ContentLength64 = zip.Length - from;
+            ctx.Response.OutputStream.Write(zip, from, zip.Length - from);
+            ctx.Response.Close();
+        };
+
+        Assert.True(UpdateInStepsBetweenDownloads());
+
+        Assert.Equal(new[] { "down", "down", $"bytes={half}-" }, ranges);
+        Assert.Equal(big, File.ReadAllText(Rw("Assets/Art/Lua/big.lua.txt")));
+    }
+
+    [Fact]
+    public void Disposing_the_world_cancels_its_pack_downloads()
+    {
+        using var release = new ManualResetEventSlim();
+        Pack("ui", ("Assets/Configs/a.txt", "1"));
+        Publish(1);
+        UpdateList(0, 0);
+        _server.RawRoutes["/res/ui.zip"] = ctx => { release.Wait(TimeSpan.FromSeconds(20)); ctx.Response.StatusCode = 503; ctx.Response.Close(); };
+        _world.Resource.CheckResourcesNow();
+        _world.Resource.UpdateResources(_ => { });
+        Assert.True(_world.StepUntil(() => _server.RequestCount >= 3));
+        var resource = _world.Resource;
+
+        using var log = new LogCapture();
+        _world.Dispose();
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (resource.ActiveDownloads > 0 && clock.Elapsed.TotalSeconds < 10) Thread.Yield();
+        release.Set();
+        Assert.Equal(0, resource.ActiveDownloads);
+        Assert.DoesNotContain(log.Messages, l => l.Contains("ui", StringComparison.Ordinal));
     }
 }

@@ -97,6 +97,20 @@ public class WebRequestComponentTests : IDisposable
         Assert.Empty(_successes);
     }
 
+    [Theory]
+    [InlineData("localhost:8080/version.txt", "'localhost:8080/version.txt' is not an http:// or https:// address.")]
+    [InlineData("ftp://127.0.0.1/version.txt", "'ftp://127.0.0.1/version.txt' is not an http:// or https:// address.")]
+    [InlineData("/version.txt", "'/version.txt' is not an http:// or https:// address.")]
+    [InlineData("", "The address is empty.")]
+    public void A_request_to_an_address_that_is_not_http_ends_in_its_failure_callback(string uri, string message)
+    {
+        _world.WebRequest.AddWebRequest(uri, "odd");
+
+        Assert.True(_world.StepUntil(() => _failures.Count > 0));
+        Assert.Equal((message, "odd"), (_failures.Single().ErrorMessage, (string)_failures.Single().UserData!));
+        Assert.Empty(_successes);
+    }
+
     [Fact]
     public void A_server_that_never_answers_times_out_as_a_failure()
     {

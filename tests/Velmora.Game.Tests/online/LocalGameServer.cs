@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
+using Velmora.Server.Api;
 
 namespace Velmora.Game.Tests.online;
 
@@ -32,7 +33,7 @@ internal sealed class LocalGameServer : IDisposable
         _app.StartAsync().GetAwaiter().GetResult();
         var address = new Uri(_app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
         Port = address.Port;
-        WebUrl = $"http://127.0.0.1:{Port}{Velmora.Server.GameApi.Prefix}";
+        WebUrl = $"http://127.0.0.1:{Port}{GameApi.Prefix}";
     }
 
     public int Port { get; }
@@ -88,7 +89,7 @@ internal sealed class OnlineGame : IDisposable
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds: the server answers in real time.</summary>
-    public static bool WaitFor(Velmora.Engine.HeadlessHost host, Func<bool> done, int seconds = 20)
+    public static bool WaitFor(Velmora.Engine.Hosting.HeadlessHost host, Func<bool> done, int seconds = 20)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!done() && DateTime.UtcNow < deadline) host.Step();
@@ -104,7 +105,7 @@ internal sealed class OnlineGame : IDisposable
     }
 
     /// <summary>Waits for a fight to reach the queue, verifies it, and waits for the scripts to hear the verdict.</summary>
-    public void VerifyFight(Velmora.Engine.HeadlessHost host)
+    public void VerifyFight(Velmora.Engine.Hosting.HeadlessHost host)
     {
         var n = 0;
         Assert.True(WaitFor(host, () => (n += VerifyAll()) > 0), "no fight reached the server");

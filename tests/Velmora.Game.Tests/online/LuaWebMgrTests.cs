@@ -82,7 +82,7 @@ public class LuaWebMgrTests : IDisposable
     }
 
     [Fact]
-    public void A_failure_reports_the_correlation_with_the_token_and_leaves_the_queue_until_the_next_success()
+    public void A_failure_reports_the_correlation_with_the_token_and_the_queue_goes_on_after_the_retry_spacing()
     {
         _answers["/down"] = (503, "{}");
         _web.AddWebMsg("5", Url("/down"), "{\"token\":\"abc\",\"x\":2}");
@@ -90,26 +90,39 @@ public class LuaWebMgrTests : IDisposable
         StepUntilGot(1);
         Assert.Equal("F ", Got()[0][..2]);
         Assert.Equal(JsonNode.Parse("{\"id\":\"5\",\"token\":\"abc\"}")!.ToJsonString(), JsonNode.Parse(Got()[0][2..])!.ToJsonString());
-        _world.Step(30);
-        Assert.Single(_web.m_queue);
-        Assert.DoesNotContain("/queued", _server.Paths);
 
-        // A new message is sent at once; its success releases the queued one.
+        // A message sent during the pause waits behind the queued one.
         _web.AddWebMsg("9", Url("/now"), "");
+        _world.Step((int)((LuaWebMgr.ResumeDelay - 0.1f) * 60f));
+        Assert.DoesNotContain("/queued", _server.Paths);
+        Assert.Equal(2, _web.m_queue.Count);
         StepUntilGot(3);
-        Assert.Equal(new[] { "R 9 {\"path\":\"/now\"}", "R 6 {\"path\":\"/queued\"}" }, Got()[1..]);
+        Assert.Equal(new[] { "R 6 {\"path\":\"/queued\"}", "R 9 {\"path\":\"/now\"}" }, Got()[1..]);
+        Assert.False(_web.IsPausedAfterFailure);
     }
 
     [Fact]
-    public void Other_requests_of_the_web_component_clear_the_flag_and_are_not_passed_to_lua()
+    public void Other_requests_of_the_web_component_finishing_first_leave_the_queue_and_its_order_alone()
     {
-        _web.isReq = true;
-        GameEntry.WebRequest!.AddWebRequest(Url("/other"), userData: "not a correlation");
+        using var gate = new ManualResetEventSlim();
+        using var slow = TestServer.Text(path => { gate.Wait(TimeSpan.FromSeconds(20)); return (200, "{\"slow\":1}"); });
+        var web = GameEntry.WebRequest!;
+        _web.AddWebMsg("1", slow.BaseUrl + "/first", "");
+        _web.AddWebMsg("2", Url("/second"), "");
+        // A picture download and a failing desktop call finish while the first message is on the wire.
+        web.AddWebRequest(Url("/picture"), userData: "picture");
+        _answers["/login"] = (500, "");
+        web.AddWebRequest(Url("/login"), new Velmora.Framework.WebRequest.WWWForm(), new JsonObject { ["id"] = "desktop" });
         var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (_web.isReq && DateTime.UtcNow < deadline) _world.Step();
-        Assert.False(_web.isReq);
-        _world.Step(5);
+        while ((_server.Requests < 2 || web.PendingCount > 1) && DateTime.UtcNow < deadline) _world.Step();
+        _world.Step(3);
+        Assert.True(_web.isReq);
+        Assert.DoesNotContain("/second", _server.Paths);
         Assert.Empty(Got());
+
+        gate.Set();
+        StepUntilGot(2);
+        Assert.Equal(new[] { "R 1 {\"slow\":1}", "R 2 {\"path\":\"/second\"}" }, Got());
     }
 
     [Fact]

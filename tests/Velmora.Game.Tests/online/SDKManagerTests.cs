@@ -1,6 +1,7 @@
 using Velmora.Engine;
+using Velmora.Engine.UI;
 using Velmora.Scripting;
-using Color = Velmora.Engine.Color;
+using Color = Velmora.Engine.Maths.Color;
 
 namespace Velmora.Game.Tests.online;
 
@@ -14,6 +15,7 @@ public class SDKManagerTests : IDisposable
         PayMgr = { OnPayBack = rec("OnPayBack"), OnPayFail = rec("OnPayFail"), OnPayCancel = rec("OnPayCancel"), TipMsg = rec("TipMsg") }
         MessageManager = { FireMessage = function(id, args) Got[#Got + 1] = "msg " .. id .. " " .. tostring(args[1]) end }
         Game = { BaseToU3dAdMove = rec("AdMove") }
+        FightWindow = { StartDropCoinFly = rec("CoinFly") }
         Network = { Receive = function() end, Failure = function() end }
         """;
 
@@ -78,6 +80,32 @@ public class SDKManagerTests : IDisposable
         using var log = new LogCapture();
         Assert.False(_sdk.SendPlatformMessage("Destroy", ""));
         Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("Destroy", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_replaced_lua_state_takes_its_cached_functions_and_callbacks_with_it()
+    {
+        _sdk.SendPlatformMessage("BaseToU3DMove", "1");
+        LuaHostMgr.Instance.LoadString("""
+            CS.SDKManager.instance:ShowJuheRewardAd(function(n) Got[#Got + 1] = "old reward" end, nil, nil, nil)
+            CS.GameEntry.Instance:AddUpdateEvent(function(dt) Got[#Got + 1] = "old tick" end)
+            CS.TimerManager.StartTimer(function() Got[#Got + 1] = "old timer" end, 0.05, true)
+            """);
+        var coin = new GameObject("Coin").AddComponent<DropCoin>();
+        var patches = _world.Root.AddComponent<LuaComponent>();
+        patches.Init();
+        _world.Step(5);
+        Assert.Contains("old timer", Got());
+
+        LuaHostMgr.Instance.Init();
+        using var log = new LogCapture();
+        _sdk.SendPlatformMessage("BaseToU3DMove", "2");
+        _sdk.SendPlatformMessage("fPlayADFinished", "3");
+        coin.Fly();
+        patches.FirLuaMsg("Patched", new object?[] { 4 });
+        _world.Step(10);
+        Assert.Equal(new[] { "AdMove 2.0", "CoinFly", "msg Patched 4" }, Got().Select(g => g.Split(' ')[0] == "CoinFly" ? "CoinFly" : g));
+        Assert.Empty(log.At(LogLevel.Error));
     }
 
     [Fact]
@@ -192,6 +220,20 @@ public class SDKManagerTests : IDisposable
         Assert.Equal(Color.black, At(4, 4));
         Assert.Equal(Color.white, At(5, 5));
         Assert.Equal(Color.black, At(n - 1 - 7, 7));
+    }
+
+    [Fact]
+    public void A_text_longer_than_a_qr_code_holds_is_refused_with_its_size_and_the_shown_code_stays()
+    {
+        var qr = new GameObject("QR").AddComponent<CreatQR>();
+        qr.image = new GameObject("Image", typeof(RectTransform)).AddComponent<RawImage>();
+        Assert.True(qr.Btn_CreatQr(new string('a', 2000), 200, 200));
+        var shown = qr.encoded!.GetPixels();
+        using var log = new LogCapture();
+        Assert.False(qr.Btn_CreatQr(new string('a', 2400), 200, 200));
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("2400 bytes", StringComparison.Ordinal));
+        Assert.Equal(shown, qr.encoded!.GetPixels());
+        Assert.Same(qr.encoded, qr.image.texture);
     }
 
     [Fact]

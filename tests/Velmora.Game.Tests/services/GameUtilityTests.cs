@@ -116,7 +116,7 @@ public class GameUtilityTests : IDisposable
     [Fact]
     public void Weighted_rand_and_inclusive_ranges()
     {
-        Velmora.Engine.Random.InitState(7);
+        Velmora.Engine.Maths.Random.InitState(7);
         var seen = new HashSet<int>();
         for (var i = 0; i < 200; i++) seen.Add(GameUtility.RandomInt(1, 3));
         Assert.Equal(new[] { 1, 2, 3 }, seen.OrderBy(x => x));

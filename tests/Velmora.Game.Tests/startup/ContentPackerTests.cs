@@ -43,6 +43,10 @@ public class ContentPackerTests
             Assert.Equal(second.InternalResourceVersion + 1, third.InternalResourceVersion);
             Assert.Equal(second.Resources.Single(r => r.Name == "Configs").ZipHash, third.Resources.Single(r => r.Name == "Configs").ZipHash);
             Assert.NotEqual(second.Resources.Single(r => r.Name == "Art_Lua").ZipHash, third.Resources.Single(r => r.Name == "Art_Lua").ZipHash);
+
+            // A fresh output folder signed with the same key store goes on counting, never back to 1.
+            var fresh = ContentPacker.Pack(new PackOptions { Content = content, Out = Path.Combine(root, "out2"), BaseUrl = "http://127.0.0.1:9", KeyDir = keys, AppVersion = "1.0.0" }, TextWriter.Null);
+            Assert.Equal(third.InternalResourceVersion + 1, fresh.InternalResourceVersion);
         }
         finally { Directory.Delete(root, true); }
     }

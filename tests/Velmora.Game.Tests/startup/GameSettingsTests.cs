@@ -22,4 +22,21 @@ public class GameSettingsTests
         }
         finally { Directory.Delete(pack, true); }
     }
+
+    [Fact]
+    public void Server_addresses_that_are_not_http_are_reported_by_name()
+    {
+        var pack = Path.Combine(Path.GetTempPath(), "velmora-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(pack, "Assets", "Configs"));
+        File.WriteAllText(Path.Combine(pack, GameSettings.AssetPath),
+            "{ \"ConfigHost\": \"ftp://config.test\", \"ContentOverseasUrl\": \"localhost:8470\", \"ContentHomeUrl\": \"https://home.test\", \"WebUrl\": \"\" }");
+        try
+        {
+            using var log = new LogCapture();
+            using (new HeadlessHost(pack))
+                Assert.Equal(new[] { "ConfigHost", "ContentOverseasUrl" }, GameSettings.ReportBadAddresses());
+            Assert.True(log.Contains("Setting 'ContentOverseasUrl' is not a usable server address: 'localhost:8470' is not an http:// or https:// address."));
+        }
+        finally { Directory.Delete(pack, true); }
+    }
 }

@@ -64,6 +64,7 @@ public class UpdateProcedureTests : IDisposable
 
     [Theory]
     [InlineData("1.0.0", "1.0.0", "0.9", "1.0", 0)]    // same version: no prompt
+    [InlineData("1.2.0", "1.2", "1.0", "1.2.0", 0)]    // the same version written shorter: no prompt
     [InlineData("1.0.0", "1.1.0", "0.9", "1.0.0", 1)]  // inside min..max: optional
     [InlineData("1.2", "1.3", "1.2.0", "1.2.0", 1)]    // missing parts count as 0
     [InlineData("0.8.5", "1.1.0", "0.9", "1.0", 2)]    // below min: required
@@ -229,6 +230,8 @@ public class UpdateProcedureTests : IDisposable
 
         Assert.True(UpdateRig.StepUntil(g.World, () => NetworkWindow.IsShowing, retry: false));
         Assert.Contains(log.At(LogLevel.Error), l => l.StartsWith("Server version failure.", StringComparison.Ordinal));
+        // The new list's packs are not installed yet: the installed content is not complete.
+        Assert.False(NetworkWindow.OffersPlay);
         g.World.Step(30);
         Assert.IsType<ProcedureUpdateResource>(g.Current);
 
@@ -240,7 +243,8 @@ public class UpdateProcedureTests : IDisposable
     [Theory]
     [InlineData("list")]
     [InlineData("document")]
-    public void A_tampered_version_list_or_a_missing_version_document_stops_before_any_download_behind_the_network_prompt(string fault)
+    [InlineData("longer")]
+    public void A_tampered_or_overlong_version_list_or_a_missing_version_document_stops_before_any_download_behind_the_network_prompt(string fault)
     {
         using var log = new LogCapture();
         _rig.Pack();
@@ -256,6 +260,12 @@ public class UpdateProcedureTests : IDisposable
             doc.VersionListHashCode = Velmora.Framework.Resource.Crc32.Compute(tampered);
             File.WriteAllText(docPath, System.Text.Json.JsonSerializer.Serialize(doc));
         }
+        else if (fault == "longer")
+        {
+            var doc = VersionInfo.Parse(File.ReadAllText(docPath), out _)!;
+            doc.VersionListLength -= 10;
+            File.WriteAllText(docPath, System.Text.Json.JsonSerializer.Serialize(doc));
+        }
         else File.Delete(docPath);
         using var g = Start();
 
@@ -264,9 +274,58 @@ public class UpdateProcedureTests : IDisposable
 
         Assert.IsType<ProcedureCheckVersion>(g.Current);
         Assert.Empty(_rig.PackRequests());
-        Assert.Contains(log.At(LogLevel.Error), l => fault == "list"
-            ? l.Contains("failure, error message 'Version list refused: the version list signature does not verify.'")
-            : l.StartsWith("Check version failure.HTTP 404", StringComparison.Ordinal));
+        Assert.Contains(log.At(LogLevel.Error), l => fault switch
+        {
+            "list" => l.Contains("failure, error message 'Version list refused: the version list signature does not verify.'"),
+            "longer" => l.Contains("more than the", StringComparison.Ordinal) && l.Contains("allowed.'", StringComparison.Ordinal),
+            _ => l.StartsWith("Check version failure.HTTP 404", StringComparison.Ordinal),
+        });
+
+        // Nothing was ever installed, so the shipped content is whole and may be played.
+        Assert.True(NetworkWindow.OffersPlay);
+        g.Prompt.PlayClick();
+        Assert.True(UpdateRig.StepUntil(g.World, () => g.Reached, retry: false));
+        Assert.Empty(_rig.PackRequests());
+        Assert.Equal("return 'shipped'", GameEntry.Resource!.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
+    }
+
+    [Fact]
+    public void Serving_an_older_signed_version_list_again_does_not_roll_an_installed_script_back()
+    {
+        using var log = new LogCapture();
+        const string entry = "Assets/Art/Lua/Common/entry.lua.txt";
+        UpdateRig.Write(_rig.Served, entry, "return 'v1'");
+        _rig.Pack();
+        var v1 = _rig.Out + ".v1";
+        CopyTree(_rig.Out, v1);
+        UpdateRig.Write(_rig.Served, entry, "return 'v2'");
+        Assert.Equal(2, _rig.Pack().InternalResourceVersion);
+        using (var g = Start())
+            Assert.True(UpdateRig.StepUntil(g.World, () => g.Reached));
+        Assert.Equal("return 'v2'", File.ReadAllText(Path.Combine(_rig.Data, entry)));
+
+        Directory.Delete(_rig.Out, true);
+        CopyTree(v1, _rig.Out);
+        using (var g = Start())
+        {
+            Assert.True(UpdateRig.StepUntil(g.World, () => NetworkWindow.IsShowing, retry: false));
+            Assert.Contains(log.At(LogLevel.Error), l => l.Contains("Version list refused: its resource version 1 is older than the installed 2.", StringComparison.Ordinal));
+            Assert.True(NetworkWindow.OffersPlay);
+            g.Prompt.PlayClick();
+            Assert.True(UpdateRig.StepUntil(g.World, () => g.Reached, retry: false));
+            Assert.Equal("return 'v2'", GameEntry.Resource!.LoadAssetSync<TextAsset>(entry)!.text);
+        }
+        Assert.Equal("return 'v2'", File.ReadAllText(Path.Combine(_rig.Data, entry)));
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
     }
 
     [Fact]
@@ -302,9 +361,12 @@ public class UpdateProcedureTests : IDisposable
         File.WriteAllBytes(zip, bytes);
         using var g = Start();
 
-        Assert.True(UpdateRig.StepUntil(g.World, () => g.Reached, seconds: 30));
+        const string failed = "Resource pack 'Art_Lua' update failed: Pack hash does not match the signed version list.";
+        Assert.True(UpdateRig.StepUntil(g.World, () => log.At(LogLevel.Error).Contains(failed) && NetworkWindow.IsShowing, seconds: 30, retry: false));
 
-        Assert.Contains("Resource pack 'Art_Lua' update failed: Pack hash does not match the signed version list.", log.At(LogLevel.Error));
+        // The player is asked: Retry only, for the signed list's content is not all installed.
+        Assert.False(NetworkWindow.OffersPlay);
+        Assert.IsType<ProcedureUpdateResource>(g.Current);
         Assert.Equal("return 'shipped'", GameEntry.Resource!.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
         Assert.False(File.Exists(Path.Combine(_rig.Data, "Assets/Art/Lua/Common/entry.lua.txt")));
     }

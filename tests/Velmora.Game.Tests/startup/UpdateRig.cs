@@ -33,7 +33,12 @@ internal sealed class UpdateRig : IDisposable
                 Write(dir, "Assets/Art/Lua/Common/entry.lua.txt", "return 'shipped'");
                 Write(dir, "Assets/Configs/Notes.txt", "shipped");
                 var prefab = AssetUtility.GetUIPrefabAsset(ProcedureUpdateResource.UpdateTemplateName);
-                Write(dir, prefab, File.ReadAllText(Path.Combine(TestContent.DemoPack, prefab)));
+                var text = File.ReadAllText(Path.Combine(TestContent.DemoPack, prefab));
+                Write(dir, prefab, text);
+                // The sheets its skin and icons are cut from.
+                foreach (var sheet in System.Text.RegularExpressions.Regex.Matches(text, "Assets/Art/Atlas/[A-Za-z]+\\.png").Select(m => m.Value).Distinct())
+                    foreach (var file in new[] { sheet, Path.ChangeExtension(sheet, ".atlas.json") })
+                        Write(dir, file, File.ReadAllBytes(Path.Combine(TestContent.DemoPack, file)));
             }
         }
         ServeAt(0);

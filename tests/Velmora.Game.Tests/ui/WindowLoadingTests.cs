@@ -17,7 +17,7 @@ public sealed class WindowLoadingTests : IDisposable
     }
 
     private static string Window(string name) =>
-        "{ \"name\": \"" + name + "\", \"rect\": {}, \"components\": [ { \"type\": \"Velmora.Game.WindowBase\" } ] }";
+        "{ \"name\": \"" + name + "\", \"rect\": {}, \"components\": [ { \"type\": \"Velmora.Game.ui.WindowBase\" } ] }";
 
     private void Write(string assetPath, string text)
     {

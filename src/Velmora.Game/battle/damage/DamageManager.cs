@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.damage;
 
 [ScriptVisible]
 public sealed class DamageEventArgs : EventArgs

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.damage;
 
 /// <summary>
 /// Shows particle effects of the effect table at attach points of a target and hands them back

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.damage;
 
 /// <summary>Plays its effect at real-time pace whatever the game speed.</summary>
 [ScriptVisible]

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.battle.fsm;
 
 /// <summary>A plain state machine: one state object per state class, changed by class.</summary>
 public class BFSM : IFSM

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.battle.fsm;
 
 /// <summary>A state holding a machine of its own; its owner drives the nested machine through <see cref="OnExecute"/>.</summary>
 public class BHState : BState, IFSM

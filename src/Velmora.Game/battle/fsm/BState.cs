@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.battle.fsm;
 
 /// <summary>Base of every hero and monster state; the steps are empty until a state fills them.</summary>
 public abstract class BState : IState

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.battle.fsm;
 
 public interface IState
 {

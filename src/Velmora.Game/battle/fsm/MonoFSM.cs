@@ -1,7 +1,7 @@
 using System.Collections;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.fsm;
 
 /// <summary>
 /// A state machine living on a scene object: initialised when the component starts, executed

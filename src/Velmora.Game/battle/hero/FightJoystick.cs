@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.EventSystems;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.hero;
 
 /// <summary>
 /// The fight window's on-screen joystick: dragging from its centre gives two axes in −1..1,

@@ -3,7 +3,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.Tweening;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.hero;
 
 /// <summary>
 /// The hero of a fight: walks where the joystick points, collects energy (the last pickup wins),

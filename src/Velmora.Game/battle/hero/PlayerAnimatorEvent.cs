@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.hero;
 
 /// <summary>Turns the end of the hero's attack, skill and death clips into calls on the hero.</summary>
 [ScriptVisible]

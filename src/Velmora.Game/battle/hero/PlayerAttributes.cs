@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.hero;
 
 /// <summary>
 /// The hero's fight attributes: "life", "speed" and "skills" of "attrList" in the scripts'

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.hero;
 
 /// <summary>Creates and clears the hero of a fight and shows hero models inside windows.</summary>
 [ScriptVisible]

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.monster;
 
 /// <summary>Turns the monster's hit events and clip ends into calls on the monster.</summary>
 [ScriptVisible]

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.monster;
 
 public sealed class EnemyFSM : MonoFSM
 {

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.monster;
 
 /// <summary>
 /// Fills the level's monster spawn points from the level row, adds the timed gap waves, revives

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.monster;
 
 /// <summary>
 /// A monster guarding the area around its spawn point: it chases the hero while the hero is in

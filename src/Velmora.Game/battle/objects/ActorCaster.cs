@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>The caster on a hero or monster that sends projectiles; its attack is what each of its projectiles deals.</summary>
 [ScriptVisible]

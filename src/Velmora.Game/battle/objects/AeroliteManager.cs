@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>
 /// Strikes random meteor impact points at the waits the level row lists. The strike is effect
@@ -59,7 +59,7 @@ public sealed class AeroliteManager : Behaviour
                 yield break;
             }
             points.RemoveAll(p => !p);
-            if (points.Count > 0) EffectMgr.ShowEffect(MeteorEffectId, points[Velmora.Engine.Random.Range(0, points.Count)], MeteorEffectSeconds);
+            if (points.Count > 0) EffectMgr.ShowEffect(MeteorEffectId, points[Velmora.Engine.Maths.Random.Range(0, points.Count)], MeteorEffectSeconds);
         }
         co_aerolite = null;
     }

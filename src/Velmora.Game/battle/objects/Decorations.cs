@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>The large fish of the menus: it arrives at its anchor, parks, and swims across the screen.</summary>
 [ScriptVisible]
@@ -19,7 +19,14 @@ public sealed class Kun : Behaviour
         if (anchor == null) { Log.Warning("Kun: no KunPostion in the scene"); return; }
         mCallBack = callback;
         SetOrder(FrontOrder);
-        for (var i = anchor.transform.childCount - 1; i >= 0; i--) Destroy(anchor.transform.GetChild(i).gameObject);
+        // A second call while the fish is parked (a child of the anchor) restarts the arrival: the
+        // old arrival's tweens go, and clearing the anchor spares the fish itself.
+        transform.DOKill();
+        for (var i = anchor.transform.childCount - 1; i >= 0; i--)
+        {
+            var child = anchor.transform.GetChild(i);
+            if (child != transform && !transform.IsChildOf(child)) Destroy(child.gameObject);
+        }
         transform.DOMove(anchor.transform.position, duration);
         transform.DOScale(1f, duration).OnComplete(() =>
         {
@@ -116,8 +123,8 @@ public sealed class FoodAnim : Behaviour
     protected override void Start()
     {
         anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
-        Velmora.Engine.Random.InitState(gameObject.GetInstanceID());
-        playTime = Time.time + Velmora.Engine.Random.Range(rans[0], rans[1]);
+        Velmora.Engine.Maths.Random.InitState(gameObject.GetInstanceID());
+        playTime = Time.time + Velmora.Engine.Maths.Random.Range(rans[0], rans[1]);
     }
 
     protected override void Update()
@@ -138,11 +145,11 @@ public sealed class FoodAnim : Behaviour
         var now = Time.time;
         if (Array.IndexOf(BigOnes, name) >= 0)
         {
-            playTime = now + Velmora.Engine.Random.Range(rans[0] + 10f, rans[1] + 10f);
+            playTime = now + Velmora.Engine.Maths.Random.Range(rans[0] + 10f, rans[1] + 10f);
             ShowEffectFor(10f);
             return;
         }
-        playTime = now + Velmora.Engine.Random.Range(rans[0], rans[1]);
+        playTime = now + Velmora.Engine.Maths.Random.Range(rans[0], rans[1]);
         if (name == "dayangtuo") ShowEffectFor(2f);
     }
 

@@ -4,7 +4,7 @@ using Velmora.Engine.EventSystems;
 using Velmora.Engine.Tweening;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 [ScriptVisible]
 public enum CoinPhase
@@ -104,7 +104,9 @@ public sealed class DropCoin : Behaviour
     {
         if (mCoinPhase == CoinPhase.Fly) return;
         TakeRenderer();
-        if (mluaStartDropCoinFly == null || !mluaStartDropCoinFly.IsAlive) return;
+        // A pooled coin outlives the Lua state its Start saw.
+        mluaStartDropCoinFly = LuaHostMgr.Rebind(mluaStartDropCoinFly, "FightWindow", "StartDropCoinFly");
+        if (mluaStartDropCoinFly == null) return;
         mCoinPhase = CoinPhase.Fly;
         ObjectSounds.Play("ui_gold_pickup");
         if (mMeshRenderer != null) mMeshRenderer.material.color = mColor.WithAlpha(0f);

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>The battle objects' one door to sound effects by name: the first music channel's one-shot sounds.</summary>
 internal static class ObjectSounds

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>One end of a portal pair; the level loader sets each end's exit to the other.</summary>
 [ScriptVisible]

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>
 /// One flight of a pooled projectile body: the row's settings, a motion per frame (<see cref="Move"/>),
@@ -86,7 +86,7 @@ public class Projectile : Caster, ITriggerEnterHandler
         {
             isPenetrateBullet = true;
             flyDistance = d;
-            lifetime = acceleration != 0f ? (MathF.Sqrt(2f * acceleration * d + speed * speed) - speed) / acceleration : d / speed;
+            lifetime = ProjectileRules.PenetratingLifetime(speed, acceleration, d);
         }
 
         effectName = modelName = projectileData.effectName;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>Flies straight along its forward axis at constant speed; a penetrating one ends when its lifetime runs out.</summary>
 [ScriptVisible]
@@ -95,8 +95,12 @@ public sealed class CircleBullet : Projectile
         bBack = true;
         var home = FirePointPosition();
         Face(home);
-        transform.Translate(Vector3.UnitZ * (speed * dt));
-        if (Vector3.Distance(transform.position, home) < CatchDistance)
+        // Caught when this step brings it within reach or past its owner: a long step (a low frame
+        // rate) would otherwise overshoot and hover about the owner for ever.
+        var remaining = Vector3.Distance(transform.position, home);
+        var step = speed * dt;
+        transform.Translate(Vector3.UnitZ * MathF.Min(step, remaining));
+        if (remaining - step < CatchDistance)
         {
             move = false;
             DestroyBodyAndBehaviour();

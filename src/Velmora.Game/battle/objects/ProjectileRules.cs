@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 [ScriptVisible]
 public enum EndPointType
@@ -36,6 +36,18 @@ public static class ProjectileRules
         if (float.TryParse(parts[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
         Log.Error($"projectile row {rowId}: \"{whole}\" field {index + 1} is not a number");
         return 0f;
+    }
+
+    /// <summary>
+    /// Seconds to cover <paramref name="distance"/> from speed <paramref name="v"/> under constant acceleration
+    /// <paramref name="a"/>; a shot that stops first (or never moves forward) lives until it stops.
+    /// </summary>
+    public static float PenetratingLifetime(float v, float a, float distance)
+    {
+        if (a == 0f) return v > 0f ? distance / v : 0f;
+        var reach = 2f * a * distance + v * v;
+        var t = reach < 0f ? -v / a : (MathF.Sqrt(reach) - v) / a;
+        return float.IsFinite(t) && t > 0f ? t : 0f;
     }
 
     public static float ParseFloat(string text, int rowId)

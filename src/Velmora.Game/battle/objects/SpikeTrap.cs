@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.Tweening;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>
 /// Spikes that sink and rise in an endless loop after a start delay: down to a world height of

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>
 /// A sunken spike area: everyone with a damage receiver inside loses <see cref="att"/> each

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.objects;
 
 /// <summary>
 /// Flies from its start to its end point along a Bezier curve whose control points stand off the
@@ -28,9 +28,13 @@ public sealed class ThreeBezierCurveBullet : Projectile
     [DontSerialize] public List<Vector3> allPoints = new();
     public bool needDrawLine = true;
 
+    // Once flying, a target that dies leaves the end point where it was last seen, so a homing bolt
+    // carries on instead of swerving back to where the target stood at launch.
     public void ComputeEndPoint() =>
         endPoint = ProjectileRules.EndPoint(endPointRule, endHeight, senderCharacter?.transform, target,
-            ProjectileRules.PointRule(endPointRule, RowId).Type == EndPointType.Target ? targetPos : endPoint, RowId);
+            ProjectileRules.PointRule(endPointRule, RowId).Type == EndPointType.Target && !(_flying && target is not null) ? targetPos : endPoint, RowId);
+
+    private bool _flying;
 
     private int RowId => tbProjectileData?.Id ?? 0;
 
@@ -41,6 +45,7 @@ public sealed class ThreeBezierCurveBullet : Projectile
         ComputeEndPoint();
         line1.Clear(); line2.Clear(); line3.Clear();
         line1.Add(startPoint); line2.Add(startPoint); line3.Add(startPoint);
+        _flying = true;
         ReadControlRule();
         sameControlPoint = ctrl1DistanceFactor == ctrl2DistanceFactor && ctrl1DistanceH == ctrl2DistanceH;
 
@@ -65,23 +70,20 @@ public sealed class ThreeBezierCurveBullet : Projectile
         allTime = speed != 0f ? allLength / speed : float.PositiveInfinity;
     }
 
-    /// <summary>The sender's up vector tilted by the angle between its forward and the flight line, both seen in the line's vertical plane.</summary>
+    /// <summary>
+    /// The sender's up vector tilted the way the flight line is tilted: its part perpendicular to the line,
+    /// so the control points stand square off a climbing or falling line as they do off a level one.
+    /// </summary>
     private static Vector3 HeightDirection(Vector3 d, Vector3 forward, Vector3 up)
     {
-        var normal = Vector3.Cross(d, up);
-        if (normal.LengthSquared() < 1e-12f) return Vector3.Normalize(up);
-        var pn = Vector3.Normalize(normal);
-        var pf = forward - pn * Vector3.Dot(forward, pn);
-        var pd = d - pn * Vector3.Dot(d, pn);
-        var alpha = AngleBetween(pf, pd);
-        return Vector3.Normalize(Rotation.AxisAngle(pn, -alpha).Rotate(up));
-    }
-
-    private static float AngleBetween(Vector3 a, Vector3 b)
-    {
-        var denom = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        if (denom < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f)) * Mathf.Rad2Deg;
+        if (d.LengthSquared() < 1e-12f) return Vector3.Normalize(up);
+        var along = Vector3.Normalize(d);
+        var square = up - along * Vector3.Dot(up, along);
+        if (square.LengthSquared() > 1e-12f) return Vector3.Normalize(square);
+        // A line straight along the up axis: up tilted by a right angle leans back for a climb, forward for a fall.
+        var lean = Vector3.Dot(d, up) > 0f ? -forward : forward;
+        lean -= along * Vector3.Dot(lean, along);
+        return lean.LengthSquared() > 1e-12f ? Vector3.Normalize(lean) : Vector3.Normalize(up);
     }
 
     private Vector3 Roll(Vector3 offset, Vector3 axis) =>

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.battle.replay;
 
 /// <summary>The fight's fixed step: every step of a fight is one world frame of this length.</summary>
 public static class FightClock

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.replay;
 
 /// <summary>
 /// What a fight log is tied to: the content version (a digest of every file that shapes a fight:

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Velmora.Game;
+namespace Velmora.Game.battle.replay;
 
 /// <summary>What the player did in one fixed step: the quantized stick and the skill buttons pressed in it.</summary>
 public readonly record struct FightInput(byte Direction, byte Skills)

@@ -2,7 +2,7 @@ using Velmora.Framework.Event;
 using Velmora.Framework.WebRequest;
 using FrameworkProcedure = Velmora.Framework.Procedure.ProcedureBase;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 /// <summary>Base of the start-up procedures.</summary>
 public abstract class ProcedureBase : FrameworkProcedure
@@ -28,7 +28,7 @@ public abstract class ProcedureBase : FrameworkProcedure
     {
         var ne = (WebRequestSuccessEventArgs)e;
         if (ne.UserData != this) return;
-        OnWebRequestSuccess(Velmora.Engine.TextAsset.Decode(ne.GetWebResponseBytes()));
+        OnWebRequestSuccess(Velmora.Engine.Assets.TextAsset.Decode(ne.GetWebResponseBytes()));
     }
 
     private void OnWebRequestFailureEvent(object? sender, GameEventArgs e)
@@ -36,6 +36,23 @@ public abstract class ProcedureBase : FrameworkProcedure
         var ne = (WebRequestFailureEventArgs)e;
         if (ne.UserData != this) return;
         OnWebRequestFailure(ne.ErrorMessage);
+    }
+
+    /// <summary>
+    /// Whether the installed content can be played as it is: every pack of the version list in
+    /// use is installed whole (a list that was refused leaves the one in use unchanged).
+    /// </summary>
+    protected static bool InstalledContentComplete() => GameEntry.Resource is not { } r || r.CheckResourcesNow().Count == 0;
+
+    /// <summary>
+    /// The network prompt for a failed step of the update: Retry runs <paramref name="retry"/>;
+    /// where the installed content is complete it also offers <paramref name="playInstalled"/>.
+    /// <paramref name="reason"/>, when given, replaces the usual "check the network" text.
+    /// </summary>
+    protected static void ShowUpdateFailure(Action retry, Action playInstalled, string? reason = null)
+    {
+        var message = reason == null ? null : string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.Get("Network.UpdateFailed"), reason);
+        NetworkWindow.Show(retry, message, InstalledContentComplete() ? playInstalled : null);
     }
 
     protected virtual void OnWebRequestSuccess(string text) { }

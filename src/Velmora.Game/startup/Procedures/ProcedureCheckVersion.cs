@@ -4,7 +4,7 @@ using Velmora.Framework.Procedure;
 using Velmora.Framework.Resource;
 using Velmora.Framework.WebRequest;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 /// <summary>
 /// Reads the content server's version document and lets the resource component bring its
@@ -46,6 +46,8 @@ public sealed class ProcedureCheckVersion : ProcedureBase
     public void RequestVersion()
     {
         Log.Debug("versionUrl=" + AppConst.versionUrl);
+        if (WebRequestComponent.CheckAddress(AppConst.versionUrl) is { } bad)
+            Log.Error($"The content server setting 'ContentOverseasUrl' does not make a usable address: {bad}");
         GameEntry.WebRequest?.AddWebRequest(AppConst.versionUrl, RequestVersionUserData);
     }
 
@@ -61,7 +63,7 @@ public sealed class ProcedureCheckVersion : ProcedureBase
         {
             // The chain can not go on without the document; the player may retry.
             Log.Error("Version document unreadable: " + error);
-            NetworkWindow.Show(RequestVersion);
+            ShowUpdateFailure(RequestVersion, PlayInstalled, error);
             return;
         }
         if (info.ForceGameUpdate)
@@ -92,8 +94,8 @@ public sealed class ProcedureCheckVersion : ProcedureBase
     private void OnUpdateVersionListFailure(string downloadUri, string errorMessage)
     {
         Log.Error($"Download latest resource version list from '{downloadUri}' failure, error message '{errorMessage}'.");
-        // Without a list that verifies nothing may be downloaded; the player can try again.
-        NetworkWindow.Show(RequestVersion);
+        // Without a list that verifies nothing may be downloaded; the player can try again or play what is installed.
+        ShowUpdateFailure(RequestVersion, PlayInstalled, errorMessage);
     }
 
     private void OnWebRequestFailure(object? sender, GameEventArgs e)
@@ -102,6 +104,13 @@ public sealed class ProcedureCheckVersion : ProcedureBase
         if (ne.UserData is not string userData) return;
         Log.Debug("ProcedureCheckVersion OnWebRequestFailure====");
         Log.Error("Check version failure." + ne.ErrorMessage);
-        if (userData == RequestVersionUserData) NetworkWindow.Show(RequestVersion);
+        if (userData == RequestVersionUserData) ShowUpdateFailure(RequestVersion, PlayInstalled);
+    }
+
+    /// <summary>Goes on with the version list in use; the application-version check still follows.</summary>
+    private void PlayInstalled()
+    {
+        Log.Warning("The resource update was skipped; the installed content is played.");
+        m_ResourceInitComplete = true;
     }
 }

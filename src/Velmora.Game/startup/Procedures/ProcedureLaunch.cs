@@ -1,7 +1,7 @@
 using Velmora.Framework.Localization;
 using Velmora.Framework.Procedure;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 public sealed class ProcedureLaunch : ProcedureBase
 {

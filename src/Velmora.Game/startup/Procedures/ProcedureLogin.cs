@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Framework.Procedure;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 /// <summary>
 /// Between the two preloads: once the player has accepted the privacy policy, the scripts are

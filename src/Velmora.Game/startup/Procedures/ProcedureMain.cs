@@ -2,7 +2,7 @@ using System.Globalization;
 using Velmora.Engine;
 using Velmora.Framework.Procedure;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 public sealed class ProcedureMain : ProcedureBase
 {

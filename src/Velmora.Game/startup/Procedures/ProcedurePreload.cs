@@ -1,6 +1,6 @@
 using Velmora.Framework.Procedure;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 /// <summary>Shared walk of the preload procedures: start every entry in order, then wait until all are ready.</summary>
 public abstract class PreloadProcedure : ProcedureBase

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Velmora.Engine;
 using Velmora.Framework.Procedure;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 public sealed class ProcedureSplash : ProcedureBase
 {

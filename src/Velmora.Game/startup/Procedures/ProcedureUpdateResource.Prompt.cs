@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 // The update prompt: the "Update" template over the loading screen.
 public sealed partial class ProcedureUpdateResource

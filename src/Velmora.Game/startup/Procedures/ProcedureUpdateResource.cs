@@ -5,7 +5,7 @@ using Velmora.Framework.Event;
 using Velmora.Framework.Procedure;
 using Velmora.Framework.Resource;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Procedures;
 
 /// <summary>One pack being downloaded and its bytes so far.</summary>
 public sealed class UpdateLengthData
@@ -112,7 +112,7 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
     /// <summary>0 none, 1 optional, 2 required.</summary>
     public static int UpdateKind(string running, ServerVersionInfo server)
     {
-        if (server.version == running) return 0;
+        if (server.version == running || GameUtility.CompareVersion(running, server.version, '.') == 0) return 0;
         if (GameUtility.CompareVersion(running, server.minVersion, '.') >= 0 && GameUtility.CompareVersion(running, server.maxVersion, '.') <= 0) return 1;
         return GameUtility.CompareVersion(running, server.minVersion, '.') < 0 ? 2 : 0;
     }
@@ -137,11 +137,11 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
     {
         Log.Error("Server version failure." + errorMessage);
         isShowReconnect = true;
-        NetworkWindow.Show(() =>
+        ShowUpdateFailure(() =>
         {
             isShowReconnect = false;
             RequestServerVersion();
-        });
+        }, PlayInstalled);
     }
 
     private void CheckResources()
@@ -161,11 +161,29 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
             lastUpdateTime = RealNow;
             resource.UpdateResources(ok =>
             {
-                if (!ok) Log.Error("Some resource packs could not be updated; the installed ones are used.");
                 isStartUpdate = false;
-                m_UpdateAllComplete = true;
+                if (ok)
+                {
+                    m_UpdateAllComplete = true;
+                    return;
+                }
+                Log.Error("Some resource packs could not be updated; the player is asked to retry.");
+                isShowReconnect = true;
+                ShowUpdateFailure(() =>
+                {
+                    isShowReconnect = false;
+                    CheckResources();
+                }, PlayInstalled, StartupTexts.Get("Update.PacksFailed"));
             });
         });
+    }
+
+    private void PlayInstalled()
+    {
+        Log.Warning("The resource update was skipped; the installed content is played.");
+        isShowReconnect = false;
+        isStartUpdate = false;
+        m_UpdateAllComplete = true;
     }
 
     private UpdateLengthData? Entry(string name) => m_UpdateLengthData.Find(d => d.Name == name);
@@ -188,6 +206,7 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
         lastUpdateTime = RealNow;
         var entry = Entry(ne.Name);
         if (entry == null) m_UpdateLengthData.Add(entry = new UpdateLengthData(ne.Name));
+        if (entry.Length == 0 && ne.CurrentLength > 0) Log.Debug($"resource pack {ne.Name}: the first bytes arrived");
         entry.Length = ne.CurrentLength;
         RefreshProgress();
     }

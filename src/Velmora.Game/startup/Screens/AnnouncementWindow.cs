@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Screens;
 
 /// <summary>The announcement shown at start-up.</summary>
 [ScriptVisible]

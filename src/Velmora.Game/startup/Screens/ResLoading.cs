@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.UI;
 using Velmora.Scripting;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Screens;
 
 /// <summary>The start-up loading screen: version label, progress bar and text, tip line.</summary>
 [ScriptVisible]

@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.startup.Screens;
 
 /// <summary>The busy indicator of window loads: a backdrop at once, the spinner only after half a second.</summary>
 [ScriptVisible]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.Tweening;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.effects;
 
 /// <summary>A scale tween between <see cref="Form"/> and <see cref="To"/> in one of the runner's styles.</summary>
 [ScriptVisible]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.effects;
 
 /// <summary>Corner and size access of a rectangle: each corner setter moves the rectangle so the corner lands there.</summary>
 [ScriptVisible]

@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.effects;
 
 /// <summary>Fades an image in, holds it, then floats it up while fading out, over <see cref="TotalTime"/> seconds.</summary>
 [ScriptVisible]
@@ -18,7 +18,7 @@ public sealed class FadeInOut : Behaviour
     protected override void OnEnable()
     {
         if (image == null) return;
-        var a = Velmora.Engine.Random.Range(50, 100) * 0.01f;
+        var a = Velmora.Engine.Maths.Random.Range(50, 100) * 0.01f;
         time1 = time3 = a;
         time2 = TotalTime - 2f * a;
         image.transform.localPosition = Vector3.Zero;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.effects;
 
 /// <summary>Gives particle materials the world rectangle ("_Rect": x min, x max, y min, y max) their shaders clip to.</summary>
 [ScriptVisible]

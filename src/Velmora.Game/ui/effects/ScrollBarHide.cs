@@ -3,7 +3,7 @@ using Velmora.Engine.EventSystems;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.effects;
 
 /// <summary>A scroll bar that shows only while the player drags its scroll view, fading in and out.</summary>
 [ScriptVisible]

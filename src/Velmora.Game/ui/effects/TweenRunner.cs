@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.effects;
 
 /// <summary>Base of the scripted tweens placed on templates: plays forward before the first frame unless told not to.</summary>
 [ScriptVisible]

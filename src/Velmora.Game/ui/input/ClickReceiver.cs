@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.input;
 
 /// <summary>Reports a press (type 1) or a release (type 2) anywhere on the screen to the scripts under <see cref="eventName"/>.</summary>
 [ScriptVisible]

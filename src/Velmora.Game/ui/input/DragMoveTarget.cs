@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.EventSystems;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.input;
 
 /// <summary>Drags a 3D object over the ground plane under the pointer, keeping its height.</summary>
 [ScriptVisible]

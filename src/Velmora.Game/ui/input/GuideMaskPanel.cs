@@ -1,6 +1,6 @@
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.input;
 
 /// <summary>
 /// The tutorial mask: while the tutorial's sub window "GuideWindow" is on top, one tap passes

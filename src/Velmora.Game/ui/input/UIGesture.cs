@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.input;
 
 /// <summary>A range of allowed values.</summary>
 [ScriptVisible]

@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.lists;
 
 /// <summary>A virtual list of entries in rows (or columns) of <see cref="limit"/> cells along one scrolling axis.</summary>
 [ScriptVisible]

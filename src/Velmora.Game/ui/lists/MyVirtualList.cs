@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.lists;
 
 /// <summary>
 /// A scroll view that keeps cell objects only for the entries in sight plus a buffer: cells that

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.transitions;
 
 /// <summary>
 /// The cloud transition: the clouds close, hold while the scene changes, and open again. The two

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.transitions;
 
 /// <summary>Announcements scrolling across the top of the screen, one at a time, from a bounded queue.</summary>
 [ScriptVisible]

@@ -4,7 +4,7 @@ using Velmora.Engine;
 using Velmora.Engine.EventSystems;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.widgets;
 
 /// <summary>
 /// A scratch card: the player rubs the picture away with a finger; once <see cref="rate"/> per

@@ -4,7 +4,7 @@ using Velmora.Engine.EventSystems;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.widgets;
 
 /// <summary>Turns the pointer events of any UI element into script callbacks, with a press bounce on clicks.</summary>
 [ScriptVisible]

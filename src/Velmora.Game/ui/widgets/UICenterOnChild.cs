@@ -2,7 +2,7 @@ using Velmora.Engine;
 using Velmora.Engine.EventSystems;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.ui.widgets;
 
 /// <summary>Makes a scroll view glide to whole pages: the children of <see cref="UIGrid"/>, evenly spaced from 0 to 1.</summary>
 [ScriptVisible]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmora.Engine;
 
 namespace Velmora.Game.Tests.battle.objects;
@@ -59,5 +60,35 @@ public class DecorationTests
         world.StepSeconds(40f);
         Assert.Equal(first, food.playTime);
         Assert.False(food.effect!.activeSelf);
+    }
+
+    [Fact]
+    public void The_fish_arrives_at_its_anchor_clearing_it_and_a_second_call_while_parked_restarts_the_arrival()
+    {
+        using var world = new BattleWorld(deltaTime: 0.1f);
+        var anchor = new GameObject("KunPostion");
+        anchor.transform.position = new Vector3(0f, 2f, 0f);
+        var old = new GameObject("OldFish");
+        old.transform.SetParent(anchor.transform, false);
+        var fish = new GameObject("Kun").AddComponent<Kun>();
+        fish.transform.position = new Vector3(10f, 0f, 0f);
+        fish.transform.localScale = new Vector3(0.2f, 0.2f, 0.2f);
+        var calls = new List<string>();
+
+        fish.SpwanAnimation(2, () => calls.Add("first"));
+        world.StepSeconds(2.2f);
+        Assert.False(old);
+        Assert.Same(anchor.transform, fish.transform.parent);
+        Assert.Equal(new Vector3(0f, 2f, 0f), fish.transform.position);
+        Assert.Equal(new[] { "first" }, calls);
+
+        fish.SpwanAnimation(2, () => calls.Add("second"));
+        world.StepSeconds(1f);
+        Assert.True(fish);
+        Assert.Single(calls);
+        world.StepSeconds(1.2f);
+        Assert.True(fish);
+        Assert.Same(anchor.transform, fish.transform.parent);
+        Assert.Equal(new[] { "first", "second" }, calls);
     }
 }

@@ -75,6 +75,9 @@ public class ProjectileTests
         // rule, speed, acceleration, distance, check at, z then, lifetime (0 = flies on)
         { "Self|0|0", 10f, 0f, 20f, 1f, 10f, 2f },
         { "Self|0|0", 10f, 5f, 20f, 1f, 10f, 1.4641f },
+        // Slowing by 5 per second it stops after 2 s, 10 units short of its distance, and ends there.
+        { "Self|0|0", 10f, -5f, 20f, 1f, 10f, 2f },
+        { "Self|0|0", 10f, -2.5f, 20f, 1f, 10f, 4f },
         { "Self|0|2", 6f, 0f, 0f, 3f, 20f, 0f },
     };
 
@@ -140,6 +143,24 @@ public class ProjectileTests
         while (body) r.Battle.Step();
         var flown = v * lifetime;
         Assert.InRange(r.Now - startTime, lifetime + (flown - 1f) / v - 0.03f, lifetime + (flown - 1f) / v + 0.05f);
+    }
+
+    [Theory]
+    // Steps of 3 units that straddle the owner at 1.5 either side.
+    [InlineData(0.15f, 20f, "Self|0|1.5")]
+    [InlineData(0.3f, 10f, "Self|0|1.5")]
+    public void Blade_is_caught_when_a_step_reaches_or_passes_its_owner_whatever_the_frame_time(float dt, float v, string start)
+    {
+        using var r = new ShotRange(dt);
+        var body = ShotRange.Body();
+        var blade = (CircleBullet)r.Fire(Row(3, start, speed: $"{v}|0", range: "-1"), body, aim: new Vector3(0f, 1f, 30f));
+        blade.lifetime = 0.5f;
+        var startTime = r.Now;
+        Vector3 last = default;
+        while (body && r.Now - startTime < 10f) { last = body.transform.position; r.Battle.Step(); }
+        Assert.False(body);
+        Assert.InRange(r.Now - startTime, 0.5f, 0.5f + 12f / v + 2f * dt);
+        Assert.InRange(Vector3.Distance(last, new Vector3(0f, 1f, 0f)), 0f, CircleBullet.CatchDistance + v * dt);
     }
 
     [Theory]
@@ -214,6 +235,25 @@ public class ProjectileTests
         if (upY == 0f && sideX == 0f) Assert.Equal(Vector3.Distance(bolt.startPoint, bolt.endPoint), bolt.allLength, 3);
     }
 
+    [Theory]
+    [InlineData(6f, 0f)]    // climbing: from the hand at 1 to 6
+    [InlineData(-4f, 0f)]   // falling: to −4
+    [InlineData(6f, 90f)]   // climbing, rolled a quarter turn: square off the line and level
+    public void Bezier_control_points_stand_square_off_a_sloping_line(float endY, float roll)
+    {
+        using var r = new ShotRange();
+        var top = new GameObject("EndAnchor").transform;
+        top.SetParent(r.Sender.transform, false);
+        top.localPosition = new Vector3(0f, endY, 0f);
+        var bolt = (ThreeBezierCurveBullet)r.Fire(Row(4, end: "Self|0|10", ctrl: $"0.5|3&0.5|3&{roll}", speed: "8|0", range: "-1", endHeight: "EndAnchor"));
+        var d = bolt.endPoint - bolt.startPoint;
+        var offset = bolt.middlePoint1 - (bolt.startPoint + d * 0.5f);
+        Assert.Equal(3f, offset.Length(), 3);
+        Assert.Equal(0f, Vector3.Dot(offset, Vector3.Normalize(d)), 3);
+        if (roll == 0f) Assert.True(offset.Y > 0f && MathF.Abs(offset.X) < 1e-3f, $"offset {offset}");
+        else Assert.True(MathF.Abs(offset.Y) < 1e-3f && MathF.Abs(offset.X) > 2.9f, $"offset {offset}");
+    }
+
     [Fact]
     public void Following_bolt_chases_a_moving_target_while_its_control_points_stay()
     {
@@ -229,6 +269,31 @@ public class ProjectileTests
         var body = bolt.gameObject;
         while (bolt) r.Battle.Step();
         Near(new Vector3(4f, 0f, 10f), body.transform.position);
+    }
+
+    [Fact]
+    public void Following_bolt_whose_target_dies_carries_on_to_where_it_was_last_seen()
+    {
+        using var r = new ShotRange();
+        var target = new GameObject("Target").transform;
+        target.position = new Vector3(0f, 0f, 10f);
+        var bolt = (ThreeBezierCurveBullet)r.Fire(Row(4, end: "Target|0|0", ctrl: "0.3|2&0.7|2&30", speed: "11|4", range: "-1", follow: 1), target: target);
+        var body = bolt.gameObject;
+        target.position = new Vector3(4f, 0f, 10f);
+        r.StepSeconds(0.3f);
+        EngineObject.Destroy(target.gameObject);
+        var longest = 0f;
+        var before = body.transform.position;
+        r.Battle.Step();
+        while (bolt)
+        {
+            longest = MathF.Max(longest, Vector3.Distance(before, body.transform.position));
+            before = body.transform.position;
+            r.Battle.Step();
+        }
+        Near(new Vector3(4f, 0f, 10f), body.transform.position);
+        // No swerve: no step after the death is much longer than the bolt's own pace.
+        Assert.InRange(longest, 0f, 2f * 20f * 0.02f);
     }
 
     [Fact]

@@ -190,3 +190,35 @@ public sealed class MarqueeTests : IDisposable
         Assert.Equal(new[] { "three" }, m.messages);
     }
 }
+
+public sealed class PrinterTests : IDisposable
+{
+    private readonly GameTestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    public static TheoryData<Action<string, object?[]>, LogLevel> Formats() => new()
+    {
+        { Printer.LogFormat, LogLevel.Debug },
+        { Printer.LogWarningFormat, LogLevel.Warning },
+        { Printer.LogErrorFormat, LogLevel.Error },
+    };
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void Format_prints_check_the_switch_first_and_report_a_bad_format_instead_of_throwing(Action<string, object?[]> print, LogLevel level)
+    {
+        _world.Root.AddComponent<Printer>();
+        using var log = new LogCapture();
+        Printer.AllowPrint = false;
+        print("{0} and {1", new object?[] { 1 });
+        print("hp {0}", new object?[] { 3 });
+        Assert.Empty(log.Lines);
+
+        Printer.AllowPrint = true;
+        print("hp {0}", new object?[] { 3 });
+        Assert.Contains((level, "hp 3"), log.Lines);
+        print("{0} and {1", new object?[] { 1 });
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("{0} and {1", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,2 @@
+-- expect: script stopped: it ran past its time budget
+while true do end

@@ -1,0 +1,2 @@
+-- expect: not enough memory
+local huge = string.rep("x", 2^30)

@@ -1,0 +1,2 @@
+-- expect: attempt to index a nil value (field 'Activator')
+local a = CS.Activator.CreateInstance

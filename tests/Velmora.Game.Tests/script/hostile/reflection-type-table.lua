@@ -1,0 +1,2 @@
+-- expect: 'GetType' is not a static member of GameObject
+local t = CS.GameObject.GetType
