@@ -17,6 +17,8 @@ public sealed class AutoplayBot : Behaviour
 {
     public int level = 1;
     public int heroId = 201;
+    /// <summary>The hero's level when the bot starts the level itself (without menus); 0 for the player data's.</summary>
+    public int heroLevel;
 
     /// <summary>Monsters nearer than this push the hero's direction away from them.</summary>
     public float avoidRadius = 2.5f;
@@ -158,8 +160,8 @@ public sealed class AutoplayBot : Behaviour
     {
         var lua = LuaHostMgr.Instance.LuaEnv!;
         using var battle = lua.GetGlobalTable("Battle");
-        using var enter = battle?["Enter"] as LuaFunction;
-        var started = enter != null && lua.Call(enter, level, heroId) is { Length: > 0 } r && r[0] is true;
+        using var enter = battle?["EnterAt"] as LuaFunction;
+        var started = enter != null && lua.Call(enter, level, heroId, heroLevel > 0 ? heroLevel : null) is { Length: > 0 } r && r[0] is true;
         if (!started) Log.Error("autoplay: the battle script did not start level " + level.ToString(CultureInfo.InvariantCulture));
         _phase = started ? Phase.EnteringLevel : Phase.Done;
     }
@@ -211,7 +213,7 @@ public sealed class AutoplayBot : Behaviour
         if (hero == null || target == null || !InSight(hero.position, target.position)) return;
         _nextShot = Time.time + ShotPause;
         if (WindowManager.CurrentWindowName == "FightWindow") Tap("Skills/Skill1");
-        else ScriptCalls.Call("FightSkills", "Cast", 1);
+        else FightSession.Press(1);
     }
 
     private const float ShotPause = 0.3f;
@@ -228,7 +230,7 @@ public sealed class AutoplayBot : Behaviour
     private static void TapCoins()
     {
         foreach (var coin in FindObjectsOfType<DropCoin>())
-            if (coin.gameObject.activeInHierarchy && coin.transform.parent == null && coin.mCoinPhase == CoinPhase.None) coin.Fly();
+            if (coin.gameObject.activeInHierarchy && coin.transform.parent == null && coin.mCoinPhase == CoinPhase.None) FightSession.TapCoin(coin);
     }
 
     private static bool CoinsAround()

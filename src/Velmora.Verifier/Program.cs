@@ -11,12 +11,13 @@ namespace Velmora.Verifier;
 /// </summary>
 public static class Program
 {
-    public const string Usage = "usage: Velmora.Verifier (--data-dir DIR | --postgres CONNECTION) [--content DIR] [--parent-pid N]";
+    public const string Usage = "usage: Velmora.Verifier (--data-dir DIR | --postgres CONNECTION) [--content DIR] [--parent-pid N]\n       Velmora.Verifier replay <content-dir> <log-file>";
 
     public static int Main(string[] args) => Run(args);
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "replay") return ReplayCommand.Run(args);
         string? dataDir = null, postgres = null, content = null;
         int? parent = null;
         for (var i = 0; i < args.Length; i++)

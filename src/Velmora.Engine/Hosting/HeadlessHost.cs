@@ -2,7 +2,7 @@ namespace Velmora.Engine.Hosting;
 
 /// <summary>
 /// Runs the world without a window: each <see cref="Step"/> is one frame with the given delta
-/// time. Tests make one per test; it resets every engine static and uses its own data
+/// time (while <see cref="Time.lockstep"/> is on, one frame of the lockstep length). Tests make one per test; it resets every engine static and uses its own data
 /// directory, removed on dispose.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -39,10 +39,11 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
+    /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed (frames of the lockstep length while lockstep is on).</summary>
     public void StepSeconds(float seconds)
     {
-        var frames = (int)MathF.Ceiling(seconds / DeltaTime - 1e-4f);
+        var frame = Time.lockstep ? Time.lockstepDelta : DeltaTime;
+        var frames = (int)MathF.Ceiling(seconds / frame - 1e-4f);
         Step(Math.Max(frames, 0));
     }
 

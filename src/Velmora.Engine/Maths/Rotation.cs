@@ -22,8 +22,13 @@ public static class Rotation
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>A turn of <paramref name="degrees"/> about <paramref name="axis"/>, left-handed (clockwise looking along the axis).</summary>
-    public static Quaternion AxisAngle(Vector3 axis, float degrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathf.Deg2Rad);
+    public static Quaternion AxisAngle(Vector3 axis, float degrees)
+    {
+        var n = Vector3.Normalize(axis);
+        var half = degrees * Mathf.Deg2Rad * 0.5f;
+        var s = DetMath.Sin(half);
+        return new Quaternion(n.X * s, n.Y * s, n.Z * s, DetMath.Cos(half));
+    }
 
     public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 
@@ -35,17 +40,17 @@ public static class Rotation
         var up = q.Rotate(Vector3.UnitY);
         var right = q.Rotate(Vector3.UnitX);
         var sinX = Mathf.Clamp(-forward.Y, -1f, 1f);
-        var x = MathF.Asin(sinX);
+        var x = DetMath.Asin(sinX);
         float y, z;
         if (MathF.Abs(sinX) < 0.99999f)
         {
-            y = MathF.Atan2(forward.X, forward.Z);
-            z = MathF.Atan2(right.Y, up.Y);
+            y = DetMath.Atan2(forward.X, forward.Z);
+            z = DetMath.Atan2(right.Y, up.Y);
         }
         else
         {
             // Gimbal lock: fold the roll into the yaw.
-            y = MathF.Atan2(-right.Z, right.X);
+            y = DetMath.Atan2(-right.Z, right.X);
             z = 0f;
         }
         return new Vector3(Wrap(x * Mathf.Rad2Deg), Wrap(y * Mathf.Rad2Deg), Wrap(z * Mathf.Rad2Deg));
@@ -70,13 +75,38 @@ public static class Rotation
     {
         var angle = Angle(from, to);
         if (angle == 0f) return to;
-        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+        return Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
 
     public static float Angle(Quaternion a, Quaternion b)
     {
         var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return dot > 1f - 1e-6f ? 0f : MathF.Acos(dot) * 2f * Mathf.Rad2Deg;
+        return dot > 1f - 1e-6f ? 0f : DetMath.Acos(dot) * 2f * Mathf.Rad2Deg;
+    }
+
+    /// <summary>Spherical interpolation by the shorter arc, <paramref name="t"/> in 0..1.</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t)
+    {
+        var cos = Quaternion.Dot(a, b);
+        if (cos < 0f)
+        {
+            cos = -cos;
+            b = Quaternion.Negate(b);
+        }
+        float wa, wb;
+        if (cos > 1f - 1e-6f)
+        {
+            wa = 1f - t;
+            wb = t;
+        }
+        else
+        {
+            var omega = DetMath.Acos(cos);
+            var sin = DetMath.Sin(omega);
+            wa = DetMath.Sin((1f - t) * omega) / sin;
+            wb = DetMath.Sin(t * omega) / sin;
+        }
+        return new Quaternion(wa * a.X + wb * b.X, wa * a.Y + wb * b.Y, wa * a.Z + wb * b.Z, wa * a.W + wb * b.W);
     }
 
     private static float Wrap(float deg)

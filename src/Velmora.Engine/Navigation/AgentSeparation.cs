@@ -32,6 +32,9 @@ public sealed class AgentSeparation : EngineSystem
         var cell = 0f;
         for (var i = 0; i < n; i++) cell = MathF.Max(cell, _agents[i].radius * 2f);
         if (cell <= 0f) return;
+        // By place, not by the order agents were enabled in: the same crowd is pushed the same
+        // way whatever its history, which a replayed fight needs.
+        _agents.Sort(ByPlace);
         _heads.Clear();
         for (var i = 0; i < n; i++)
         {
@@ -68,7 +71,7 @@ public sealed class AgentSeparation : EngineSystem
                         var d = MathF.Sqrt(d2);
                         var half = (reach - d) * 0.5f;
                         // Agents on the very same spot part along a direction fixed by their order.
-                        if (d < 1e-4f) { var angle = (i * 7 + j * 13) * 0.61803398875f * MathF.Tau; ox = MathF.Cos(angle); oz = MathF.Sin(angle); d = 1f; }
+                        if (d < 1e-4f) { var angle = (i * 7 + j * 13) * 0.61803398875f * MathF.Tau; ox = DetMath.Cos(angle); oz = DetMath.Sin(angle); d = 1f; }
                         var nx = ox / d * half; var nz = oz / d * half;
                         _push[i] -= new Vector3(nx, 0f, nz);
                         _push[j] += new Vector3(nx, 0f, nz);
@@ -89,6 +92,17 @@ public sealed class AgentSeparation : EngineSystem
             a.transform.position = to;
         }
     }
+
+    private static readonly Comparison<NavMeshAgent> ByPlace = (a, b) =>
+    {
+        var p = a.transform.position;
+        var q = b.transform.position;
+        var c = p.X.CompareTo(q.X);
+        if (c == 0) c = p.Z.CompareTo(q.Z);
+        if (c == 0) c = p.Y.CompareTo(q.Y);
+        if (c == 0) c = a.radius.CompareTo(b.radius);
+        return c;
+    };
 
     private static bool Avoids(NavMeshAgent a) =>
         a.obstacleAvoidanceType != ObstacleAvoidanceType.NoObstacleAvoidance && a.updatePosition && a.isActiveAndEnabled && a.radius > 0f;

@@ -22,10 +22,6 @@ public sealed class NavGrid
     private readonly List<Vector3> _turns = new();
     private int _stamp;
 
-    // Crowds chase one target: the second request in a row for the same goal cell builds a
-    // Dijkstra tree rooted at the goal, and later requests for that goal just walk up it.
-    private int[]? _treeParent;
-    private int _treeGoal = -1, _lastGoal = -1;
 
     public NavGrid(Vector2 origin, float cellSize, int width, int depth, bool[] walkable, float[] height, float stepHeight)
     {
@@ -117,32 +113,11 @@ public sealed class NavGrid
         var goalInside = IsWalkable(gx, gz);
         var startIndex = sz * width + sx;
         var goalIndex = goalInside ? gz * width + gx : -1;
-        bool reached;
-        int end;
         _cellPath.Clear();
-        if (goalIndex >= 0 && (goalIndex == _treeGoal || goalIndex == _lastGoal))
-        {
-            if (_treeGoal != goalIndex) BuildTree(goalIndex);
-            reached = _openStamp[startIndex] == _stamp;
-            if (reached)
-            {
-                end = goalIndex;
-                for (var i = startIndex; i != goalIndex; i = _treeParent![i]) _cellPath.Add(i);
-                _cellPath.Add(goalIndex);
-            }
-            else
-            {
-                _treeGoal = -1;
-                reached = Search(startIndex, goalIndex, to, out end);
-                TracePath(startIndex, end);
-            }
-        }
-        else
-        {
-            reached = Search(startIndex, goalIndex, to, out end);
-            TracePath(startIndex, end);
-        }
-        _lastGoal = goalIndex;
+        // Every query searches afresh: a path depends on its two ends alone, never on the queries
+        // before it, so a fight replays whatever else asked the way.
+        var reached = Search(startIndex, goalIndex, to, out var end);
+        TracePath(startIndex, end);
 
         var target = reached ? to with { Y = _height[goalIndex] } : ClampIntoCell(to, end % width, end / width);
         // String pulling over the cells where the grid path turns: a taut path only bends there.
@@ -174,41 +149,6 @@ public sealed class NavGrid
         _cellPath.Reverse();
     }
 
-    /// <summary>Dijkstra over the goal's whole component; the tree's cells carry the current stamp in the open stamps.</summary>
-    private void BuildTree(int goal)
-    {
-        _treeParent ??= new int[_walkable.Length];
-        NextStamp();
-        _open.Clear();
-        _g[goal] = 0f;
-        _treeParent[goal] = goal;
-        _openStamp[goal] = _stamp;
-        _open.Enqueue(goal, 0f);
-        while (_open.TryDequeue(out var cur))
-        {
-            if (_closedStamp[cur] == _stamp) continue;
-            _closedStamp[cur] = _stamp;
-            int cx = cur % width, cz = cur / width;
-            for (var dz = -1; dz <= 1; dz++)
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = cx + dx, nz = cz + dz;
-                    if (!IsWalkable(nx, nz)) continue;
-                    var ni = nz * width + nx;
-                    if (_closedStamp[ni] == _stamp || MathF.Abs(_height[ni] - _height[cur]) > _stepHeight) continue;
-                    if (dx != 0 && dz != 0 && (!IsWalkable(cx + dx, cz) || !IsWalkable(cx, cz + dz))) continue;
-                    var g = _g[cur] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
-                    if (_openStamp[ni] == _stamp && _g[ni] <= g) continue;
-                    _openStamp[ni] = _stamp;
-                    _g[ni] = g;
-                    _treeParent[ni] = cur;
-                    _open.Enqueue(ni, g);
-                }
-        }
-        _treeGoal = goal;
-    }
-
     private void NextStamp()
     {
         if (++_stamp == int.MaxValue) { Array.Clear(_openStamp); Array.Clear(_closedStamp); _stamp = 1; }
@@ -216,7 +156,6 @@ public sealed class NavGrid
 
     private bool Search(int start, int goal, Vector3 goalWorld, out int end)
     {
-        _treeGoal = -1;
         NextStamp();
         _open.Clear();
         var stamp = _stamp;

@@ -28,9 +28,9 @@ public static class EaseCurve
         switch (ease)
         {
             case Ease.Linear: return u;
-            case Ease.InSine: return 1f - MathF.Cos(u * HalfPi);
-            case Ease.OutSine: return MathF.Sin(u * HalfPi);
-            case Ease.InOutSine: return -0.5f * (MathF.Cos(MathF.PI * u) - 1f);
+            case Ease.InSine: return 1f - DetMath.Cos(u * HalfPi);
+            case Ease.OutSine: return DetMath.Sin(u * HalfPi);
+            case Ease.InOutSine: return -0.5f * (DetMath.Cos(MathF.PI * u) - 1f);
             case Ease.InQuad: return u * u;
             case Ease.InOutQuad: return v < 1f ? 0.5f * v * v : -0.5f * ((v - 1f) * (v - 3f) - 1f);
             case Ease.InCubic: return u * u * u;
@@ -42,12 +42,12 @@ public static class EaseCurve
             case Ease.InQuint: return u * u * u * u * u;
             case Ease.OutQuint: { var w = u - 1f; return w * w * w * w * w + 1f; }
             case Ease.InOutQuint: { if (v < 1f) return 0.5f * v * v * v * v * v; var w = v - 2f; return 0.5f * (w * w * w * w * w + 2f); }
-            case Ease.InExpo: return t == 0f ? 0f : MathF.Pow(2f, 10f * (u - 1f));
-            case Ease.OutExpo: return t == d ? 1f : 1f - MathF.Pow(2f, -10f * u);
+            case Ease.InExpo: return t == 0f ? 0f : DetMath.Exp2(10f * (u - 1f));
+            case Ease.OutExpo: return t == d ? 1f : 1f - DetMath.Exp2(-10f * u);
             case Ease.InOutExpo:
                 if (t == 0f) return 0f;
                 if (t == d) return 1f;
-                return v < 1f ? 0.5f * MathF.Pow(2f, 10f * (v - 1f)) : 0.5f * (2f - MathF.Pow(2f, -10f * (v - 1f)));
+                return v < 1f ? 0.5f * DetMath.Exp2(10f * (v - 1f)) : 0.5f * (2f - DetMath.Exp2(-10f * (v - 1f)));
             case Ease.InCirc: return 1f - MathF.Sqrt(1f - u * u);
             case Ease.OutCirc: { var w = u - 1f; return MathF.Sqrt(1f - w * w); }
             case Ease.InOutCirc: { if (v < 1f) return -0.5f * (MathF.Sqrt(1f - v * v) - 1f); var w = v - 2f; return 0.5f * (MathF.Sqrt(1f - w * w) + 1f); }
@@ -75,7 +75,7 @@ public static class EaseCurve
     private static void ElasticShape(float d, float p, ref float a, out float s)
     {
         if (a < 1f) { a = 1f; s = p / 4f; }
-        else s = p / TwoPi * MathF.Asin(1f / a);
+        else s = p / TwoPi * DetMath.Asin(1f / a);
     }
 
     private static float InElastic(float t, float d, float a, float period)
@@ -86,7 +86,7 @@ public static class EaseCurve
         var p = period != 0f ? period : d * 0.3f;
         ElasticShape(d, p, ref a, out var s);
         var w = u - 1f;
-        return -(a * MathF.Pow(2f, 10f * w) * MathF.Sin((w * d - s) * TwoPi / p));
+        return -(a * DetMath.Exp2(10f * w) * DetMath.Sin((w * d - s) * TwoPi / p));
     }
 
     private static float OutElastic(float t, float d, float a, float period)
@@ -96,7 +96,7 @@ public static class EaseCurve
         if (u == 1f) return 1f;
         var p = period != 0f ? period : d * 0.3f;
         ElasticShape(d, p, ref a, out var s);
-        return a * MathF.Pow(2f, -10f * u) * MathF.Sin((u * d - s) * TwoPi / p) + 1f;
+        return a * DetMath.Exp2(-10f * u) * DetMath.Sin((u * d - s) * TwoPi / p) + 1f;
     }
 
     private static float InOutElastic(float t, float d, float a, float period)
@@ -107,8 +107,8 @@ public static class EaseCurve
         var p = period != 0f ? period : d * (0.3f * 1.5f);
         ElasticShape(d, p, ref a, out var s);
         var w = v - 1f;
-        if (v < 1f) return -0.5f * (a * MathF.Pow(2f, 10f * w) * MathF.Sin((w * d - s) * TwoPi / p));
-        return a * MathF.Pow(2f, -10f * w) * MathF.Sin((w * d - s) * TwoPi / p) * 0.5f + 1f;
+        if (v < 1f) return -0.5f * (a * DetMath.Exp2(10f * w) * DetMath.Sin((w * d - s) * TwoPi / p));
+        return a * DetMath.Exp2(-10f * w) * DetMath.Sin((w * d - s) * TwoPi / p) * 0.5f + 1f;
     }
 
     private static float BounceOut(float t, float d)

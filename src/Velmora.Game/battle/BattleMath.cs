@@ -18,7 +18,7 @@ internal static class BattleMath
         var da = a / la;
         var db = b / lb;
         var dot = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
-        var theta = MathF.Acos(dot) * t;
+        var theta = DetMath.Acos(dot) * t;
         Vector3 dir;
         if (dot > 0.9995f) dir = Vector3.Normalize(Vector3.Lerp(da, db, t));
         else
@@ -30,12 +30,12 @@ internal static class BattleMath
                 ortho = MathF.Abs(da.X) < 0.9f ? Vector3.Cross(da, Vector3.UnitX) : Vector3.Cross(da, Vector3.UnitY);
             }
             ortho = Vector3.Normalize(ortho);
-            dir = da * MathF.Cos(theta) + ortho * MathF.Sin(theta);
+            dir = da * DetMath.Cos(theta) + ortho * DetMath.Sin(theta);
         }
         return dir * (la + (lb - la) * t);
     }
 
-    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Mathf.Clamp01(t));
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Rotation.Slerp(a, b, Mathf.Clamp01(t));
 
     /// <summary>The engine's rotation equality: unit rotations whose dot product is above 0.999999.</summary>
     public static bool SameRotation(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.999999f;

@@ -25,8 +25,23 @@ internal static class BattlePool
             template = GameEntry.Resource?.LoadAssetSync<Template>(AssetUtility.GetModelPrefabAsset(modelName));
             if (template != null) WindowManager.ModelPrefabsDict[modelName] = template;
         }
+        if (IsFighter(suffix))
+        {
+            // A fighter is always a new copy: one left in the pool by an earlier fight keeps its
+            // animation, path and turn, and a fight must start alike however many came before it.
+            if (template == null)
+            {
+                Log.Error("GetModel model is null:" + modelName);
+                return null;
+            }
+            var fresh = EngineObject.Instantiate(template, (Transform?)null);
+            fresh.SetActive(true);
+            return fresh;
+        }
         return Pool().GetModelFromPoolSync(modelName, suffix);
     }
+
+    private static bool IsFighter(string suffix) => suffix is "Hero" or "Enemy";
 
     public static GameObject? GetEffectFromPoolSync(string effectName) => Pool().GetEffectFromPoolSync(effectName);
 
@@ -36,7 +51,19 @@ internal static class BattlePool
 
     public static void Push(string key, GameObject obj) => Pool().Push(key, obj);
 
-    public static void PushModelAndForbidUse(string key, GameObject obj, float forbidSeconds) => Pool().PushModelAndForbidUse(key, obj, forbidSeconds);
+    public static GameObject PopNow(string key, Template template) => Pool().PopNow(key, template);
+
+    public static void PushModelAndForbidUse(string key, GameObject obj, float forbidSeconds)
+    {
+        if (key.EndsWith("Hero", StringComparison.Ordinal) || key.EndsWith("Enemy", StringComparison.Ordinal))
+        {
+            obj.SetActive(false);
+            obj.transform.SetParent(null, true);
+            EngineObject.Destroy(obj);
+            return;
+        }
+        Pool().PushModelAndForbidUse(key, obj, forbidSeconds);
+    }
 
     public static void PushDelay(string key, GameObject obj, float delay) => Pool().PushDelay(key, obj, delay);
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Velmora.Engine;
 using Velmora.Engine.UI;
+using Velmora.Engine;
 
 namespace Velmora.Game.battle;
 
@@ -204,7 +204,16 @@ public sealed partial class GameCtrl : Behaviour
         if (mainCameraJs) mainCameraJs!.SwitchView(true);
     }
 
+    /// <summary>The monsters start with the next frame, the fight's first fixed step; see <see cref="FightSession"/>.</summary>
     public void StartMove(int selFbId)
+    {
+        var hero = PlayerManager.instance?.curPlayer;
+        var heroId = hero != null && hero ? hero.modelId : 0;
+        var heroLevel = hero != null && hero ? hero.heroLevel : 1;
+        FightSession.Arm(selFbId, heroId, heroLevel, () => BeginFight(selFbId));
+    }
+
+    private void BeginFight(int selFbId)
     {
         curGameStatus = GameStatus.Fighting;
         if (EnemyManager.instance) EnemyManager.instance!.StartMove(true);
@@ -247,6 +256,7 @@ public sealed partial class GameCtrl : Behaviour
 
     public void BackMainWindow()
     {
+        FightSession.Abort();
         curGameStatus = GameStatus.Menu;
         ClearFight();
         if (mainCameraJs) mainCameraJs!.enabled = false;

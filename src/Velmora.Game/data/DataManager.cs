@@ -54,7 +54,7 @@ public sealed class DataManager : SingletonCS<DataManager>
             Log.Error("skill表没有可随机的道具");
             return null;
         }
-        return items[Velmora.Engine.Maths.Random.Range(0, items.Count)];
+        return items[FightRandom.Range(0, items.Count)];
     }
 
     public static string PlayerDataPath => Application.persistentDataPath + "/" + GameUtility.Encrypt("PlayerData") + ".bin";

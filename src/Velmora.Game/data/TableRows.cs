@@ -1,4 +1,5 @@
 using Velmora.Engine;
+
 namespace Velmora.Game.data;
 
 
@@ -55,6 +56,12 @@ public sealed class tbHero : TableData
 {
     public int Id; public string name = ""; public string desc = ""; public float life; public float speed; public int skill;
     public string icon = ""; public string model = ""; public float scale; public float scaleUi;
+    /// <summary>Percent of a skill's hit the hero deals at level 1.</summary>
+    public float damage = 100f;
+    /// <summary>Hit points and damage percent gained per level above the first.</summary>
+    public float lifeUp; public float damageUp;
+    /// <summary>The skill ids of the fight window's slots, in order, separated by '|'.</summary>
+    public string skills = "";
 }
 
 [Serializable]

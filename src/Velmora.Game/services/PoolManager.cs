@@ -68,6 +68,9 @@ public sealed class PoolManager : Behaviour
         });
     }
 
+    /// <summary>An idle body of <paramref name="key"/>, else a new one from <paramref name="template"/>, in this call.</summary>
+    public GameObject PopNow(string key, Template template) => Take(key) ?? Instantiate(template, (Transform?)null);
+
     public GameObject? GetModelFromPoolSync(string modelName, string heroOrEnemy)
     {
         var go = Take(modelName + heroOrEnemy);

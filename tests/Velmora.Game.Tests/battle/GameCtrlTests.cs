@@ -241,12 +241,16 @@ public class GameCtrlTests
     }
 
     [Fact]
-    public void Start_move_starts_the_fight_and_logs_a_missing_level_row()
+    public void Start_move_starts_the_fight_with_the_next_frame_and_logs_a_missing_level_row()
     {
         using var world = new BattleWorld();
         using var log = new LogCapture();
         world.Ctrl.StartMove(99);
+        // The rest of this frame runs on the host's time; the fight begins on the first lockstep frame.
+        Assert.Equal(GameStatus.Menu, world.Ctrl.curGameStatus);
+        world.Step();
         Assert.Equal(GameStatus.Fighting, world.Ctrl.curGameStatus);
+        Assert.True(Time.lockstep);
         Assert.Contains("StartMove: no level row at position 98", log.At(LogLevel.Error));
     }
 

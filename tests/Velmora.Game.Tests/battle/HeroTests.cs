@@ -42,7 +42,7 @@ public class HeroTests
         Assert.Equal("Hero", LayerMask.LayerToName(hero.gameObject.layer));
         Assert.Equal((100f, 100f, 50f, 50f), (hero.hp, hero.maxHp, hero.speed, hero.initSpeed));
         Assert.Equal(("ZhaoYunModel", 201, true, 2f), (hero.modelName, hero.modelId, hero.bHero, hero.hpPanelOffset));
-        Assert.Contains("hp=100 speed=50", log.Messages);
+        Assert.Contains("hero 201 level 1: hp=100 speed=50 damage=100% skills=11,12,14,13,15", log.Messages);
         Assert.IsType<PlayerIdleState>(hero.myFsm!.CurrentState);
         Assert.Equal(new[] { hero.gameObject }, f.World.Ctrl.mainCameraJs!.targets);
         Assert.NotNull(hero.bottomPoint);
@@ -284,28 +284,27 @@ public class HeroTests
         Assert.Null(model.GetComponent<Player>());
         Assert.Null(model.GetComponent<PlayerFSM>());
         Assert.Null(model.GetComponent<DamageManager>());
-        Assert.False(model.activeSelf);
-        Assert.Equal(1, BattlePool.ParkedCount("ZhaoYunModelHero"));
+        Assert.False(model);
+        Assert.Equal(0, BattlePool.ParkedCount("ZhaoYunModelHero"));
         Assert.DoesNotContain(f.World.Messages, m => m.Id == "SendFightResult");
         f.StepSeconds(0.6f);
         Assert.Contains(f.World.Messages, m => m.Id == "SendFightResult");
     }
 
     [Fact]
-    public void A_model_reused_after_a_death_comes_back_standing_and_runs_upright()
+    public void The_hero_after_a_death_is_a_new_copy_that_stands_and_runs_upright()
     {
         using var f = new Fight();
         var model = f.Hero.gameObject;
-        var body = f.Hero.mAnimator!.transform;
-        var standing = body.localRotation;
+        var standing = f.Hero.mAnimator!.transform.localRotation;
         f.Hero.damageMgr!.GetDamage(150f, false);
-        f.StepSeconds(1.5f); // the die clip ends and hands the model to the pool
-        Assert.False(model.activeSelf);
+        f.StepSeconds(1.5f); // the die clip ends and the model goes
+        Assert.False(model);
         f.Step(3);
         f.World.Ctrl.curGameStatus = GameStatus.Fighting;
         PlayerManager.instance!.SpawnHero(f.World.Ctrl.heroSpawn!, 201);
         var hero = PlayerManager.instance.curPlayer!;
-        Assert.Same(model, hero.gameObject);
+        var body = hero.mAnimator!.transform;
         Assert.Equal(standing, body.localRotation);
         hero.SetMoveDir(Vector3.UnitX);
         for (var i = 0; i < 20; i++)
@@ -316,16 +315,35 @@ public class HeroTests
     }
 
     [Fact]
-    public void Clearing_recycles_the_hero_for_reuse()
+    public void Clearing_removes_the_hero_and_the_next_one_is_a_new_copy()
     {
         using var f = new Fight();
         var model = f.Hero.gameObject;
         PlayerManager.instance!.ClearModelData();
         Assert.Equal(0, f.World.Ctrl.heroSpawn!.childCount);
         f.Step(2);
+        Assert.False(model);
         PlayerManager.instance.SpawnHero(f.World.Ctrl.heroSpawn, 201);
-        Assert.Same(model, PlayerManager.instance.curPlayer!.gameObject);
-        Assert.Single(model.GetComponents<Player>());
+        var next = PlayerManager.instance.curPlayer!.gameObject;
+        Assert.Single(next.GetComponents<Player>());
+        Assert.Same(f.World.Ctrl.heroSpawn, next.transform.parent);
+    }
+
+    [Theory]
+    [InlineData(201, 1, 100f, 50f, 100f, "11,12,14,13,15")]
+    [InlineData(201, 3, 120f, 50f, 110f, "11,12,14,13,15")]
+    [InlineData(202, 2, 154f, 42f, 131f, "12,13,15,11,14")]
+    [InlineData(205, 1, 80f, 58f, 90f, "14,11,15,13,12")]
+    [InlineData(205, 0, 80f, 58f, 90f, "14,11,15,13,12")]
+    public void A_hero_fights_with_its_table_rows_stats_at_its_level(int heroId, int level, float hp, float speed, float damage, string skills)
+    {
+        using var f = new Fight();
+        PlayerManager.instance!.ClearModelData();
+        f.Step();
+        PlayerManager.instance.SpawnHero(f.World.Ctrl.heroSpawn!, heroId, level);
+        var hero = PlayerManager.instance.curPlayer!;
+        Assert.Equal((hp, hp, speed, damage, skills), (hero.hp, hero.maxHp, hero.speed, hero.damagePercent, string.Join(",", hero.skillList)));
+        Assert.Equal(skills.Split(',').Select(int.Parse), Enumerable.Range(1, 5).Select(HeroSkills.SlotSkill));
     }
 
     [Fact]

@@ -35,7 +35,12 @@ public class MonsterTests
         public Player Hero { get; }
         public Transform Point(int n) => World.Ctrl.monsterSpawn!.Find(n.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
         public Monster? At(int n) => Point(n).childCount > 0 ? Point(n).GetChild(0).GetComponent<Monster>() : null;
-        public void Begin() => World.Ctrl.StartMove(1);
+        /// <summary>Starts the monsters; the fight begins with the next frame.</summary>
+        public void Begin()
+        {
+            World.Ctrl.StartMove(1);
+            World.Step();
+        }
         public void StepSeconds(float s) => World.StepSeconds(s);
         public void Dispose() => World.Dispose();
     }
@@ -230,7 +235,7 @@ public class MonsterTests
     }
 
     [Fact]
-    public void Killed_monster_is_recycled_after_its_die_clip_and_revives_while_the_fight_goes_on()
+    public void Killed_monster_goes_after_its_die_clip_and_revives_as_a_new_copy_while_the_fight_goes_on()
     {
         using var f = new Fight();
         f.Enemies.SpawnEnemies(f.World.Ctrl.monsterSpawn!, Level("1001"));
@@ -243,13 +248,15 @@ public class MonsterTests
         Assert.True(m.bDead);
         Assert.Equal(0, f.Point(1).childCount);
         f.StepSeconds(1.2f);
-        Assert.Null(model.GetComponent<Monster>());
-        Assert.Equal(1, BattlePool.ParkedCount("InfantryModelEnemy"));
+        // Gone, not parked: a fighter from the pool would bring its last fight's state into the next.
+        Assert.False(model);
+        Assert.Equal(0, BattlePool.ParkedCount("InfantryModelEnemy"));
         f.StepSeconds(7.5f);
         Assert.Equal(0, f.Point(1).childCount);
         f.StepSeconds(0.6f); // revive time 8 s after the end of the 1 s die clip
         Assert.Equal(1, f.Point(1).childCount);
-        Assert.Same(model, f.Point(1).GetChild(0).gameObject);
+        var revived = f.Point(1).GetChild(0).GetComponent<Monster>()!;
+        Assert.Equal((30f, false), (revived.hp, revived.bDead));
     }
 
     [Fact]

@@ -23,18 +23,16 @@ public class ScriptBridgeTests
     }
 
     [Fact]
-    public void Hero_attributes_come_from_the_scripts_player_data()
+    public void Scripts_cannot_raise_the_heros_attributes_above_its_table_row()
     {
         using var world = new BattleWorld();
         StartScripts(world);
-        LuaHostMgr.Instance.LoadString("PlayerData.attrList = { life = 120, speed = 30, skills = { [3] = 9, [5] = 11 } }");
-        using var log = new LogCapture();
+        LuaHostMgr.Instance.LoadString("PlayerData.attrList = { life = 99999, speed = 500, skills = { 15, 15, 15 } }");
         new GameObject("Managers").AddComponent<PlayerManager>();
         PlayerManager.instance!.SpawnHero(world.Ctrl.heroSpawn!, 201);
         var hero = PlayerManager.instance.curPlayer!;
-        Assert.Equal((120f, 120f, 30f, 30f), (hero.hp, hero.maxHp, hero.speed, hero.initSpeed));
-        Assert.Equal(new[] { 9, 11 }, hero.skillList.OrderBy(v => v));
-        Assert.Contains("skills key=3 val=9", log.Messages);
+        Assert.Equal((100f, 100f, 50f, 50f), (hero.hp, hero.maxHp, hero.speed, hero.initSpeed));
+        Assert.Equal(new[] { 11, 12, 14, 13, 15 }, hero.skillList);
     }
 
     [Fact]

@@ -148,7 +148,7 @@ public sealed class FightWindowTests
         host.Input.KeyDown(KeyCode.Escape);
         host.Step();
         host.Input.KeyUp(KeyCode.Escape);
-        host.Step(49);
+        host.StepSeconds(0.98f);
         Assert.Equal("FightWindow", WindowManager.CurrentWindowName);
         Assert.Equal(1f, Time.timeScale);
         Assert.InRange(Time.time - pausedAt, 0.9f, 1.1f);

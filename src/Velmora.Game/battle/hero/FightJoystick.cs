@@ -1,6 +1,6 @@
 using System.Numerics;
-using Velmora.Engine;
 using Velmora.Engine.EventSystems;
+using Velmora.Engine;
 
 namespace Velmora.Game.battle.hero;
 
@@ -16,6 +16,18 @@ public sealed class FightJoystick : Behaviour, IPointerDownHandler, IDragHandler
 
     private Vector2 _stick;
     private bool _held;
+
+    /// <summary>The enabled joystick, if any: the fight samples it once a step.</summary>
+    public static FightJoystick? Active { get; private set; }
+
+    static FightJoystick() => Runtime.WorldReset += () => Active = null;
+
+    protected override void OnEnable() => Active = this;
+
+    protected override void OnDisable()
+    {
+        if (Active == this) Active = null;
+    }
 
     public float Horizontal => _held ? _stick.X : Input.GetAxisRaw("Horizontal");
     public float Vertical => _held ? _stick.Y : Input.GetAxisRaw("Vertical");

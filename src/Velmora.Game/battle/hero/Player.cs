@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Velmora.Engine;
 using Velmora.Engine.Tweening;
+using Velmora.Engine;
 
 namespace Velmora.Game.battle.hero;
 
@@ -21,6 +21,9 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     public Vector3 moveDir = Vector3.UnitZ;
     public CharacterController? characterCtrl;
     public List<int> skillList = new();
+    public int heroLevel = 1;
+    /// <summary>Percent of a skill's hit this hero deals.</summary>
+    public float damagePercent = 100f;
     public SkinnedMeshRenderer? _skinnedMesh;
     public FightJoystick? _joystick;
     public float drawRange = 1.5f;
@@ -55,8 +58,9 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
         _joystick = GameObject.Find(JoystickName)?.GetComponent<FightJoystick>();
     }
 
-    public void InitData(tbHero row, Vector3 initLocalPos)
+    public void InitData(tbHero row, Vector3 initLocalPos, int level = 1)
     {
+        heroLevel = Math.Clamp(level, 1, PlayerAttributes.MaxLevel);
         bInvincible = false;
         bHero = true;
         hpPanelOffset = 2f;
@@ -87,16 +91,14 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
         myFsm = gameObject.AddComponent<PlayerFSM>();
         myFsm.Owner = this;
 
-        var attrs = PlayerAttributes.Read(row);
+        var attrs = PlayerAttributes.Read(row, heroLevel);
         hp = maxHp = attrs.life;
         speed = initSpeed = attrs.speed;
-        Log.Info("hp=" + F(hp) + " speed=" + F(speed));
+        damagePercent = attrs.damagePercent;
         skillList.Clear();
-        foreach (var (key, val) in attrs.skills)
-        {
-            skillList.Add(val);
-            Log.Info("skills key=" + key.ToString(CultureInfo.InvariantCulture) + " val=" + val.ToString(CultureInfo.InvariantCulture));
-        }
+        skillList.AddRange(attrs.skills);
+        Log.Info("hero " + row.Id.ToString(CultureInfo.InvariantCulture) + " level " + heroLevel.ToString(CultureInfo.InvariantCulture)
+            + ": hp=" + F(hp) + " speed=" + F(speed) + " damage=" + F(damagePercent) + "% skills=" + string.Join(",", skillList));
         CreateHpPanel("HpHero");
     }
 
@@ -105,6 +107,12 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     protected override void Update()
     {
         PlaceHpPanel();
+        if (FightSession.Active)
+        {
+            // A fight takes the stick only through its steps, so that its log replays it.
+            SetMoveDir(FightSession.Started ? FightSession.Direction : Vector3.Zero);
+            return;
+        }
         // The fight window may open after the hero is made; look again now and then, not every frame.
         if ((_joystick == null || !_joystick) && Time.unscaledTime >= _nextJoystickLook)
         {

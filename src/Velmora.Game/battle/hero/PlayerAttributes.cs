@@ -1,37 +1,35 @@
 using System.Globalization;
-using Velmora.Scripting;
+using Velmora.Engine;
 
 namespace Velmora.Game.battle.hero;
 
 /// <summary>
-/// The hero's fight attributes: "life", "speed" and "skills" of "attrList" in the scripts'
-/// global table "PlayerData". Without a running script host (or without that table) they are
-/// the hero row's own life and speed and no skills.
+/// A hero's fight attributes at a level, from its row of the hero table alone: hit points grow
+/// by <c>lifeUp</c> and the damage percent by <c>damageUp</c> per level above the first; speed
+/// and skills stay. The fight and its re-simulation both read them here.
 /// </summary>
+[ScriptVisible]
 public static class PlayerAttributes
 {
-    public readonly record struct Attrs(float life, float speed, IReadOnlyList<KeyValuePair<int, int>> skills);
+    public const int MaxLevel = 100;
 
-    public static Attrs Read(tbHero row)
+    public readonly record struct Attrs(float life, float speed, float damagePercent, IReadOnlyList<int> skills);
+
+    public static Attrs Read(tbHero row, int level)
     {
-        var lua = LuaHostMgr.Instance.LuaEnv;
-        if (lua == null || lua.IsDisposed) return FromRow(row);
-        using var data = lua.GetGlobalTable("PlayerData");
-        using var attrs = data?["attrList"] as LuaTable;
-        if (attrs == null) return FromRow(row);
-        var skills = new List<KeyValuePair<int, int>>();
-        using (var list = attrs["skills"] as LuaTable)
-        {
-            if (list != null)
-                foreach (var (key, value) in list.Pairs())
-                    if (ToInt(key) is { } k && ToInt(value) is { } v) skills.Add(new(k, v));
-        }
-        return new Attrs(ToFloat(attrs["life"]) ?? row.life, ToFloat(attrs["speed"]) ?? row.speed, skills);
+        level = Math.Clamp(level, 1, MaxLevel);
+        var skills = new List<int>();
+        foreach (var part in (row.skills ?? "").Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id > 0) skills.Add(id);
+        var damage = row.damage > 0f ? row.damage : 100f;
+        return new Attrs(row.life + row.lifeUp * (level - 1), row.speed, damage + row.damageUp * (level - 1), skills);
     }
 
-    private static Attrs FromRow(tbHero row) => new(row.life, row.speed, Array.Empty<KeyValuePair<int, int>>());
+    /// <summary>For the hero window: hit points of hero <paramref name="heroId"/> at <paramref name="level"/>; 0 for an unknown hero.</summary>
+    public static float Life(int heroId, int level) => Row(heroId) is { } r ? Read(r, level).life : 0f;
 
-    private static float? ToFloat(object? v) => v is IConvertible c and not string ? Convert.ToSingle(c, CultureInfo.InvariantCulture) : null;
+    /// <summary>Damage percent of hero <paramref name="heroId"/> at <paramref name="level"/>; 0 for an unknown hero.</summary>
+    public static float Damage(int heroId, int level) => Row(heroId) is { } r ? Read(r, level).damagePercent : 0f;
 
-    private static int? ToInt(object? v) => v is IConvertible c and not string ? Convert.ToInt32(c, CultureInfo.InvariantCulture) : null;
+    private static tbHero? Row(int heroId) => DataManager.Instance.heroData?.FirstOrDefault(h => h.Id == heroId);
 }

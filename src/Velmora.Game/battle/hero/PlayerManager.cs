@@ -27,7 +27,10 @@ public sealed class PlayerManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    public void SpawnHero(Transform trSpawn, int id)
+    public void SpawnHero(Transform trSpawn, int id) => SpawnHero(trSpawn, id, 1);
+
+    /// <summary>Hero <paramref name="id"/> at <paramref name="level"/>, with the stats of its table row at that level.</summary>
+    public void SpawnHero(Transform trSpawn, int id, int level)
     {
         var row = DataManager.Instance.GetHeroById(id);
         if (row == null) return;
@@ -39,7 +42,7 @@ public sealed class PlayerManager : Behaviour
         var old = model.GetComponent<Player>();
         if (old != null) DestroyImmediate(old);
         var player = model.AddComponent<Player>();
-        player.InitData(row, Vector3.Zero);
+        player.InitData(row, Vector3.Zero, level);
         curPlayer = player;
         var cam = GameCtrl.instance?.mainCameraJs;
         if (cam != null && cam)

@@ -59,7 +59,7 @@ public sealed class AeroliteManager : Behaviour
                 yield break;
             }
             points.RemoveAll(p => !p);
-            if (points.Count > 0) EffectMgr.ShowEffect(MeteorEffectId, points[Velmora.Engine.Maths.Random.Range(0, points.Count)], MeteorEffectSeconds);
+            if (points.Count > 0) EffectMgr.ShowEffect(MeteorEffectId, points[FightRandom.Range(0, points.Count)], MeteorEffectSeconds);
         }
         co_aerolite = null;
     }

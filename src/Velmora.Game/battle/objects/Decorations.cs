@@ -1,7 +1,7 @@
 using System.Numerics;
-using Velmora.Engine;
 using Velmora.Engine.Tweening;
 using Velmora.Engine.UI;
+using Velmora.Engine;
 
 namespace Velmora.Game.battle.objects;
 
@@ -119,12 +119,16 @@ public sealed class FoodAnim : Behaviour
 
     private static readonly string[] BigOnes = { "dahuli", "dahuolieniao", "damianyang", "dazhu" };
     private Sequence? _showHide;
+    // Its own generator: a look of the scenery draws nothing from the fight's or the shared one.
+    private Xoshiro? _rng;
+
+    private float Draw(float min, float max) => min + (max - min) * (float)_rng!.NextDouble();
 
     protected override void Start()
     {
         anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
-        Velmora.Engine.Maths.Random.InitState(gameObject.GetInstanceID());
-        playTime = Time.time + Velmora.Engine.Maths.Random.Range(rans[0], rans[1]);
+        _rng = new Xoshiro((ulong)(uint)gameObject.GetInstanceID());
+        playTime = Time.time + Draw(rans[0], rans[1]);
     }
 
     protected override void Update()
@@ -142,14 +146,15 @@ public sealed class FoodAnim : Behaviour
 
     public void NextTime()
     {
+        _rng ??= new Xoshiro((ulong)(uint)gameObject.GetInstanceID());
         var now = Time.time;
         if (Array.IndexOf(BigOnes, name) >= 0)
         {
-            playTime = now + Velmora.Engine.Maths.Random.Range(rans[0] + 10f, rans[1] + 10f);
+            playTime = now + Draw(rans[0] + 10f, rans[1] + 10f);
             ShowEffectFor(10f);
             return;
         }
-        playTime = now + Velmora.Engine.Maths.Random.Range(rans[0], rans[1]);
+        playTime = now + Draw(rans[0], rans[1]);
         if (name == "dayangtuo") ShowEffectFor(2f);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Velmora.Engine;
 using Velmora.Engine.EventSystems;
 using Velmora.Engine.Tweening;
+using Velmora.Engine;
 using Velmora.Scripting;
 
 namespace Velmora.Game.battle.objects;
@@ -48,6 +48,14 @@ public sealed class DropCoin : Behaviour
     private bool _taken;
 
     public static string PoolKey => AssetUtility.GetModelPrefabAsset(ModelName);
+
+    /// <summary>Where coin <paramref name="i"/> of a burst at (x, z) lands: around the circle, a little scattered by the fight's generator.</summary>
+    public static Vector3 LandingPoint(int i, float x, float z)
+    {
+        var angle = i / (float)Math.Max(dropCoinTimes, 1) * 2f * MathF.PI + FightRandom.Range(0f, 0.5f);
+        var r = 1f + FightRandom.Range(0f, dropRange * 0.3f);
+        return new Vector3(x + DetMath.Cos(angle) * r, 0f, z + DetMath.Sin(angle) * r);
+    }
 
     protected override void Start()
     {
@@ -146,6 +154,6 @@ public sealed class ClickDropCoin : Behaviour
         if (cam == null) return;
         var ray = cam.ScreenPointToRay(touch.position);
         if (!Physics.Raycast(ray, out m_HitInfo, maxDistance, LayerMask.GetMask("DropCoin"))) return;
-        m_HitInfo.collider.GetComponent<DropCoin>()?.Fly();
+        if (m_HitInfo.collider.GetComponent<DropCoin>() is { mCoinPhase: not CoinPhase.Fly } coin) FightSession.TapCoin(coin);
     }
 }

@@ -22,6 +22,14 @@ public static class HeroSkills
         return row != null && row.sType == ProjectileKind ? row : null;
     }
 
+    /// <summary>The skill id of the current hero's fight slot <paramref name="slot"/> (1-based); 0 when the slot is empty.</summary>
+    public static int SlotSkill(int slot)
+    {
+        var p = PlayerManager.instance?.curPlayer;
+        if (p == null || !p || slot < 1 || slot > p.skillList.Count) return 0;
+        return p.skillList[slot - 1];
+    }
+
     public static Transform? Hero()
     {
         var p = PlayerManager.instance?.curPlayer;
@@ -66,7 +74,8 @@ public static class HeroSkills
             var dir = target.position.WithY(heroT.position.Y) - heroT.position;
             if (dir.LengthSquared() > 1e-12f) heroT.rotation = Rotation.LookRotation(dir);
         }
-        ActorCaster.For(heroT.GetComponent<Player>()!).attack = skill.add;
+        var player = heroT.GetComponent<Player>()!;
+        ActorCaster.For(player).attack = skill.add * player.damagePercent / 100f;
         return AimPoint(heroT, skill, target);
     }
 

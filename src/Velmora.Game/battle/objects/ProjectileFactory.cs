@@ -23,6 +23,39 @@ public sealed class ProjectileFactory : SingletonCS<ProjectileFactory>
     /// <summary>A body delivered later than this after the request is thrown back.</summary>
     public const float MaxDeliverySeconds = 2f;
 
+    private static readonly Dictionary<string, Template> Templates = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Loading = new(StringComparer.Ordinal);
+
+    static ProjectileFactory() => Runtime.WorldReset += () => { Templates.Clear(); Loading.Clear(); };
+
+    /// <summary>
+    /// Loads the body of every projectile row not loaded yet; true once none is still on its way
+    /// (a body that failed to load counts as done, and its shots come from the pool as before).
+    /// </summary>
+    public static bool PreloadAll()
+    {
+        var rows = DataManager.Instance.projectileData;
+        if (rows == null) return true;
+        foreach (var row in rows)
+        {
+            var path = AssetUtility.GetEffectPrefabAsset(row.effectName);
+            if (Templates.ContainsKey(path) || Loading.Contains(path)) continue;
+            if (GameEntry.Resource?.LoadAssetSync<Template>(path) is { } now)
+            {
+                Templates[path] = now;
+                continue;
+            }
+            Loading.Add(path);
+            ResourceManager.Load(path, asset =>
+            {
+                if (asset is Template t) Templates[path] = t;
+                else Log.Error("projectile body " + path + " did not load; its shots wait for the pool");
+                Loading.Remove(path);
+            });
+        }
+        return Loading.Count == 0;
+    }
+
     /// <summary>Starts one projectile; the body arrives from the pool now or on a later frame. <paramref name="skillId"/> is not used.</summary>
     public void SpawnBullet(int skillId, int bulletId, Transform bulletSender, Transform? curTarget, Vector3 curTargetPosition, int casterKind)
     {
@@ -38,6 +71,12 @@ public sealed class ProjectileFactory : SingletonCS<ProjectileFactory>
             }
         }
         var path = AssetUtility.GetEffectPrefabAsset(row.effectName);
+        // In a fight the body comes in this very step, so the shot does not wait on loading times.
+        if (FightSession.Active && Templates.TryGetValue(path, out var template))
+        {
+            Deliver(BattlePool.PopNow(path, template), path, Time.time, row, bulletSender, curTarget, curTargetPosition, casterKind);
+            return;
+        }
         var spawnTime = Time.time;
         BattlePool.Pop(path, go =>
         {

@@ -1,8 +1,10 @@
+using Velmora.Engine.Timing;
+
 namespace Velmora.Game.battle.replay;
 
-/// <summary>The fight's fixed step: every step of a fight is one world frame of this length.</summary>
+/// <summary>The fight's fixed step: every step of a fight is one lockstep world frame.</summary>
 public static class FightClock
 {
-    public const int StepsPerSecond = 50;
-    public const float StepSeconds = 1f / StepsPerSecond;
+    public const int StepsPerSecond = 64;
+    public const float StepSeconds = Time.lockstepDelta;
 }

@@ -1,0 +1,106 @@
+using Velmora.Autoplay;
+using Velmora.Engine;
+
+namespace Velmora.Game.Tests.battle;
+
+public class FightReplayTests
+{
+    [Fact]
+    public void A_fight_played_through_the_menus_at_sixty_frames_replays_headless_to_the_same_state()
+    {
+        FightLog played;
+        FightOutcome seen;
+        List<string> trace;
+        using (var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 1f / 60f))
+        {
+            using var log = new LogCapture();
+            HostOptions.autoplay = true;
+            HostOptions.autoplayBot = typeof(AutoplayBot);
+            try
+            {
+                FightSession.TraceSteps = true;
+                var path = Path.Combine(TestContent.DemoPack, "Assets", "Scenes", "Startup.scene");
+                SceneManager.LoadScene(new SceneDocument(File.ReadAllText(path), "Assets/Scenes/Startup.scene"));
+                Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<AutoplayBot>() is { finished: true }, 8000), string.Join("\n", log.Messages.TakeLast(20)));
+            }
+            finally
+            {
+                HostOptions.autoplay = false;
+            }
+            played = FightSession.LastLog!;
+            seen = FightSession.Outcome!;
+            trace = FightSession.StepHashes.ToList();
+            // The menus ran on the host's frames; the fight ran on its own steps, and the clock is the host's again.
+            Assert.False(Time.lockstep);
+        }
+        Assert.True(seen.Won);
+
+        using var runner = new FightRunner(TestContent.DemoPack);
+        FightSession.TraceSteps = true;
+        var replayed = runner.Run(FightLog.Parse(played.ToBytes()), out var error);
+        Assert.Null(error);
+        AssertSameSteps(trace, FightSession.StepHashes);
+        Assert.Equal(seen, replayed);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void A_fight_replays_alike_in_a_fresh_world_and_in_one_that_ran_other_fights(int level)
+    {
+        FightLog played;
+        FightOutcome seen;
+        FightOutcome? again;
+        List<string> trace;
+        using (var runner = new FightRunner(TestContent.DemoPack))
+        {
+            FightSession.TraceSteps = true;
+            (played, seen) = runner.PlayWithBot(level) ?? throw new InvalidOperationException("the bot did not finish");
+            trace = FightSession.StepHashes.ToList();
+            runner.PlayWithBot(level == 1 ? 2 : 1);
+            again = runner.Run(played, out var error);
+            Assert.Null(error);
+            AssertSameSteps(trace, FightSession.StepHashes);
+        }
+        Assert.Equal(seen, again);
+        using var fresh = new FightRunner(TestContent.DemoPack);
+        FightSession.TraceSteps = true;
+        Assert.Equal(seen, fresh.Run(played, out _));
+        AssertSameSteps(trace, FightSession.StepHashes);
+    }
+
+    [Fact]
+    public void Changing_one_step_of_input_changes_the_end_state()
+    {
+        using var runner = new FightRunner(TestContent.DemoPack);
+        var (played, seen) = runner.PlayWithBot(1) ?? throw new InvalidOperationException("the bot did not finish");
+        var steps = played.Steps.ToList();
+        var k = steps.FindIndex(s => s.Direction != 0);
+        steps[k] = steps[k] with { Direction = (byte)(steps[k].Direction % FightInput.Directions + 1) };
+        var changed = new FightLog { ContentVersion = played.ContentVersion, Level = played.Level, LevelHash = played.LevelHash, HeroId = played.HeroId, HeroLevel = played.HeroLevel, Seed = played.Seed, Steps = steps };
+        var outcome = runner.Run(changed, out var error);
+        Assert.Null(error);
+        Assert.NotEqual(seen.Hash, outcome!.Hash);
+        Assert.Equal(seen.Hash, runner.Run(played, out _)!.Hash);
+    }
+
+    [Fact]
+    public void A_three_minute_fight_fits_the_log_limit_however_often_the_input_changes()
+    {
+        var steps = Enumerable.Range(0, 180 * FightClock.StepsPerSecond)
+            .Select(i => new FightInput((byte)(i % FightInput.Directions + 1), (byte)(i % 7 == 0 ? 1 : 0))).ToList();
+        var log = new FightLog { ContentVersion = "c0123456789abcdef", Level = 8, HeroId = 205, HeroLevel = 42, Seed = ulong.MaxValue, Steps = steps };
+        var bytes = log.ToBytes();
+        Assert.InRange(bytes.Length, 1, FightLog.MaxBytes);
+        var back = FightLog.Parse(bytes);
+        Assert.Equal((log.ContentVersion, log.Level, log.HeroId, log.HeroLevel, log.Seed), (back.ContentVersion, back.Level, back.HeroId, back.HeroLevel, back.Seed));
+        Assert.Equal(steps, back.Steps);
+    }
+
+    private static void AssertSameSteps(IReadOnlyList<string> a, IReadOnlyList<string> b)
+    {
+        for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
+            if (a[i] != b[i]) Assert.Fail($"the runs part at step {i + 1}:\n{a[i]}\n{b[i]}\n" + string.Join("\n", Enumerable.Range(i, 60).Where(j => j < a.Count && j < b.Count).Select(j => j + ": " + a[j].Split(" ")[14] + " " + b[j].Split(" ")[14])));
+        Assert.Equal(a.Count, b.Count);
+    }
+}
