@@ -24,11 +24,14 @@ internal sealed class LocalGameServer : IDisposable
     /// <param name="dir">The store's folder (a fresh temporary one if null, removed on dispose).</param>
     /// <param name="port">The port (a free one if 0), so a restarted server answers at the same address.</param>
     /// <param name="clock">The server's clock (the system's if null).</param>
-    public LocalGameServer(string? dir = null, int port = 0, TimeProvider? clock = null)
+    /// <param name="verify">Start the server's fight verifier: the real Velmora.Verifier in a child process over the demo pack.</param>
+    public LocalGameServer(string? dir = null, int port = 0, TimeProvider? clock = null, bool verify = false)
     {
         _ownsDir = dir == null;
         _dir = dir ?? Path.Combine(Path.GetTempPath(), "velmora-game-server", Guid.NewGuid().ToString("N"));
-        _app = Velmora.Server.ServerHost.Build(new[] { "--urls", $"http://127.0.0.1:{port}", "--DataDir", _dir, "--PasswordIterations", "10000", "--Verifier", "off" },
+        var verifier = verify ? Path.Combine(AppContext.BaseDirectory, "Velmora.Verifier.dll") : "off";
+        _app = Velmora.Server.ServerHost.Build(new[] { "--urls", $"http://127.0.0.1:{port}", "--DataDir", _dir, "--PasswordIterations", "10000",
+                "--Verifier", verifier, "--VerifierContent", TestContent.DemoPack },
             s => { if (clock != null) s.Replace(ServiceDescriptor.Singleton(clock)); });
         _app.StartAsync().GetAwaiter().GetResult();
         var address = new Uri(_app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
@@ -54,20 +57,18 @@ internal sealed class LocalGameServer : IDisposable
 }
 
 /// <summary>
-/// A game test against the real server: the scripts' web client points at it, the scripts'
-/// clock and the server's are one, and fights are verified by the real verifier in-process.
+/// A game test against the real server: the scripts' web client points at it and the scripts'
+/// clock and the server's are one. With fights, the server's own verifier process replays them.
 /// </summary>
 internal sealed class OnlineGame : IDisposable
 {
     public TestClock Clock { get; } = new();
     public LocalGameServer Server { get; }
-    private readonly Velmora.Verifier.FightWorker _worker;
 
-    public OnlineGame()
+    public OnlineGame(bool fights = false)
     {
-        Server = new LocalGameServer(clock: Clock);
+        Server = new LocalGameServer(clock: Clock, verify: fights);
         Environment.SetEnvironmentVariable("VELMORA_WEBURL", Server.WebUrl);
-        _worker = new Velmora.Verifier.FightWorker(Server.Store, new Velmora.Verifier.FightVerifier(TestContent.DemoPack), Clock);
     }
 
     /// <summary>The scripts read the test's clock; call after the host is made (a new world forgets it).</summary>
@@ -89,28 +90,16 @@ internal sealed class OnlineGame : IDisposable
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds: the server answers in real time.</summary>
-    public static bool WaitFor(Velmora.Engine.Hosting.HeadlessHost host, Func<bool> done, int seconds = 20)
+    public static bool WaitFor(Velmora.Engine.Hosting.HeadlessHost host, Func<bool> done, int seconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!done() && DateTime.UtcNow < deadline) host.Step();
         return done();
     }
 
-    /// <summary>Verifies every fight waiting in the server's queue.</summary>
-    public int VerifyAll()
-    {
-        var n = 0;
-        while (_worker.RunOnceAsync().GetAwaiter().GetResult()) n++;
-        return n;
-    }
-
-    /// <summary>Waits for a fight to reach the queue, verifies it, and waits for the scripts to hear the verdict.</summary>
-    public void VerifyFight(Velmora.Engine.Hosting.HeadlessHost host)
-    {
-        var n = 0;
-        Assert.True(WaitFor(host, () => (n += VerifyAll()) > 0), "no fight reached the server");
-        Assert.True(WaitFor(host, () => Lua("return Account.lastVerdict ~= nil") is true), "no verdict reached the scripts");
-    }
+    /// <summary>Waits until the scripts have the server's verdict of the fight just played.</summary>
+    public static void VerdictHeard(Velmora.Engine.Hosting.HeadlessHost host) =>
+        Assert.True(WaitFor(host, () => Lua("return Account.lastVerdict ~= nil") is true, 60), "no verdict reached the scripts");
 
     public static object? Lua(string code) => LuaHostMgr.Instance.LuaEnv!.DoString(code) is { Length: > 0 } r ? r[0] : null;
 

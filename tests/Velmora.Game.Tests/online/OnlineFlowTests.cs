@@ -32,9 +32,9 @@ public sealed class OnlineFlowTests : IDisposable
         return host;
     }
 
-    private static void StepUntil(HeadlessHost host, Func<bool> done, LogCapture log)
+    private static void StepUntil(HeadlessHost host, Func<bool> done, LogCapture log, int seconds = 20)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!done() && DateTime.UtcNow < deadline) host.Step();
         Assert.True(done(), string.Join("\n", log.Messages.TakeLast(30)));
     }
@@ -78,16 +78,12 @@ public sealed class OnlineFlowTests : IDisposable
         Assert.Equal(1, JsonDocument.Parse(PlayerPrefs.GetString("OnlineFights")).RootElement.GetArrayLength());
 
         // Back again: the retry signs in once more, sends the fight, and a verifier decides it.
-        _server = new LocalGameServer(dir, port);
+        _server = new LocalGameServer(dir, port, verify: true);
         NetworkWindow.Instance!.OkClick();
-        var worker = new Velmora.Verifier.FightWorker(_server.Store, new Velmora.Verifier.FightVerifier(TestContent.DemoPack), TimeProvider.System);
-        var decided = false;
-        StepUntil(host, () => decided |= worker.RunOnceAsync().GetAwaiter().GetResult(), log);
-        StepUntil(host, () => Lua("return Account.testVerdict") != null, log);
+        StepUntil(host, () => Lua("return Account.testVerdict") != null, log, 60);
         Assert.Equal("[]", PlayerPrefs.GetString("OnlineFights"));
-        var status = (string)Lua("return Account.testVerdict.status")!;
-        Assert.Contains(status, new[] { "verified", "refused" });
-        // A log that does not win earns nothing, whatever the client showed.
+        // The verifier replayed it: a log that does not win earns nothing.
+        Assert.Equal("verified", Lua("return Account.testVerdict.status"));
         Assert.Equal(false, Lua("return Account.testVerdict.won"));
         Assert.Equal(0L, Convert.ToInt64(Lua("return Account.player.coins")));
         Assert.DoesNotContain("(离线)", MenuText("TopLeft/Level"));

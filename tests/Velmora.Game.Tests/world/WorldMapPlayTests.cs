@@ -9,7 +9,7 @@ namespace Velmora.Game.Tests.world;
 /// <summary>The world map played from the real first scene with the demo pack against the real game server, on a clock the test moves.</summary>
 public sealed class WorldMapPlayTests : IDisposable
 {
-    private readonly OnlineGame _online = new();
+    private readonly OnlineGame _online = new(fights: true);
 
     public void Dispose() => _online.Dispose();
 
@@ -205,7 +205,7 @@ public sealed class WorldMapPlayTests : IDisposable
         Assert.True((bool)((LuaTable)((LuaTable)State()["cities"]!)[9L]!)["fighting"]!);
 
         PlayTheFight(host);
-        _online.VerifyFight(host);
+        OnlineGame.VerdictHeard(host);
         Assert.Equal(true, OnlineGame.Lua("return Account.lastVerdict.won"));
         Assert.Contains("服务器核验", TextAt(WindowManager.CurrentWindow!, "Panel/Message"));
         Click(WindowManager.CurrentWindow!, "Panel/Menu");
@@ -287,12 +287,13 @@ public sealed class WorldMapPlayTests : IDisposable
         hero.characterCtrl.enabled = true;
         Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.EndFail, 4000), "the hero did not fall");
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 200));
-        _online.VerifyFight(host);
+        OnlineGame.VerdictHeard(host);
         Assert.Equal(false, OnlineGame.Lua("return Account.lastVerdict.won"));
         Click(WindowManager.CurrentWindow!, "Panel/Menu");
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "RobCityWindow" && WorldScripting.IsSceneLoaded("WorldMap"), 200));
         host.StepSeconds(2);
-        Answered(host, "WorldClient.state.fight == nil and not WorldClient.state.cities[4].fighting");
+        // The lost raid ended the map's fight (the server's map sends no fight: JSON null).
+        Answered(host, "type(WorldClient.state.fight) ~= 'table' and not WorldClient.state.cities[4].fighting");
         host.Step(2);
 
         var city = WindowManager.CurrentWindow!.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems[3]!;
