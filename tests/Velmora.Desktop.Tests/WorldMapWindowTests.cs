@@ -7,7 +7,7 @@ public class WorldMapWindowTests
 {
     // Once the menu stands, taps where the sign-in window offers to play as a guest (nothing there once
     // signed in) and the World button until the world scene is loaded, shoots the grid, opens a cell next
-    // to the start and shoots the dissolve a moment into its second, then opens the city board and shoots it.
+    // to the start and shoots the dissolve a moment after the server opened it, then opens the city board and shoots it.
     private const string Script = $"""
         "$DOTNET" "$exe" --quit-after-frames {XdotoolRun.Frames} --data-dir "$data" --log "$log" --size 540x960 &
         pid=$!
@@ -21,8 +21,8 @@ public class WorldMapWindowTests
         done
         until_log "OnLoadSceneSuccess name:WorldMap"
         frames 90; shot
-        # the cell left of the start cell
-        tap 185 450; frames 15; shot
+        # the cell left of the start cell, shot a moment after the server opened it
+        tap 185 450; until_log "GridCityMgr: cell 27 opened"; frames 12; shot
         tap 270 925; frames 90; shot
         kill "$pid"; wait "$pid"
         exit 0
