@@ -9,16 +9,16 @@ internal static class LuaWatchdog
 {
     private const int IntervalMilliseconds = 10;
     private static readonly List<WeakReference<LuaState>> s_states = new();
-    private static Thread? s_thread;
+    private static Thread? _thread;
 
     public static void Watch(LuaState state)
     {
         lock (s_states)
         {
             s_states.Add(new WeakReference<LuaState>(state));
-            if (s_thread != null) return;
-            s_thread = new Thread(Loop) { IsBackground = true, Name = "Lua watchdog" };
-            s_thread.Start();
+            if (_thread != null) return;
+            _thread = new Thread(Loop) { IsBackground = true, Name = "Lua watchdog" };
+            _thread.Start();
         }
     }
 
@@ -27,6 +27,9 @@ internal static class LuaWatchdog
         lock (s_states) s_states.RemoveAll(w => !w.TryGetTarget(out var s) || ReferenceEquals(s, state));
     }
 
+    // A script stuck in a loop stops the frame clock with it, so this thread, off the frame loop,
+    // measures the script's budget on the machine's clock.
+#pragma warning disable RS0030
     private static void Loop()
     {
         var live = new List<LuaState>();
@@ -45,4 +48,5 @@ internal static class LuaWatchdog
             live.Clear();
         }
     }
+#pragma warning restore RS0030
 }

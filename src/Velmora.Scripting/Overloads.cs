@@ -7,7 +7,7 @@ namespace Velmora.Scripting;
 internal enum ArgKind
 {
     Object, Bool, Integer, Float, Decimal, String, Char, Bytes, Enum, Delegate,
-    LuaTable, LuaFunction, Type, Array, Nullable, ValueType, Reference,
+    LuaTable, LuaFunction, Type, Array, Nullable, ValueType, Collection, Reference,
 }
 
 /// <summary>What a parameter type accepts, worked out once per type because reflection checks are slow.</summary>
@@ -50,6 +50,7 @@ internal sealed class ParamFact
         if (t.IsArray && t.GetArrayRank() == 1) return ArgKind.Array;
         if (Nullable.GetUnderlyingType(t) != null) return ArgKind.Nullable;
         if (typeof(Delegate).IsAssignableFrom(t) && DelegateFactory.Supports(t)) return ArgKind.Delegate;
+        if (!t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null && CollectionOp.Supports(t)) return ArgKind.Collection;
         return t.IsValueType ? ArgKind.ValueType : ArgKind.Reference;
     }
 }
@@ -107,6 +108,9 @@ internal static class Overloads
                 return lt == LuaType.Nil ? 40 : Impossible;
             case ArgKind.Array:
                 if (lt == LuaType.Table) return 60;
+                return lt == LuaType.Nil ? 40 : ObjectScore(state, lua, index, fact);
+            case ArgKind.Collection:
+                if (lt == LuaType.Table) return state.Binder.TryGetTypeTable(lua, index, out _) ? Impossible : 55;
                 return lt == LuaType.Nil ? 40 : ObjectScore(state, lua, index, fact);
             case ArgKind.Nullable:
                 if (lt == LuaType.Nil) return 60;
@@ -184,6 +188,8 @@ internal static class Overloads
                 return lt == LuaType.Table ? TableToArray(state, lua, index, fact) : state.ToObject(lua, index);
             case ArgKind.ValueType:
                 return lt == LuaType.Table ? TableToStruct(state, lua, index, fact.Type) : state.ToObject(lua, index);
+            case ArgKind.Collection:
+                return lt == LuaType.Table ? CollectionOp.FromTable(state, lua, index, fact.Type) : state.ToObject(lua, index);
             default:
                 return state.ToObject(lua, index);
         }

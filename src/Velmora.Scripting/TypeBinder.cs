@@ -79,7 +79,17 @@ public sealed class TypeBinder
             __newindex = function(_, k) error("'" .. tostring(k) .. what, 2) end,
           }
         end
-        return makeclass, makestatic, makehandle
+        -- A native list or map: indexed by its keys (lists from 1), # is its count, pairs walks a copy.
+        local next = next
+        local function makecollection(name, get, set, count, copy, gc)
+          get, set, count, copy = wrap(get), wrap(set), wrap(count), wrap(copy)
+          return {
+            __name = name, __gc = gc, __metatable = "native object",
+            __index = get, __newindex = set, __len = count,
+            __pairs = function(self) return next, copy(self), nil end,
+          }
+        end
+        return makeclass, makestatic, makehandle, makecollection
         """;
 
     private static readonly Dictionary<string, string> s_operators = new()
@@ -106,6 +116,7 @@ public sealed class TypeBinder
     private readonly int _makeClassRef;
     private readonly int _makeStaticRef;
     private readonly int _makeHandleRef;
+    private readonly int _makeCollectionRef;
     private readonly HashSet<Type> _bound = new();
     // Metatables by runtime type; several runtime types may share their registered base's.
     private readonly Dictionary<Type, int> _metaByRuntime = new();
@@ -123,7 +134,8 @@ public sealed class TypeBinder
             throw new InvalidOperationException(lua.ToString(-1, false));
         state.PushWrap();
         state.PushRaise();
-        if (lua.PCall(2, 3, 0) != LuaStatus.OK) throw new InvalidOperationException(lua.ToString(-1, false));
+        if (lua.PCall(2, 4, 0) != LuaStatus.OK) throw new InvalidOperationException(lua.ToString(-1, false));
+        _makeCollectionRef = lua.Ref(LuaRegistry.Index);
         _makeHandleRef = lua.Ref(LuaRegistry.Index);
         _makeStaticRef = lua.Ref(LuaRegistry.Index);
         _makeClassRef = lua.Ref(LuaRegistry.Index);
@@ -255,8 +267,22 @@ public sealed class TypeBinder
         lua.SetTop(top);
         _registered[name] = type;
         _bound.Add(type);
+        // A nested type is also a field of its outer type's table: CS.TweenRunner.Style.Loop.
+        if (type.DeclaringType is { } outer && _typeTableRefs.ContainsKey(outer)) AttachNested(lua, outer, type);
+        foreach (var inner in type.GetNestedTypes(BindingFlags.Public))
+            if (_typeTableRefs.ContainsKey(inner)) AttachNested(lua, type, inner);
         // Objects met before this registration were handles; later ones use the new members.
         _metaByRuntime.Clear();
+    }
+
+    private void AttachNested(Lua lua, Type outer, Type inner)
+    {
+        var top = lua.GetTop();
+        lua.RawGetInteger(LuaRegistry.Index, _typeTableRefs[outer]);
+        lua.PushString(inner.Name);
+        lua.RawGetInteger(LuaRegistry.Index, _typeTableRefs[inner]);
+        lua.RawSet(-3);
+        lua.SetTop(top);
     }
 
     internal static bool HasLowerCaseAliases(string fieldName) => fieldName is "X" or "Y" or "Z" or "W";
@@ -272,14 +298,27 @@ public sealed class TypeBinder
         return m is not MethodInfo mi || !(mi.ReturnType.IsByRefLike || mi.ReturnType.IsByRef || mi.ReturnType.IsPointer);
     }
 
-    private void PushMethodTable(Lua lua, IEnumerable<MethodInfo> methods, bool instance)
+    private const BindingFlags StaticFlags = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+
+    /// <param name="staticsOf">also offer this type's static methods through its objects, where no instance method has the name</param>
+    private void PushMethodTable(Lua lua, IEnumerable<MethodInfo> methods, bool instance, Type? staticsOf = null)
     {
         lua.NewTable();
+        var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var group in methods.Where(m => Bindable(m) && Visible(m)).GroupBy(m => m.Name))
         {
+            names.Add(group.Key);
             lua.PushString(group.Key);
             var first = group.First();
             PushClosure(lua, new MethodGroup(first.Name, first.DeclaringType!, group.Select(m => new Candidate(m)).ToArray(), instance, null));
+            lua.RawSet(-3);
+        }
+        if (staticsOf == null) return;
+        foreach (var group in staticsOf.GetMethods(StaticFlags).Where(m => !m.IsSpecialName && Bindable(m) && Visible(m)).GroupBy(m => m.Name))
+        {
+            if (!names.Add(group.Key)) continue;
+            lua.PushString(group.Key);
+            PushClosure(lua, new MethodGroup(group.Key, staticsOf, group.Select(m => new Candidate(m)).ToArray(), false, null, viaInstance: true));
             lua.RawSet(-3);
         }
     }
@@ -301,6 +340,21 @@ public sealed class TypeBinder
             Member member = getters ? Getter.For(type, f, instance) : Setter.For(type, f, instance);
             AddAccessor(f.Name, member);
             if (aliases && HasLowerCaseAliases(f.Name)) AddAccessor(f.Name.ToLowerInvariant(), member);
+        }
+        // An object answers for its type's statics too (wm.CurrentWindow as well as CS.WindowManager.CurrentWindow).
+        if (instance && !type.IsValueType)
+        {
+            foreach (var p in type.GetProperties(StaticFlags))
+            {
+                if (p.GetIndexParameters().Length > 0 || p.PropertyType.IsByRefLike || !Visible(p)) continue;
+                if ((getters ? p.GetGetMethod() : p.GetSetMethod()) == null) continue;
+                AddAccessor(p.Name, getters ? Getter.For(type, p, false) : Setter.For(type, p, false, viaInstance: true));
+            }
+            foreach (var f in type.GetFields(StaticFlags))
+            {
+                if (f.FieldType.IsByRefLike || (!getters && (f.IsInitOnly || f.IsLiteral)) || !Visible(f)) continue;
+                AddAccessor(f.Name, getters ? Getter.For(type, f, false) : Setter.For(type, f, false, viaInstance: true));
+            }
         }
 
         void AddAccessor(string name, Member member)
@@ -451,6 +505,7 @@ public sealed class TypeBinder
         {
             reference = view != null ? BuildClass(lua, view)
                 : typeof(Delegate).IsAssignableFrom(runtime) ? BuildDelegate(lua, runtime)
+                : CollectionOp.Supports(runtime) ? BuildCollection(lua, runtime)
                 : BuildHandle(lua, runtime);
             _metaRefs[key] = reference;
         }
@@ -477,7 +532,7 @@ public sealed class TypeBinder
         var methods = type.IsInterface
             ? new[] { type }.Concat(type.GetInterfaces()).SelectMany(i => i.GetMethods(flags))
             : type.GetMethods(flags);
-        PushMethodTable(lua, methods.Where(IsInstanceMethod), true);
+        PushMethodTable(lua, methods.Where(IsInstanceMethod), true, type.IsValueType || type.IsInterface ? null : type);
         PushAccessors(lua, type, flags, true, getters: true);
         PushAccessors(lua, type, flags, true, getters: false);
 
@@ -506,6 +561,18 @@ public sealed class TypeBinder
         lua.NewTable();
         lua.NewTable();
         if (invoke != null) AddOp(lua, "__call", invoke);
+        lua.PushCFunction(_gcFn);
+        return Finish(lua, top, 6, type);
+    }
+
+    /// <summary>Lists and maps the game hands out (icon caches, id lists) are data: scripts read and write their entries, nothing else.</summary>
+    private int BuildCollection(Lua lua, Type type)
+    {
+        var top = lua.GetTop();
+        lua.RawGetInteger(LuaRegistry.Index, _makeCollectionRef);
+        lua.PushString(type.Name);
+        foreach (var op in new[] { CollectionOp.Kind.Get, CollectionOp.Kind.Set, CollectionOp.Kind.Count, CollectionOp.Kind.Copy })
+            PushClosure(lua, new CollectionOp(type, op));
         lua.PushCFunction(_gcFn);
         return Finish(lua, top, 6, type);
     }

@@ -70,15 +70,15 @@ public sealed class FightVerifier : IDisposable
     // One world serves every claim: a fight replays alike whatever ran in the world before it.
     private FightRunner Runner()
     {
-        if (_runner != null && ReferenceEquals(Current, this)) return _runner;
-        Current?.DropRunner();
-        Current = this;
+        if (_runner != null && ReferenceEquals(_current, this)) return _runner;
+        _current?.DropRunner();
+        _current = this;
         _runner = new FightRunner(_contentRoot, _dataDir);
         return _runner;
     }
 
     // The engine's world is per process: a second verifier takes it over from the first.
-    private static FightVerifier? Current;
+    private static FightVerifier? _current;
 
     private void DropRunner()
     {
@@ -91,7 +91,7 @@ public sealed class FightVerifier : IDisposable
         lock (WorldGate)
         {
             DropRunner();
-            if (ReferenceEquals(Current, this)) Current = null;
+            if (ReferenceEquals(_current, this)) _current = null;
             try { if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, true); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }

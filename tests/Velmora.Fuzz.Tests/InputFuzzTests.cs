@@ -59,6 +59,19 @@ public sealed class InputFuzzTests : IDisposable
             .Where(f => new FileInfo(f).Length < 3000).Take(3).Select(File.ReadAllBytes).ToList(), Decodes, 64 * MiB);
 
     [Fact]
+    public void Clip_loading_reads_a_length_or_answers_none()
+    {
+        var sounds = Directory.GetFiles(Path.Combine(Fuzz.Content, "Assets/Art/Music"), "*.mp3").Order(StringComparer.Ordinal)
+            .Where(f => new FileInfo(f).Length < 3000).Take(2).Select(File.ReadAllBytes).Append(Wav(1, 16, 2, 30)).ToList();
+        var path = Path.Combine(_dir, "clip.snd");
+        Fuzz.Check(Fuzz.FileIterations, sounds, bytes =>
+        {
+            File.WriteAllBytes(path, bytes);
+            if (AudioClip.Load(path, "fuzz") is { } clip) Assert.True(clip.length >= 0 && clip.frequency > 0 && clip.channels > 0);
+        }, 64 * MiB);
+    }
+
+    [Fact]
     public void Pack_reader_unpacks_only_into_its_staging_folder_or_refuses_the_pack()
     {
         var source = Path.Combine(_dir, "source");

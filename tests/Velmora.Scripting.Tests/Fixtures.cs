@@ -63,6 +63,19 @@ public static class Probe
     public static void Run(Action a) => a();
     public static int Apply(Func<int, int> f, int v) => f(v);
     public static float Length(System.Numerics.Vector3 v) => v.Length();
+
+    public static Type KindOf(object o) => o.GetType();
+    public static string TypeName(Type t) => t.Name;
+    public static T Make<T>() where T : new() => new();
+    public static int Calls;
+    public static Action NativeCallback() => () => Calls++;
+}
+
+/// <summary>Not registered: scripts meet it only as a handle.</summary>
+public sealed class Hidden
+{
+    public string Secret = "s";
+    public override string ToString() => "hidden";
 }
 
 public sealed class Counter
@@ -74,6 +87,12 @@ public sealed class Counter
     public string Label = "counter";
     public Counter? Next { get; set; }
     public event Action<int>? Changed;
+    public enum Mode { Slow = 1, Fast = 2 }
+    public static int Made { get; set; }
+    public static string Shout(string s) => s.ToUpperInvariant();
+    public Dictionary<string, int> Tags = new();
+    public List<string> Names = new();
+    public object Inner = new Hidden();
 
     public int Increment(int by = 1)
     {

@@ -13,6 +13,7 @@ public abstract class ScriptFixture : IDisposable
         Lua = new LuaState();
         Lua.Binder.Register(typeof(Probe));
         Lua.Binder.Register(typeof(Counter));
+        Lua.Binder.Register(typeof(Counter.Mode), "Counter.Mode");
         Lua.Binder.Register(typeof(Element));
     }
 

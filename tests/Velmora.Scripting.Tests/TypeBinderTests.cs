@@ -180,3 +180,90 @@ public sealed class TypeBinderTests : ScriptFixture
         Assert.Equal(new object?[] { "table", "table" }, Run("return type(CS.Vector3), type(CS.GameObject)"));
     }
 }
+
+public sealed class AllowlistTests : ScriptFixture
+{
+    [Theory]
+    [InlineData("c:GetType()", "'GetType' is not a member of Counter")]
+    [InlineData("c:GetHashCode()", "'GetHashCode' is not a member of Counter")]
+    [InlineData("c:Equals(c)", "'Equals' is not a member of Counter")]
+    [InlineData("c:ToString()", "'ToString' is not a member of Counter")]
+    [InlineData("CS.Counter.ReferenceEquals(c, c)", "'ReferenceEquals' is not a static member of Counter")]
+    [InlineData("CS.Probe.Make()", "'Make' is not a static member of Probe")]
+    [InlineData("local _ = CS.Probe.KindOf(c.Inner).Assembly", "'Assembly' is not a member of RuntimeType (a native object scripts can only pass on)")]
+    [InlineData("CS.Probe.KindOf(c.Inner):GetMethods()", "'GetMethods' is not a member of RuntimeType (a native object scripts can only pass on)")]
+    [InlineData("local _ = c.Inner.Secret", "'Secret' is not a member of Hidden (a native object scripts can only pass on)")]
+    [InlineData("c.Inner.Secret = 'x'", "'Secret' is not a member of Hidden (a native object scripts can only pass on)")]
+    [InlineData("c.Inner()", "attempt to call a Hidden value (field 'Inner')")]
+    [InlineData("local _ = CS.Probe.NativeCallback().Method", "'Method' is not a member of Action")]
+    [InlineData("local _ = CS.Probe.NativeCallback().Target", "'Target' is not a member of Action")]
+    [InlineData("CS.Probe.NativeCallback():DynamicInvoke()", "'DynamicInvoke' is not a member of Action")]
+    [InlineData("CS.Probe.TypeName(CS.Probe.KindOf(c.Inner))", "no overload of Probe.TypeName takes (userdata)")]
+    [InlineData("getmetatable(c).__index = nil", "attempt to index a string value")]
+    [InlineData("getmetatable(CS.Counter).__index = nil", "attempt to index a string value")]
+    [InlineData("local _ = CS.Activator.CreateInstance", "attempt to index a nil value (field 'Activator')")]
+    public void Scripts_reach_registered_members_and_nothing_of_the_runtime(string code, string message)
+    {
+        var results = Run("local c = CS.Counter() local ok, e = pcall(function()\n " + code + "\nend) return ok, e");
+        Assert.Equal(false, results[0]);
+        Assert.EndsWith(message, (string)results[1]!);
+    }
+
+    [Theory]
+    [InlineData(typeof(Type))]
+    [InlineData(typeof(System.Reflection.Assembly))]
+    [InlineData(typeof(Activator))]
+    [InlineData(typeof(GC))]
+    [InlineData(typeof(Environment))]
+    [InlineData(typeof(File))]
+    [InlineData(typeof(System.Diagnostics.Process))]
+    [InlineData(typeof(System.Runtime.InteropServices.Marshal))]
+    [InlineData(typeof(LuaState))]
+    public void Runtime_types_cannot_be_registered(Type type)
+    {
+        Assert.Throws<ArgumentException>(() => Lua.Binder.Register(type));
+    }
+
+    [Fact]
+    public void Handles_and_native_callbacks_still_work_as_values()
+    {
+        Probe.Calls = 0;
+        var results = Run("""
+            local c = CS.Counter()
+            local inner = c.Inner
+            local callback = CS.Probe.NativeCallback()
+            callback()
+            callback:Invoke()
+            return CS.Probe.Identity(inner) == inner, inner == c.Inner, tostring(inner):match("^Hidden: ") ~= nil
+            """);
+        Assert.Equal(new object?[] { true, true, true }, results);
+        Assert.Equal(2, Probe.Calls);
+        Assert.IsType<Hidden>(Eval("CS.Counter().Inner"));
+    }
+
+    [Fact]
+    public void Statics_nested_types_and_native_collections_through_an_object()
+    {
+        Counter.Made = 3;
+        var results = Run("""
+            local c = CS.Counter()
+            c.Made = c.Made + 1
+            c.Tags.fire = 2
+            c.Tags.wind = 7
+            c.Tags.fire = nil
+            c.Names[1] = "Guan Yu"
+            c.Names[#c.Names + 1] = "Zhang Fei"
+            local seen = {}
+            for k, v in pairs(c.Tags) do seen[#seen + 1] = k .. "=" .. v end
+            for i, v in ipairs(c.Names) do seen[#seen + 1] = i .. ":" .. v end
+            c.Tags = { earth = 5 }
+            return c:Shout("hi"), c.Shout("ho"), CS.Counter.Mode.Fast, CS["Counter.Mode"].Slow, table.concat(seen, ","), c.Tags.earth, c.Tags.fire
+            """);
+        Assert.Equal(new object?[] { "HI", "HO", 2L, 1L, "wind=7,1:Guan Yu,2:Zhang Fei", 5L, null }, results);
+        Assert.Equal(4, Counter.Made);
+
+        var failed = Run("local c = CS.Counter() return pcall(function() c.Names[5] = 'x' end)");
+        Assert.Equal(false, failed[0]);
+        Assert.Contains("List`1 has no place (integer) to set (its count is 0)", (string)failed[1]!);
+    }
+}

@@ -93,7 +93,7 @@ public class FightVerifierTests(VerifierFixture fx) : IClassFixture<VerifierFixt
     }
 
     [Fact]
-    public void A_second_process_replays_the_log_to_the_same_hash()
+    public async Task A_second_process_replays_the_log_to_the_same_hash()
     {
         var log = fx.Level1.Log;
         var file = Path.Combine(Path.GetTempPath(), "velmora-log-" + Guid.NewGuid().ToString("N") + ".bin");
@@ -109,8 +109,9 @@ public class FightVerifierTests(VerifierFixture fx) : IClassFixture<VerifierFixt
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
             Assert.True(p.WaitForExit(120_000), "the verifier process did not end");
-            Assert.True(p.ExitCode == 0, stderr.Result + stdout.Result);
-            var line = stdout.Result.Split('\n').Last(l => l.StartsWith('{'));
+            var (output, errors) = (await stdout, await stderr);
+            Assert.True(p.ExitCode == 0, errors + output);
+            var line = output.Split('\n').Last(l => l.StartsWith('{'));
             var verdict = JsonSerializer.Deserialize<FightVerdict>(line)!;
             Assert.True(verdict.Won);
             Assert.Equal(fx.Level1.Outcome.Hash, verdict.Hash);

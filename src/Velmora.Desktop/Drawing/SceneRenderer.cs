@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine;
+using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
 using Velmora.Engine.Maths;
 using Velmora.Engine.Particles;
@@ -23,12 +24,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly List<MeshRenderer> _meshRenderers = new();
     private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<SkinnedMeshRenderer> _skinned = new();
+    private readonly SkinnedModels _models;
     private readonly EffectsRenderer _effects = new();
     private readonly Texture2D _white;
 
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
+        _models = new SkinnedModels(_shader.Shader);
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -103,9 +107,11 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshRenderers.Clear();
         _sprites.Clear();
+        _skinned.Clear();
         foreach (var c in Runtime.World.AllComponents(false))
         {
             if (c is MeshRenderer m && m.isActiveAndEnabled) _meshRenderers.Add(m);
+            else if (c is SkinnedMeshRenderer k && k.isActiveAndEnabled && k.model.Length > 0) _skinned.Add(k);
             else if (c is SpriteRenderer s && s.isActiveAndEnabled && s.sprite != null) _sprites.Add(s);
         }
     }
@@ -132,6 +138,8 @@ public sealed class SceneRenderer : IDisposable
         var mask = camera.cullingMask;
         foreach (var m in _meshRenderers)
             if (LayerMask.Contains(mask, m.gameObject.layer)) DrawMesh(m);
+        foreach (var k in _skinned)
+            if (LayerMask.Contains(mask, k.gameObject.layer) && _models.Draw(k, Space.ToRl(k.transform.localToWorldMatrix))) DrawnLastFrame++;
         DrawSprites(camera, mask);
         _effects.Draw(camera, mask, _uiParticles.Count == 0 ? null : ps => UiCameraOf(ps) != null);
         End(width, height);
@@ -281,6 +289,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _models.Dispose();
         _shader.Dispose();
         _fog.Dispose();
     }

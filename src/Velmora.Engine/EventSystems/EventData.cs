@@ -40,6 +40,9 @@ public struct RaycastResult
     public int sortingOrder;
     public Vector2 screenPosition;
     public Vector3 worldPosition;
+    /// <summary>For a world object: the camera whose ray hit it and how far along the ray; none for UI.</summary>
+    public Camera? camera;
+    public float distance;
     public readonly bool isValid => gameObject != null;
 }
 
@@ -70,9 +73,9 @@ public sealed class PointerEventData : BaseEventData
     public bool dragging;
     public InputButton button = InputButton.Left;
 
-    /// <summary>The camera of the canvas under the pointer (null for overlay canvases).</summary>
-    public Camera? enterEventCamera => pointerCurrentRaycast.graphic?.canvas?.eventCamera;
-    public Camera? pressEventCamera => pointerPressRaycast.graphic?.canvas?.eventCamera;
+    /// <summary>The camera of the canvas under the pointer (null for overlay canvases), or of the ray that hit the world object.</summary>
+    public Camera? enterEventCamera => pointerCurrentRaycast.graphic?.canvas?.eventCamera ?? pointerCurrentRaycast.camera;
+    public Camera? pressEventCamera => pointerPressRaycast.graphic?.canvas?.eventCamera ?? pointerPressRaycast.camera;
 
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
     public override string ToString() => $"pointer {pointerId} at {position} press={pointerPress?.name} drag={pointerDrag?.name} dragging={dragging}";

@@ -4,7 +4,8 @@ using Velmora.Engine.UI;
 namespace Velmora.Engine.EventSystems;
 
 /// <summary>
-/// Turns touches into pointer events on UI elements. Runs at the start of each frame, right after
+/// Turns touches into pointer events on UI elements, and on world objects that a
+/// <see cref="PhysicsRaycaster"/> reaches where no UI element takes the pointer. Runs at the start of each frame, right after
 /// the input snapshot, so every Update already sees this frame's clicks. Every touch of
 /// <see cref="Input"/> is its own pointer (fewer with <see cref="Input.multiTouchEnabled"/> off).
 /// The desktop host feeds the left mouse button as touch 0 and, while Ctrl is held, a second touch
@@ -63,8 +64,9 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>
-    /// True when the pointer is over a UI element that takes pointer hits. −1 (the default) asks
-    /// about the mouse, which is touch 0 while pressed and the hover position otherwise.
+    /// True when the pointer is over a UI element that takes pointer hits, or a world object of a
+    /// physics raycaster: the press goes to it. −1 (the default) asks about the mouse, which is
+    /// touch 0 while pressed and the hover position otherwise.
     /// </summary>
     public bool IsPointerOverGameObject(int pointerId = -1)
     {
@@ -74,13 +76,17 @@ public sealed class EventSystem : Behaviour
         if (_hoverFrame != Time.frameCount)
         {
             _hoverFrame = Time.frameCount;
-            _hoverOverUi = Runtime.World.GetSystem<UiSystem>().RaycastTop(Input.mousePosition).isValid;
+            _hoverOverUi = RaycastTop(Input.mousePosition).isValid;
         }
         return _hoverOverUi;
     }
 
-    public void RaycastAll(PointerEventData data, List<RaycastResult> results) =>
+    /// <summary>UI hits, topmost first, then world hits, nearest camera-drawn-last first.</summary>
+    public void RaycastAll(PointerEventData data, List<RaycastResult> results)
+    {
         Runtime.World.GetSystem<UiSystem>().RaycastAll(data.position, results);
+        PhysicsRaycaster.RaycastAll(data.position, results);
+    }
 
     public PointerEventData? GetPointer(int pointerId) => _pointers.TryGetValue(pointerId, out var p) ? p : null;
 
@@ -142,10 +148,13 @@ public sealed class EventSystem : Behaviour
             ExecuteEvents.Execute(sel, new BaseEventData(this), ExecuteEvents.updateSelectedHandler);
     }
 
-    private void Raycast(PointerEventData data)
+    private static void Raycast(PointerEventData data) => data.pointerCurrentRaycast = RaycastTop(data.position);
+
+    // UI is drawn over the world, so it takes the pointer first.
+    private static RaycastResult RaycastTop(Vector2 screenPoint)
     {
-        var ui = Runtime.World.GetSystem<UiSystem>();
-        data.pointerCurrentRaycast = ui.RaycastTop(data.position);
+        var ui = Runtime.World.GetSystem<UiSystem>().RaycastTop(screenPoint);
+        return ui.isValid ? ui : PhysicsRaycaster.RaycastTop(screenPoint);
     }
 
     private void Press(PointerEventData data)

@@ -36,7 +36,9 @@ public static class Log
             if (level == LogLevel.Fatal) FatalLogged = true;
             if (ConsoleEnabled && level >= MinimumConsoleLevel)
             {
+#pragma warning disable RS0030 // the log is the one writer to the console; everything else writes through it
                 var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
+#pragma warning restore RS0030
                 writer.WriteLine(Format(level, message));
             }
             _file?.WriteLine(Format(level, message));

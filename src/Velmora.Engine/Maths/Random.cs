@@ -62,7 +62,7 @@ public sealed class Xoshiro
 [ScriptVisible]
 public static class Random
 {
-    private static Xoshiro _rng = new((ulong)Environment.TickCount64 ^ 0x5DEECE66DUL);
+    private static Xoshiro _rng = new((ulong)System.Random.Shared.NextInt64() ^ 0x5DEECE66DUL);
 
     public static void InitState(int seed) => _rng = new Xoshiro((ulong)(uint)seed);
 

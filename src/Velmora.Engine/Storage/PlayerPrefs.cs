@@ -56,7 +56,7 @@ public static class PlayerPrefs
     /// </summary>
     private static void SetAside(string path, string problem)
     {
-        var kept = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ", System.Globalization.CultureInfo.InvariantCulture);
+        var kept = path + ".unreadable-" + WallClock.utcNow.ToString("yyyyMMddTHHmmssfffZ", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             File.Move(path, kept);

@@ -250,7 +250,8 @@ public sealed partial class ResourceComponent
         _run?.Cancel.Cancel();
         var run = new UpdateRun(_toUpdate.ToList(), callback, UpdateCancellation());
         _run = run;
-        NextPack(run);
+        // Started from this component's update: the callback never runs inside this call.
+        _mainThread.Enqueue(() => NextPack(run));
     }
 
     private UpdateRun? _run;
@@ -398,16 +399,9 @@ public sealed partial class ResourceComponent
     /// <summary>Ends with this component or with its world, whichever goes first: a disposed world's downloads stop.</summary>
     private CancellationTokenSource UpdateCancellation()
     {
-        var world = Runtime.World.GetSystem<WorldLifetime>();
-        return CancellationTokenSource.CreateLinkedTokenSource(_updateCancel.Token, world.Token);
+        return CancellationTokenSource.CreateLinkedTokenSource(_updateCancel.Token, WorldLifetime.Current);
     }
 
-    private sealed class WorldLifetime : EngineSystem
-    {
-        private readonly CancellationTokenSource _cts = new();
-        public CancellationToken Token => _cts.Token;
-        protected override void OnShutdown() => _cts.Cancel();
-    }
 
     private VersionList? ReadStoredList()
     {

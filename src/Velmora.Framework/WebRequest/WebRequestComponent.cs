@@ -41,13 +41,19 @@ public sealed class WebRequestComponent : FrameworkComponent
     private int Add(string uri, byte[]? body, string? contentType, object? userData, float? timeoutSeconds = null, long maxBytes = long.MaxValue)
     {
         var serialId = Interlocked.Increment(ref _serial);
-        var token = _cancel.Token;
+        // Ends with this component or with its world: a disposed world's requests report nothing.
+        var linked = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token, WorldLifetime.Current);
+        var token = linked.Token;
         var timeout = TimeSpan.FromSeconds(Math.Max(timeoutSeconds ?? Timeout, 0.001f));
         var pool = FrameworkRegistry.Get<EventComponent>();
         var limit = Math.Min(Math.Max(MaxResponseLength, 0), maxBytes);
         Interlocked.Increment(ref _pending);
         _ = Task.Run(() => Run(serialId, uri ?? "", body, contentType, userData, timeout, limit, pool, token), token)
-            .ContinueWith(_ => Interlocked.Decrement(ref _pending), TaskScheduler.Default);
+            .ContinueWith(_ =>
+            {
+                linked.Dispose();
+                Interlocked.Decrement(ref _pending);
+            }, TaskScheduler.Default);
         return serialId;
     }
 

@@ -44,7 +44,17 @@ public sealed partial class MapLoader : Behaviour
     /// <summary>Every object of the current level, in creation order; portal pairs index it.</summary>
     public IReadOnlyList<GameObject> createdObjects => _assets;
 
-    protected override void Awake() => _surface = GetComponent<NavMeshSurface>();
+    protected override void Awake()
+    {
+        _surface = GetComponent<NavMeshSurface>();
+        // The battle scene's loader is the one scripts reach as GameCtrl.mapLoader.
+        if (GameCtrl.instance is { } ctrl) ctrl.mapLoader = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameCtrl.instance is { } ctrl && ReferenceEquals(ctrl.mapLoader, this)) ctrl.mapLoader = null;
+    }
 
     // The lists start empty at construction, so a load asked for before this step keeps its state.
     protected override void Start() => _surface = GetComponent<NavMeshSurface>();
@@ -150,7 +160,18 @@ public sealed partial class MapLoader : Behaviour
             yield break;
         }
         Build(level);
+        WireController();
         callback?.Invoke();
+    }
+
+    /// <summary>The controller works with this level's roots and hero spawn, so a script needs to look none of them up.</summary>
+    private void WireController()
+    {
+        if (GameCtrl.instance is not { } ctrl || !ReferenceEquals(ctrl.mapLoader, this)) return;
+        ctrl.monsterSpawn = GetRoot(monster).transform;
+        ctrl.energySpawn = GetRoot(energy).transform;
+        ctrl.aeroliteSpawn = GetRoot(aerolite).transform;
+        if (GetHeroSpawn() is { } spawn) ctrl.heroSpawn = spawn;
     }
 
     private void LoadBinaryData(string mapName, int generation)

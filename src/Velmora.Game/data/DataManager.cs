@@ -57,7 +57,23 @@ public sealed class DataManager : SingletonCS<DataManager>
         return items[FightRandom.Range(0, items.Count)];
     }
 
-    public static string PlayerDataPath => Application.persistentDataPath + "/" + GameUtility.Encrypt("PlayerData") + ".bin";
+    /// <summary>The player-data file, named by the enciphered word "PlayerData" ('/' of the cipher text as '_').</summary>
+    public static string PlayerDataPath
+    {
+        get
+        {
+            var path = DataFile(GameUtility.Encrypt("PlayerData"));
+            // A file of an earlier build, named under the retired key, is taken over once.
+            if (!File.Exists(path) && GameUtility.LegacyEncrypt("PlayerData") is { } legacy && DataFile(legacy) is var old && old != path && File.Exists(old))
+            {
+                try { File.Move(old, path); }
+                catch (IOException e) { Log.Error($"player data of an earlier build not taken over: {e.Message}"); }
+            }
+            return path;
+        }
+    }
+
+    private static string DataFile(string cipher) => Path.Combine(Application.persistentDataPath, cipher.Replace('/', '_') + ".bin");
 
     public void SavePlayerData()
     {

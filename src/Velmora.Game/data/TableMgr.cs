@@ -57,7 +57,7 @@ public sealed partial class TableMgr : SingletonCS<TableMgr>, PreloadInterFace
         if (GameEntry.Resource is not { EffectiveMode: ResourceMode.Updatable }) return false;
         var path = StoredPath(id);
         if (!File.Exists(path)) return false;
-        var kept = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ", System.Globalization.CultureInfo.InvariantCulture);
+        var kept = path + ".unreadable-" + WallClock.utcNow.ToString("yyyyMMddTHHmmssfffZ", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             File.Move(path, kept);

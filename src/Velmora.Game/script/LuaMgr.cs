@@ -57,7 +57,7 @@ public sealed class LuaMgr : SingletonCS<LuaMgr>
         _luaenv!.DoString(string.Format(CultureInfo.InvariantCulture, "package.loaded['{0}'] = nil", mainFile), "chunk");
         _luaenv.DoString(string.Format(CultureInfo.InvariantCulture, "require '{0}'", mainFile), "chunk");
         var cost = Time.realtimeSinceStartup - start;
-        Log.Debug(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + "]]fix lua code cost time----->" + cost.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(WallClock.now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + "]]fix lua code cost time----->" + cost.ToString(CultureInfo.InvariantCulture));
     }
 
     public void OnApplicationQuit()

@@ -37,7 +37,7 @@ public static partial class GameUtility
     private static Func<long>? _timestampSource;
 
     /// <summary>Milliseconds since the epoch, from the clock set by <see cref="SetTimestampSource"/> when there is one.</summary>
-    public static long GetCurrentTimestamp() => _timestampSource?.Invoke() ?? (DateTime.UtcNow.Ticks - 621355968000000000L) / 10000;
+    public static long GetCurrentTimestamp() => _timestampSource?.Invoke() ?? (WallClock.utcNow.Ticks - 621355968000000000L) / 10000;
 
     /// <summary>Replaces the wall clock behind <see cref="GetCurrentTimestamp"/> (tests jump ahead with it); null restores it.</summary>
     public static void SetTimestampSource(Func<long>? source) => _timestampSource = source;

@@ -7,7 +7,7 @@ public static partial class GameUtility
     /// <summary>The object playing each clip (by clip name) in the one-at-a-time mode.</summary>
     public static Dictionary<string, GameObject?> soundGoList = new(StringComparer.Ordinal);
 
-    /// <summary>Plays <paramref name="clip"/> once, flat, on a "&lt;clip&gt;_sound" object removed after the clip's length.</summary>
+    /// <summary>Plays <paramref name="clip"/> once, flat, on a "&lt;clip&gt;_sound" object removed after the clip's length in real seconds.</summary>
     public static GameObject? PlaySound(AudioClip? clip, float volume)
     {
         if (clip == null) return null;
@@ -18,7 +18,7 @@ public static partial class GameUtility
         source.clip = clip;
         source.volume = volume;
         source.Play();
-        EngineObject.Destroy(go, clip.length);
+        go.AddComponent<OneShotSound>().seconds = clip.length;
         return go;
     }
 
@@ -54,4 +54,20 @@ public static partial class GameUtility
     /// <summary>Loads "Assets/Art/Music/" + <paramref name="path"/>; the callback gets the clip, or nothing on failure or another asset.</summary>
     public static void LoadAnysAudioClip(string path, Action<AudioClip?>? callback) =>
         ResourceManager.Load(AssetUtility.GetMusicAsset(path), typeof(AudioClip), asset => callback?.Invoke(asset as AudioClip));
+}
+
+/// <summary>
+/// Removes a one-shot sound's object once its clip has played through. Sound plays in real time,
+/// so the count is real seconds: at game speed 2 a game-time removal would cut the clip in half.
+/// </summary>
+public sealed class OneShotSound : Behaviour
+{
+    public float seconds;
+    private float _elapsed;
+
+    protected override void Update()
+    {
+        _elapsed += Time.unscaledDeltaTime;
+        if (_elapsed >= seconds) Destroy(gameObject);
+    }
 }

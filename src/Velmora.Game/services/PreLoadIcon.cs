@@ -6,7 +6,7 @@ namespace Velmora.Game.services;
 [ScriptVisible]
 public sealed class PreLoadIcon : Behaviour
 {
-    public static PreLoadIcon? Instance { get; private set; }
+    public static PreLoadIcon? Instance { get; set; }
 
     public Sprite?[] spItems = Array.Empty<Sprite?>();
     public Sprite?[] spModelIcons = Array.Empty<Sprite?>();

@@ -78,7 +78,7 @@ public partial class LuaWindowBase
             Log.Error("screenshot folder cannot be created: " + e.Message);
             yield break;
         }
-        path = folder + "/" + ScreenshotFileName(DateTime.Now);
+        path = folder + "/" + ScreenshotFileName(WallClock.now);
         if (!TryWrite(path, png)) yield break;
         yield return new WaitForSecondsRealtime(0.1f);
         Log.Debug("截图保存：" + path);

@@ -12,7 +12,7 @@ public static class UiToolkit
     private static readonly Vector3[] Corners = new Vector3[4];
 
     /// <summary>The local date as "yyyy-MM-dd" (daily rewards).</summary>
-    public static string Today() => DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    public static string Today() => WallClock.now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     /// <summary>The component named <paramref name="type"/> on the object at <paramref name="path"/> under <paramref name="root"/>.</summary>
     public static Component? Find(Transform? root, string path, string type)

@@ -43,20 +43,24 @@ public enum WindowType { Fixed = 0, Normal = 1, Pop = 2 }
 [ScriptVisible]
 public enum WindowModal { DoNothing = 0, HideOther = 1 }
 
+[ScriptVisible]
 public static class WindowName
 {
     public const string None = "None";
 }
 
+[ScriptVisible]
 public static class UIDefine
 {
     public const string UIPathRoot = "UIView/";
 
+    [ScriptVisible(Name = "UIDefine.UIName")]
     public static class UIName
     {
         public const string None = "None";
     }
 
+    [ScriptVisible(Name = "UIDefine.UIType")]
     public static class UIType
     {
         public const string Fixed = "Fixed";
@@ -64,12 +68,14 @@ public static class UIDefine
         public const string Pop = "Pop";
     }
 
+    [ScriptVisible(Name = "UIDefine.UIShowType")]
     public static class UIShowType
     {
         public const string DoNothing = "DoNothing";
         public const string HideOther = "HideOther";
     }
 
+    [ScriptVisible(Name = "UIDefine.UIMaskType")]
     public static class UIMaskType
     {
         public const string Air = "Air";

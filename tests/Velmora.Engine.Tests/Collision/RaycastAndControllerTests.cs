@@ -95,6 +95,25 @@ public class RaycastAndControllerTests : IDisposable
         Assert.Equal(1.5f, p.X, 2);
     }
 
+    [Theory]
+    [InlineData("floor", 0f, -0.2f, CollisionFlags.Below, true)]    // walking with gravity on a floor whose top is y = 0
+    [InlineData("ceiling", 0f, 0.2f, CollisionFlags.Above, false)]  // jumping into a ceiling whose underside is y = 2
+    [InlineData("wall", 0.3f, 0f, CollisionFlags.Sides, false)]     // walking into a wall at x = 0.5
+    public void Controller_reports_what_it_touched_and_is_grounded_only_on_a_floor(string solid, float dx, float dy, CollisionFlags touched, bool grounded)
+    {
+        switch (solid)
+        {
+            case "floor": Wall(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10)); break;
+            case "ceiling": Wall(new Vector3(0, 2.5f, 0), new Vector3(10, 1, 10)); break;
+            default: Wall(new Vector3(1, 1, 0), new Vector3(1, 2, 10)); break;
+        }
+        var cc = Hero(new Vector3(0, 1, 0));
+        for (var i = 0; i < 5; i++) cc.Move(new Vector3(dx, dy, 0.1f));
+        Assert.Equal(touched, cc.collisionFlags);
+        Assert.Equal(grounded, cc.isGrounded);
+        if (solid == "floor") Assert.Equal(1f, cc.transform.position.Y, 2);
+    }
+
     [Fact]
     public void Controller_passes_triggers_and_disabled_controllers_neither_move_nor_block()
     {

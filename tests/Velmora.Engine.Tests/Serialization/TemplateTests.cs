@@ -17,7 +17,9 @@ public sealed class Guard : Behaviour
     public Guard? buddy;
     public List<Transform> waypoints = new();
     public GameObject? outside;
+#pragma warning disable CS0649 // set by the template reader, which the test is about
     [SerializeField] private int _secret;
+#pragma warning restore CS0649
     public int Secret => _secret;
     public readonly List<string> runtimeOnly = new();
 }

@@ -113,6 +113,56 @@ public class EventSystemTests : UiFixture
         Assert.False(es.IsPointerOverGameObject(0));
     }
 
+    /// <summary>A camera at z −10 looking at a 2-unit box at the origin (the screen centre), with a physics raycaster for <paramref name="mask"/>.</summary>
+    private (Camera Cam, GameObject Box) World(int mask = Velmora.Engine.Collision.Physics.DefaultRaycastLayers, int boxLayer = 0)
+    {
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.gameObject.AddComponent<PhysicsRaycaster>().eventMask = mask;
+        var box = new GameObject("box") { layer = boxLayer };
+        box.AddComponent<BoxCollider>().size = new Vector3(2, 2, 2);
+        box.AddComponent<EventRecorder>();
+        Host.Step();
+        return (cam, box);
+    }
+
+    [Fact]
+    public void A_physics_raycaster_gives_world_objects_presses_drags_and_clicks_with_its_camera()
+    {
+        var (cam, _) = World();
+        var es = EventSystem.current!;
+        Click(Centre);
+        Assert.Equal(new[] { "box:Enter", "box:Select", "box:Down", "box:Up", "box:Click", "box:Exit" }, EventRecorder.Log);
+        EventRecorder.Log.Clear();
+
+        Press(Centre);
+        Assert.True(es.IsPointerOverGameObject(0));
+        Assert.Same(cam, es.GetPointer(0)!.pressEventCamera);
+        Move(Centre + new Vector2(30, 0));
+        Move(Centre + new Vector2(60, 0));
+        Release();
+        Assert.Equal(new[] { "box:Down", "box:BeginDrag", "box:Drag", "box:Drag", "box:Up", "box:Click", "box:EndDrag" },
+            EventRecorder.Log.Where(e => !e.EndsWith("Enter") && !e.EndsWith("Exit")).ToArray());
+        Press(Centre + new Vector2(200, 0));
+        Assert.False(es.IsPointerOverGameObject(0));
+        Release();
+    }
+
+    public static TheoryData<string> WorldBlockers => new() { "ui", "mask", "disabled" };
+
+    [Theory]
+    [MemberData(nameof(WorldBlockers))]
+    public void Ui_in_front_layers_outside_the_mask_and_a_disabled_raycaster_keep_the_pointer_from_world_objects(string how)
+    {
+        var (cam, _) = World(mask: how == "mask" ? 1 << 4 : Velmora.Engine.Collision.Physics.DefaultRaycastLayers);
+        if (how == "ui") Target("button", Vector2.Zero, new Vector2(100, 100));
+        if (how == "disabled") cam.GetComponent<PhysicsRaycaster>()!.enabled = false;
+        Host.Step();
+        Click(Centre);
+        Assert.DoesNotContain(EventRecorder.Log, e => e.StartsWith("box:", StringComparison.Ordinal));
+        if (how == "ui") Assert.Contains("button:Click", EventRecorder.Log);
+    }
+
     [Fact]
     public void Enter_and_exit_follow_the_pointer_between_elements()
     {

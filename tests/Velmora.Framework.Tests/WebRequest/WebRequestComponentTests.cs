@@ -163,4 +163,22 @@ public class WebRequestComponentTests : IDisposable
         Assert.Equal(announced ? "The answer is 1048576 bytes, more than the 100000 allowed." : "The answer is longer than the 100000 bytes allowed.",
             _failures.Single().ErrorMessage);
     }
+
+    [Fact]
+    public void Disposing_the_world_ends_its_requests_without_a_report()
+    {
+        using var release = new ManualResetEventSlim();
+        _server.RawRoutes["/held"] = ctx => { release.Wait(TimeSpan.FromSeconds(20)); ctx.Response.Close(); };
+        var web = _world.WebRequest;
+        web.AddWebRequest(_server.Url("/held"), "held");
+        Assert.True(_world.StepUntil(() => _server.RequestCount > 0));
+
+        _world.Dispose();
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (web.PendingCount > 0 && clock.Elapsed.TotalSeconds < 10) Thread.Yield();
+        release.Set();
+        Assert.Equal(0, web.PendingCount);
+        Assert.Empty(_failures);
+    }
 }

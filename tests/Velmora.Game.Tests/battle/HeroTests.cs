@@ -238,7 +238,7 @@ public class HeroTests
         Assert.True(ctrl.enabled);
         Assert.Equal(100f, f.Hero.hp);
         // Back at the start the hero blinks, and is whole and shown once the blink ends.
-        var model = f.Hero.transform.GetChild(0).GetComponentsInChildren<MeshRenderer>(true);
+        var model = f.Hero.transform.GetChild(0).GetComponentsInChildren<Renderer>(true);
         Assert.True(f.Hero.bInvincible);
         var blinked = false;
         for (var i = 0; i < 40 && f.Hero.bInvincible; i++)

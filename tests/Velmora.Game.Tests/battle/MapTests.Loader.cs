@@ -204,6 +204,6 @@ public class MapLoaderTests
 
         Assert.Equal((0, 1), (first, second));
         Assert.Single(loader.createdObjects);
-        Assert.Empty(EngineObject.FindObjectsOfType<Transform>().Where(t => t.parent == null && t.name.EndsWith("(Clone)", StringComparison.Ordinal)));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Transform>(), t => t.parent == null && t.name.EndsWith("(Clone)", StringComparison.Ordinal));
     }
 }

@@ -259,6 +259,23 @@ public class MonsterTests
         Assert.Equal((30f, false), (revived.hp, revived.bDead));
     }
 
+    [Theory]
+    [InlineData(GameStatus.EndWin)]
+    [InlineData(GameStatus.EndFail)]
+    public void A_monster_takes_no_damage_once_the_fight_is_over(GameStatus end)
+    {
+        using var f = new Fight();
+        f.Enemies.SpawnEnemies(f.World.Ctrl.monsterSpawn!, Level("1001"));
+        f.Begin();
+        var m = f.At(1)!;
+        m.damageMgr!.GetDamage(10f, false);
+        Assert.Equal(20f, m.hp);
+        f.World.Ctrl.curGameStatus = end;
+        m.damageMgr.GetDamage(30f, false);
+        Assert.Equal(20f, m.hp);
+        Assert.False(m.bDead);
+    }
+
     [Fact]
     public void Revive_after_the_fight_has_ended_is_dropped()
     {

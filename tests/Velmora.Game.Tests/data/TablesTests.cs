@@ -54,7 +54,8 @@ public class TablesTests : IDisposable
         DataManager.Instance.LoadPlayerData();
         Assert.True(File.Exists(DataManager.PlayerDataPath));
         Assert.Equal(0, new FileInfo(DataManager.PlayerDataPath).Length);
-        Assert.EndsWith(GameUtility.Encrypt("PlayerData") + ".bin", DataManager.PlayerDataPath);
+        // The cipher text names the file; its "/" would name a folder.
+        Assert.EndsWith(GameUtility.Encrypt("PlayerData").Replace('/', '_') + ".bin", DataManager.PlayerDataPath);
     }
 
     [Fact]

@@ -89,6 +89,9 @@ public sealed class OnlineFlowTests : IDisposable
         Assert.DoesNotContain("(离线)", MenuText("TopLeft/Level"));
     }
 
+    // The world is stepped on the test's own thread, so the store's answers are waited for rather than awaited.
+    private static T Stored<T>(Task<T> read) => read.GetAwaiter().GetResult();
+
     private static void Type(string path, string text) =>
         WindowManager.GetWindow("LoginWindow")!.transform.Find(path)!.GetComponent<InputField>()!.text = text;
 
@@ -113,7 +116,7 @@ public sealed class OnlineFlowTests : IDisposable
         StepUntil(host, () => !WindowManager.IsWindowOpen("LoginWindow") && MenuText("TopLeft/Name") == "子龙", log);
 
         // A real account on the server; its password is kept nowhere on this machine.
-        var account = _server.Store.FindAccountAsync("zhao_yun").GetAwaiter().GetResult()!;
+        var account = Stored(_server.Store.FindAccountAsync("zhao_yun"))!;
         Assert.False(account.Guest);
         Assert.DoesNotContain("secret-99", File.ReadAllText(Path.Combine(_data, "prefs.json")));
     }

@@ -108,15 +108,17 @@ public class SDKManagerTests : IDisposable
         Assert.Empty(log.At(LogLevel.Error));
     }
 
-    [Fact]
-    public void Guest_login_answers_at_once_and_a_platform_login_waits_for_the_platform()
+    [Theory]
+    [InlineData("wx")]
+    [InlineData("qq")]
+    public void Guest_login_answers_at_once_and_a_platform_login_waits_for_the_platform(string platform)
     {
         _sdk.Login("guest");
         Assert.Equal(new[] { "LoginSuccess guest {}" }, Got());
-        _sdk.Login("wx");
+        _sdk.Login(platform);
         _world.Step(5);
         Assert.Single(Got());
-        Assert.Equal("wx", _sdk.curType);
+        Assert.Equal(platform, _sdk.curType);
     }
 
     [Fact]

@@ -79,6 +79,10 @@ public class ScriptNamesTests
         if (type == null) return "CS." + csName + " is not bound";
         if (dot < 0) return kind == "type" ? null : "a bare type name needs the kind 'type'";
         var member = parts[0][(dot + 1)..];
+        // A nested type is a field of its outer type's table.
+        if (kind == "type")
+            return type.GetNestedType(member) != null && lua.DoString($"return type(CS['{csName}']['{member}'])", "probe")?[0] is "table"
+                ? null : "no nested type " + member + " in CS." + csName;
 
         var found = type.GetMember(member, Any);
         if (found.Length == 0) return "no public member of that name on " + type.Name;

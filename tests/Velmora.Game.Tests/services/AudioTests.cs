@@ -173,6 +173,23 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(2, GameUtility.soundGoList.Count);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void A_one_shot_is_heard_whole_and_then_removed_whatever_the_game_speed(float speed)
+    {
+        Switches();
+        var bgm = Channel<BgmAudio>("BgmAudio");
+        bgm.PreLoad("beep");
+        Hear(3);
+        Time.timeScale = speed;
+        bgm.PlaySound("beep");
+        var heard = Hear(40);
+        Assert.Equal(300, heard.Count(s => s != 0f));
+        Assert.Null(GameObject.Find("beep_sound"));
+    }
+
     [Fact]
     public void A_missing_clip_is_neither_played_nor_cached_and_two_early_requests_both_play()
     {

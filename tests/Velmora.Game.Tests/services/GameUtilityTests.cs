@@ -53,8 +53,50 @@ public class GameUtilityTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_configured_key_each_installation_makes_its_own_and_still_reads_what_earlier_builds_stored()
+    {
+        var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(TestContent.DemoPack, GameSettings.AssetPath))).RootElement;
+        foreach (var secret in new[] { "RijndaelKey", "RsaPrivateKey", "AnalyticsAppKey" })
+            Assert.Equal("", settings.GetProperty(secret).GetString());
+
+        GameUtility.CreateRijndaelKey();
+        var keyFile = Path.Combine(Application.persistentDataPath, GameUtility.InstallKeyFileName);
+        Assert.Equal(File.ReadAllText(keyFile), System.Text.Encoding.UTF8.GetString(GameUtility.rijndaelKey));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+        Assert.NotEqual(RetiredKey, System.Text.Encoding.UTF8.GetString(GameUtility.rijndaelKey));
+        var mine = GameUtility.rijndaelKey;
+        GameUtility.CreateRijndaelKey();
+        Assert.Equal(mine, GameUtility.rijndaelKey);
+
+        // Stored by an earlier build under the retired key: still read, and the player data file is taken over.
+        Assert.Equal("{\"kid\":\"hero_01\"}", GameUtility.Decrypt(RetiredCipher("{\"kid\":\"hero_01\"}")));
+        var oldData = Path.Combine(Application.persistentDataPath, RetiredCipher("PlayerData").Replace('/', '_') + ".bin");
+        File.WriteAllText(oldData, "{\"heroes\":1}");
+        Assert.Equal("{\"heroes\":1}", File.ReadAllText(DataManager.PlayerDataPath));
+        Assert.False(File.Exists(oldData));
+    }
+
+    /// <summary>The development key of earlier builds, now only read to take over what they stored.</summary>
+    private const string RetiredKey = "SxrhOt3QxBUuqFXhkzzmbamrowBwG26t";
+
+    private static string RetiredCipher(string text)
+    {
+        using var aes = Aes.Create();
+        aes.Key = System.Text.Encoding.UTF8.GetBytes(RetiredKey);
+        return Convert.ToBase64String(aes.EncryptEcb(System.Text.Encoding.UTF8.GetBytes(text), PaddingMode.PKCS7));
+    }
+
+    /// <summary>The retired development key pair's private half (PKCS#8): a test vector only, no build holds it.</summary>
+    private const string RetiredRsaPrivateKey = "MIICdwIBADANBgkqhkiG9w0BAQEFAASCAmEwggJdAgEAAoGBAMbPYyyKaKn6GLhs3DneTIxJNO6cTjjn3fZf7nZbl0dwUWodz3XQXpH+vB3kzMq2RoKOgFl1wrPLr0YfXnpCiLv/PLJcuC9k+89r8Qc3UksDYwE97mGwgCbLOiXZaAWMoN56w1EAAWcVQ4pb0Zmqzho7zvJRn/Ka2+DdExcR9v7VAgMBAAECgYBXzZ/vO/GdoGbqjKl2pUcJbguClmW1nDHbbeLTQwA8/M34H9JQJgaeU/KhATuxC294mZb165xh68MtJQ2E0X2xQhF4kHzRnj9/AuQCFfWZrGJlFsH5T3zErwMAtv6lX8ZsE06Gpnfxmd3uEZUoaamSTZ+GVYMiORxkeElaz9wKwQJBAO/2lG9cpoCj4wR0gOsN5w7Ip6hg6zaLso3s2VHGIpTU0e0YDo9j8YObsfqVSvb7+Q17Zmi9iGYk4fQSdJob4Y8CQQDUGLz46gV37vGegkheK+li4KtwskGJd74lvhaqc1xCjdG9H8ePnoUem78NkmbFNaZsk54e2/pxS5uGhwvQqp9bAkBXGI2ZuewpJtLgLBUau6oQwJ2xzLOy0ZOWVdAvERY+JNypDKFEREdFuH4p8IQMDzq/PPnXrGtUf7CPcR9nTBVbAkEAlIkyprv10nVzn0eseM8V5ppjVkxwW16RuwryArNBtJZvgZyk/K7OmY4HcfDKqmgVQkrrXL9AGGIT7FXdb2heqwJBANqCsNHwf+u4EVH2np32GygiFx3FO0XcIhmifBbaC+S8f8VNkQFTYClGBxZCNtrND7+yWJ28k4UxAOYWZyHNfSc=";
+
+    [Fact]
     public void Rsa_with_configured_keys_and_xml_forms()
     {
+        using var pair = RSA.Create(1024);
+        GameUtility.rsaPublicKey = Convert.ToBase64String(pair.ExportSubjectPublicKeyInfo());
+        // The game holds no private key of its own.
+        Assert.Throws<CryptographicException>(() => GameUtility.RSADecrypt(GameUtility.RSAEncrypt("x")));
+        GameUtility.rsaPrivateKey = Convert.ToBase64String(pair.ExportPkcs8PrivateKey());
         var cipher = GameUtility.RSAEncrypt("关羽");
         Assert.Equal("关羽", GameUtility.RSADecrypt(cipher));
         Assert.Throws<CryptographicException>(() => GameUtility.RSAEncrypt(new string('a', 118)));
@@ -68,9 +110,11 @@ public class GameUtilityTests : IDisposable
     [Fact]
     public void Vectors_from_independent_tools_match()
     {
-        // openssl enc -aes-256-ecb with the development key from Settings.json
+        // openssl enc -aes-256-ecb with the retired development key
+        GameUtility.rijndaelKey = System.Text.Encoding.UTF8.GetBytes(RetiredKey);
         Assert.Equal("/xZTswDsfygTOczWoz8l9yLBvk6/HOQg5WO67WSJpWI=", GameUtility.Encrypt("关羽 and 张飞"));
         // openssl pkeyutl -encrypt (PKCS#1 v1.5) with the development public key
+        GameUtility.rsaPrivateKey = RetiredRsaPrivateKey;
         Assert.Equal("Velmora RSA vector", GameUtility.RSADecrypt(
             "jH3LODI8FasWl5AQ9AyEMUy5LDKrEycWMxbFGID/fP2z1jV0DrkQ0W3u9KuLFhLuMkErTDXEeWPQ/SIZtv50lqD7xKATlkg7/0NwozNNgUFpQczyXhXIRvUcn9Z01J21a9ggi5spu4pPz2KUny1Aatmv59vag7X/jdw0sFfiJUQ="));
         // md5sum

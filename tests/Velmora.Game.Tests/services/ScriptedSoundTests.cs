@@ -130,7 +130,7 @@ public sealed class ScriptedSoundTests : IDisposable
 
             Click("SettingsWindow", "Panel/Music/Switch");
             Step(host, () => false, 1);
-            Assert.False(BgmAudio2.instance.IsPlaying());
+            Assert.False(BgmAudio2.instance!.IsPlaying());
             Assert.Equal(new[] { "ui_click" }, _mixer.Sounding.Select(Sound));
             Step(host, () => false, 10);
             Assert.All(Listen(host, 10), s => Assert.Equal(0f, s));

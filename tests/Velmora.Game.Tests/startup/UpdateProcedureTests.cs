@@ -244,6 +244,7 @@ public class UpdateProcedureTests : IDisposable
     [InlineData("list")]
     [InlineData("document")]
     [InlineData("longer")]
+    [InlineData("unreachable")]
     public void A_tampered_or_overlong_version_list_or_a_missing_version_document_stops_before_any_download_behind_the_network_prompt(string fault)
     {
         using var log = new LogCapture();
@@ -266,6 +267,7 @@ public class UpdateProcedureTests : IDisposable
             doc.VersionListLength -= 10;
             File.WriteAllText(docPath, System.Text.Json.JsonSerializer.Serialize(doc));
         }
+        else if (fault == "unreachable") _rig.StopServer();
         else File.Delete(docPath);
         using var g = Start();
 
@@ -278,15 +280,39 @@ public class UpdateProcedureTests : IDisposable
         {
             "list" => l.Contains("failure, error message 'Version list refused: the version list signature does not verify.'"),
             "longer" => l.Contains("more than the", StringComparison.Ordinal) && l.Contains("allowed.'", StringComparison.Ordinal),
+            "unreachable" => l.StartsWith("Check version failure.", StringComparison.Ordinal),
             _ => l.StartsWith("Check version failure.HTTP 404", StringComparison.Ordinal),
         });
 
         // Nothing was ever installed, so the shipped content is whole and may be played.
         Assert.True(NetworkWindow.OffersPlay);
         g.Prompt.PlayClick();
+        // With the server away the application-version text fails too; the choice made stands.
         Assert.True(UpdateRig.StepUntil(g.World, () => g.Reached, retry: false));
+        Assert.False(NetworkWindow.IsShowing);
         Assert.Empty(_rig.PackRequests());
         Assert.Equal("return 'shipped'", GameEntry.Resource!.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
+    }
+
+    [Fact]
+    public void A_version_document_that_forces_a_new_application_stops_the_check_before_any_download()
+    {
+        using var log = new LogCapture();
+        UpdateRig.Write(_rig.Served, "Assets/Configs/Notes.txt", "changed");
+        _rig.Pack();
+        var docPath = _rig.ServedFile($"quillon/android/{Application.version}/version.txt");
+        var doc = VersionInfo.Parse(File.ReadAllText(docPath), out _)!;
+        doc.ForceGameUpdate = true;
+        File.WriteAllText(docPath, System.Text.Json.JsonSerializer.Serialize(doc));
+        using var g = Start();
+
+        const string stop = "The content server asks for a new application; the version check goes no further.";
+        Assert.True(UpdateRig.StepUntil(g.World, () => log.At(LogLevel.Error).Contains(stop), retry: false));
+        g.World.Step(120);
+
+        Assert.IsType<ProcedureCheckVersion>(g.Current);
+        Assert.Empty(_rig.PackRequests());
+        Assert.Equal(StartupTexts.Get("Startup.UpdateApp"), g.LoadingText.text);
     }
 
     [Fact]
@@ -369,6 +395,33 @@ public class UpdateProcedureTests : IDisposable
         Assert.IsType<ProcedureUpdateResource>(g.Current);
         Assert.Equal("return 'shipped'", GameEntry.Resource!.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
         Assert.False(File.Exists(Path.Combine(_rig.Data, "Assets/Art/Lua/Common/entry.lua.txt")));
+    }
+
+    [Fact]
+    public void A_failure_that_will_be_retried_takes_its_bytes_off_the_bar_and_the_last_failure_leaves_them()
+    {
+        _rig.Pack();
+        // A required update holds the procedure, so pack events can be fed to it directly.
+        ServerVersion("2.0.0", "1.5.0", "2.0.0");
+        using var g = Start(running: "1.0.0");
+        Assert.True(UpdateRig.StepUntil(g.World, () => g.Update.updateGo != null));
+        g.Update.m_UpdateTotalZipLength = 2 * 1048576;
+        void Fire(Velmora.Framework.Event.GameEventArgs e) => GameEntry.Event!.FireNow(this, e);
+        void Received(int bytes) => Fire(new Velmora.Framework.Resource.ResourceUpdateChangedEventArgs
+        {
+            Name = "a", DownloadPath = "a.zip", DownloadUri = "http://127.0.0.1/a.zip", CurrentLength = bytes, ZipLength = 2 * 1048576,
+        });
+        void Failed(int retry) => Fire(new Velmora.Framework.Resource.ResourceUpdateFailureEventArgs
+        {
+            Name = "a", DownloadUri = "http://127.0.0.1/a.zip", RetryCount = retry, TotalRetryCount = 2, ErrorMessage = "cut",
+        });
+
+        Received(524288);
+        Failed(1);
+        Assert.Equal("updating...0B/2.00M", g.LoadingText.text);
+        Received(524288);
+        Failed(2);
+        Assert.Equal("updating...512.00K/2.00M", g.LoadingText.text);
     }
 
     [Theory]

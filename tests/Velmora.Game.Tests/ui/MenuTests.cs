@@ -187,7 +187,7 @@ public sealed class MenuTests
         var prompt = Panel().transform;
         Assert.Equal("要退出游戏吗？", prompt.Find("Message")!.GetComponent<Text>()!.text);
         Assert.False(prompt.Find("Ok")!.gameObject.activeSelf);
-        Click(prompt.parent.GetComponent<WindowBase>()!, "Panel/Cancel");
+        Click(prompt.parent!.GetComponent<WindowBase>()!, "Panel/Cancel");
         host.Step(5);
         Assert.False(Asking());
         Assert.False(Application.QuitRequested);

@@ -116,6 +116,29 @@ public sealed class WindowManagerTests
     }
 
     [Fact]
+    public void Closing_over_two_full_windows_shows_only_the_nearer_one_and_its_popup()
+    {
+        using var f = new WindowFixture();
+        f.AddTemplate("F1");
+        f.AddTemplate("F2");
+        f.AddTemplate("P", full: false);
+        f.AddTemplate("F3");
+        var f1 = f.Open("F1");
+        var f2 = f.Open("F2");
+        var p = f.Open("P");
+        f.Open("F3");
+
+        WindowManager.CloseCurrentWindow();
+        Assert.Equal((false, true, true), (f1.gameObject.activeSelf, f2.gameObject.activeSelf, p.gameObject.activeSelf));
+        Assert.Same(p, WindowManager.CurrentWindow);
+
+        WindowManager.CloseCurrentWindow();
+        WindowManager.CloseCurrentWindow();
+        Assert.True(f1.gameObject.activeSelf);
+        Assert.Same(f1, WindowManager.CurrentWindow);
+    }
+
+    [Fact]
     public void Full_window_walk_stops_at_the_first_window_already_hidden()
     {
         using var f = new WindowFixture();

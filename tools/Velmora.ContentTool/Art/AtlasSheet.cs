@@ -42,7 +42,11 @@ internal sealed class AtlasSheet
         using (var canvas = new SKCanvas(sheet))
         {
             canvas.Clear(SKColors.Transparent);
-            for (var i = 0; i < _items.Count; i++) canvas.DrawBitmap(_items[i].Picture, places[i].X, places[i].Y);
+            for (var i = 0; i < _items.Count; i++)
+            {
+                using var picture = SKImage.FromBitmap(_items[i].Picture);
+                canvas.DrawImage(picture, places[i].X, places[i].Y, new SKSamplingOptions(SKFilterMode.Nearest), null);
+            }
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(pngPath))!);
         using (var data = sheet.Encode(SKEncodedImageFormat.Png, 100)) File.WriteAllBytes(pngPath, data.ToArray());

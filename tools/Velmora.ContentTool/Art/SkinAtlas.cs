@@ -54,8 +54,7 @@ internal static class SkinAtlas
             foreach (var (x, y) in new[] { (20f, 20f), (size - 20f, 20f), (20f, size - 20f), (size - 20f, size - 20f) })
             {
                 using var p = Fill(Gold);
-                using var path = new SKPath();
-                path.MoveTo(x, y - 5); path.LineTo(x + 5, y); path.LineTo(x, y + 5); path.LineTo(x - 5, y); path.Close();
+                using var path = SKPath.ParseSvgPathData(FormattableString.Invariant($"M{x},{y - 5} L{x + 5},{y} L{x},{y + 5} L{x - 5},{y} Z"));
                 c.DrawPath(path, p);
             }
         }

@@ -341,7 +341,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     {
         var model = transform.childCount > 0 ? transform.GetChild(0) : null;
         if (model == null) return;
-        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(true)) r.enabled = shown;
+        foreach (var r in model.GetComponentsInChildren<Renderer>(true)) r.enabled = shown;
     }
 
     private void SetEmissive(float value)

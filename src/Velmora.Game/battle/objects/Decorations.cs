@@ -224,7 +224,7 @@ public sealed class AniEvent : Behaviour
 [ScriptVisible]
 public sealed class ModelEnterAnimParticalInfo : Behaviour
 {
-    [DontSerialize] public Transform[] bindBones = Array.Empty<Transform>();
+    public Transform[] bindBones = Array.Empty<Transform>();
     public Vector3[] bindOffsets = Array.Empty<Vector3>();
     public Vector3[] particleScales = Array.Empty<Vector3>();
     public string[] bindParticleNames = Array.Empty<string>();

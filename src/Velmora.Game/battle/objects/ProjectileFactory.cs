@@ -11,6 +11,7 @@ namespace Velmora.Game.battle.objects;
 public sealed class ProjectileFactory : SingletonCS<ProjectileFactory>
 {
     /// <summary>Each value's name is the behaviour class of that kind.</summary>
+    [ScriptVisible]
     public enum ProjectileType
     {
         ParabolaBullet = 1,

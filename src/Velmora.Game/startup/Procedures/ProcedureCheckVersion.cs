@@ -111,6 +111,8 @@ public sealed class ProcedureCheckVersion : ProcedureBase
     private void PlayInstalled()
     {
         Log.Warning("The resource update was skipped; the installed content is played.");
+        // The player chose already: an unreachable application-version text does not ask again.
+        if (mProcedureOwner?.GetProcedure<ProcedureUpdateResource>() is { } update) update.playInstalledChosen = true;
         m_ResourceInitComplete = true;
     }
 }

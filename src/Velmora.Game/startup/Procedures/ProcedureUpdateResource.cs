@@ -29,14 +29,14 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
     public const float StallSeconds = 10f;
 
     /// <summary>Today's date; tests move it.</summary>
-    public static Func<DateTime> Now = () => DateTime.Now;
+    public static Func<DateTime> Now = () => WallClock.now;
 
     /// <summary>The running application's version; tests choose it.</summary>
     public static Func<string> RunningVersion = () => Application.version;
 
     static ProcedureUpdateResource() => Runtime.WorldReset += () =>
     {
-        Now = () => DateTime.Now;
+        Now = () => WallClock.now;
         RunningVersion = () => Application.version;
     };
 
@@ -48,6 +48,8 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
     public GameObject? updateGo;
     public Slider? vSlider;
     public bool isShowReconnect;
+    /// <summary>The player chose to play with the installed content at the version check.</summary>
+    public bool playInstalledChosen;
     public bool isStartUpdate;
     public float lastUpdateTime;
 
@@ -136,6 +138,12 @@ public sealed partial class ProcedureUpdateResource : ProcedureBase
     protected override void OnWebRequestFailure(string errorMessage)
     {
         Log.Error("Server version failure." + errorMessage);
+        if (playInstalledChosen && InstalledContentComplete())
+        {
+            // No required update can be announced by a text that does not arrive.
+            PlayInstalled();
+            return;
+        }
         isShowReconnect = true;
         ShowUpdateFailure(() =>
         {

@@ -61,7 +61,10 @@ public sealed class RendererOrder : Behaviour
     }
 }
 
-/// <summary>Draws the renderers on it and below just above a canvas: the canvas's sorting order + 1.</summary>
+/// <summary>
+/// Draws the renderers on it and below just above a canvas: the canvas's sorting order + 1. Without
+/// a canvas set it takes the one it sits in, so an effect in a window template shows over that window.
+/// </summary>
 [ScriptVisible]
 public sealed class ParticleOrder : Behaviour
 {
@@ -69,7 +72,8 @@ public sealed class ParticleOrder : Behaviour
 
     protected override void Start()
     {
-        if (canvas == null) return;
-        foreach (var r in GetComponentsInChildren<Renderer>(true)) r.sortingOrder = canvas.sortingOrder + 1;
+        var over = canvas != null && canvas ? canvas : GetComponentInParent<Canvas>();
+        if (over == null) return;
+        foreach (var r in GetComponentsInChildren<Renderer>(true)) r.sortingOrder = over.effectiveSortingOrder + 1;
     }
 }

@@ -6,6 +6,7 @@ namespace Velmora.Game.ui.effects;
 [ScriptVisible]
 public class TweenRunner : Behaviour
 {
+    [ScriptVisible(Name = "TweenRunner.Style")]
     public enum Style { Once = 0, Loop = 1, Repeatedly = 2, PingPong = 3 }
     public enum PlayType { PlayForward = 0, PlayReverse = 1 }
 

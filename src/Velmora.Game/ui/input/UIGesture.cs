@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Engine.EventSystems;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game.ui.input;
@@ -66,8 +67,23 @@ public sealed class UIGesture : Behaviour
     protected override void Update()
     {
         if (target == null || !target) return;
+        if (FingerTaken()) return;
         ReadTouches();
         Move();
+    }
+
+    // A finger whose press a drag handler took (a world object dragged under the picture, a
+    // slider) drags that, not the picture, until every finger is lifted.
+    private bool _fingerTaken;
+
+    private bool FingerTaken()
+    {
+        if (Input.touchCount == 0) return _fingerTaken = false;
+        var first = Input.GetTouch(0);
+        if (first.phase == TouchPhase.Began)
+            _fingerTaken = EventSystem.current?.GetPointer(first.fingerId)?.pointerDrag is { } drag && drag && !drag.transform.IsChildOf(transform) && !drag.transform.IsChildOf(target!);
+        if (_fingerTaken) { curState = GestureState.None; movePos = Vector2.Zero; }
+        return _fingerTaken;
     }
 
     private void ReadTouches()

@@ -9,7 +9,9 @@ namespace Velmora.Game.ui.lists;
 [ScriptVisible]
 public sealed class MyGridList : MyVirtualList
 {
+    [ScriptVisible(Name = "MyGridList.Axis")]
     public enum Axis { Horizontal = 0, Vertical = 1 }
+    [ScriptVisible(Name = "MyGridList.LayoutMethod")]
     public enum LayoutMethod { Top = 0, Center = 1 }
 
     public RectOffset padding = new();

@@ -15,6 +15,15 @@ public sealed class LoadingAni : Behaviour
     [DontSerialize] public Animator? anim;
     [DontSerialize] public Action? callback;
 
+    /// <summary>Longest time the closed clouds wait for the scene behind them before they open anyway (unscaled seconds).</summary>
+    public float maxHoldSeconds = 20f;
+
+    private float _heldSince = float.NaN;
+    private bool _openWhenClosed;
+
+    /// <summary>True from the moment the clouds start closing until they have opened again.</summary>
+    public bool IsCovering => gameObject.activeSelf;
+
     static LoadingAni() => Runtime.WorldReset += () => instance = null;
 
     protected override void Awake()
@@ -43,24 +52,50 @@ public sealed class LoadingAni : Behaviour
     {
         gameObject.SetActive(true);
         callback = callBack;
+        _openWhenClosed = false;
+        _heldSince = float.NaN;
     }
 
     public void PauseCloudAniEvent()
     {
         if (anim != null) anim.speed = 0f;
+        _heldSince = Time.unscaledTime;
         var cb = callback;
         cb?.Invoke();
+        if (_openWhenClosed) ShowCloudOpenAni();
     }
 
     public void ShowCloudOpenAni()
     {
+        _openWhenClosed = false;
+        _heldSince = float.NaN;
         if (anim != null) anim.speed = 1f;
+    }
+
+    /// <summary>
+    /// Something the covered change needed failed to load: the clouds open (at once when they
+    /// are closed, as soon as they close otherwise), so the screen is never left covered.
+    /// </summary>
+    public void EndAfterFailure(string what)
+    {
+        if (!IsCovering) return;
+        Log.Warning($"{what} failed to load during the cloud transition; the clouds open.");
+        if (float.IsNaN(_heldSince)) _openWhenClosed = true;
+        else ShowCloudOpenAni();
+    }
+
+    protected override void Update()
+    {
+        if (float.IsNaN(_heldSince) || Time.unscaledTime - _heldSince <= maxHoldSeconds) return;
+        Log.Warning($"The clouds held for {maxHoldSeconds} s without the scene behind them being shown; they open.");
+        ShowCloudOpenAni();
     }
 
     public void StopCloudAniEvent()
     {
         gameObject.SetActive(false);
         callback = null;
+        _heldSince = float.NaN;
         if (SceneLoadWindow.instance is { bg: { } bg } && bg) bg.gameObject.SetActive(false);
         ScriptMessages.Post("SceneLoadAniOver");
     }

@@ -103,6 +103,12 @@ public sealed class SceneLoadWindow : Behaviour
         else { Log.Error("SceneLoadWindow: no cloud animation"); callBack?.Invoke(); }
     }
 
+    /// <summary>A load that a covered change needed failed: a cloud transition in progress ends instead of covering the screen for ever.</summary>
+    public static void LoadFailed(string what)
+    {
+        if (LoadingAni.instance is { } ani && ani) ani.EndAfterFailure(what);
+    }
+
     public void CloseCloudView()
     {
         if (LoadingAni.instance is { } ani && ani) ani.ShowCloudOpenAni();

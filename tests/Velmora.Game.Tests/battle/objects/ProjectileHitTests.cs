@@ -33,6 +33,26 @@ public class ProjectileHitTests
         if (flying) Assert.Equal(2, shot.penetrateCnt);
     }
 
+    [Theory]
+    [InlineData("-1", 10f, true)]  // flies through the friend as if it were not there: the foe takes the full attack
+    [InlineData("1", 0f, false)]   // a shot that stops on any actor stops on the friend, and hurts nobody
+    public void A_shot_ignores_actors_on_its_own_layer(string range, float foeHit, bool flying)
+    {
+        // Allied soldiers touch each other in the physics (heroes and monsters do not), so only the shot's own rule keeps it off them.
+        using var r = new ShotRange();
+        r.Sender.layer = LayerMask.NameToLayer("Soldier");
+        var friend = r.Enemy(Lane(1.5f), layer: "Soldier", name: "Friend");
+        var foe = r.Enemy(Lane(3f));
+        var row = Row(2, range: range, speed: "10|0", distance: 50f);
+        row.damageRed = 0.5f;
+        var shot = r.Fire(row);
+        r.StepSeconds(0.5f);
+        Assert.Empty(friend.Hits);
+        Assert.Equal(foeHit == 0f ? Array.Empty<float>() : new[] { foeHit }, foe.Hits);
+        Assert.Equal(flying, (bool)shot);
+        if (flying) Assert.Equal(1, shot.penetrateCnt);
+    }
+
     [Fact]
     public void Penetrating_shot_passes_two_monsters_and_stops_at_a_named_wall()
     {

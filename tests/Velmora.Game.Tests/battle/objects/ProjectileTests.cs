@@ -255,6 +255,19 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void Bezier_control_points_of_a_falling_shot_stand_square_to_its_line_on_the_upper_side()
+    {
+        using var r = new ShotRange();
+        // From the hand at y = 1 down to the ground 12 ahead: the line falls 1 in 12.
+        var bolt = (ThreeBezierCurveBullet)r.Fire(Row(4, end: "Self|0|12", ctrl: "0.5|3&0.5|3&0", speed: "8|0", range: "-1"), ShotRange.Body());
+        Near(new Vector3(0f, 1f, 0f), bolt.startPoint);
+        Near(new Vector3(0f, 0f, 12f), bolt.endPoint);
+        // Square to (0, −1, 12) in the vertical plane and upwards: (0, 12, 1) / √145, three units long.
+        var up = new Vector3(0f, 12f, 1f) / MathF.Sqrt(145f);
+        Near(new Vector3(0f, 0.5f, 6f) + 3f * up, bolt.middlePoint1);
+    }
+
+    [Fact]
     public void Following_bolt_chases_a_moving_target_while_its_control_points_stay()
     {
         using var r = new ShotRange();

@@ -161,4 +161,19 @@ public class RewardTests
         Assert.All(angles.Where(a => a.T > 1.0f && a.T < 10.9f), a => Assert.True(MathF.Abs(a.Z) < 0.01f, $"{a.T}: {a.Z}"));
         Assert.Contains(angles, a => a.T > 10.96f && a.Z < -5f);
     }
+
+    [Fact]
+    public void A_model_template_names_the_bones_its_entrance_particles_bind_to()
+    {
+        using var world = new BattleWorld();
+        var template = Template.Parse("""
+            { "name": "Hero", "components": [ { "type": "ModelEnterAnimParticalInfo",
+                "bindBones": [ { "ref": "Body/Hand" }, { "ref": "Body" } ], "bindOffsets": [ [0, 1, 0], [0, 0, 0] ], "bindParticleNames": [ "Spark", "Dust" ] } ],
+              "children": [ { "name": "Body", "children": [ { "name": "Hand" } ] } ] }
+            """, "Assets/Art/Prefab/Models/Hero.prefab");
+        var hero = EngineObject.Instantiate(template.root);
+        var info = hero.GetComponent<ModelEnterAnimParticalInfo>()!;
+        Assert.Equal(new[] { hero.transform.Find("Body/Hand"), hero.transform.Find("Body") }, info.bindBones);
+        Assert.Equal(new[] { "Spark", "Dust" }, info.bindParticleNames);
+    }
 }

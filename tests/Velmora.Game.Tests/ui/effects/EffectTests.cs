@@ -106,6 +106,14 @@ public sealed class EffectTests : IDisposable
         own.enabled = false;
         own.enabled = true;
         Assert.Equal(3, renderers[1].sortingOrder);
+
+        // Without a canvas set, an effect in a window's template sits above the canvas it is in.
+        var inWindow = new GameObject("RecruitFx");
+        inWindow.transform.SetParent(canvasGo.transform, false);
+        var spark = inWindow.AddComponent<ParticleSystemRenderer>();
+        inWindow.AddComponent<ParticleOrder>();
+        _ui.Step();
+        Assert.Equal(6, spark.sortingOrder);
     }
 
     [Fact]

@@ -129,6 +129,18 @@ public sealed class GestureTests : IDisposable
         Assert.Equal(scale, _picture.localScale.X);
         Lift();
     }
+
+    [Fact]
+    public void Fingers_held_still_after_a_small_pinch_keep_a_scale_inside_the_range()
+    {
+        // Away from the limits, where a zoom that ran on would show.
+        Pinch(200, 220, 4);
+        var scale = _picture.localScale.X;
+        Assert.InRange(scale, 1.05f, 1.8f);
+        _ui.Step(20);
+        Assert.Equal(scale, _picture.localScale.X);
+        Lift();
+    }
 }
 
 public sealed class DragMoveTargetTests : IDisposable
@@ -156,5 +168,42 @@ public sealed class DragMoveTargetTests : IDisposable
         Assert.Equal(1.5f, p.Y);
         Assert.True(p.X > 0.5f && p.Z > 0.2f, "not moved right and away: " + p);
         Assert.Equal(drag.endPos, drag.startPos);
+    }
+
+    [Fact]
+    public void A_world_object_under_a_pan_surface_is_dragged_through_its_own_camera_and_the_picture_stays()
+    {
+        using var ui = new UiWorld();
+        var decoy = new GameObject("Main Camera") { tag = "MainCamera" };
+        decoy.AddComponent<Camera>().transform.position = new Vector3(50, 50, 50);
+        var cam = new GameObject("SceneCamera").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 10, -10);
+        cam.transform.localEulerAngles = new Vector3(45, 0, 0);
+        cam.gameObject.AddComponent<Velmora.Engine.EventSystems.PhysicsRaycaster>().eventMask = 1;
+        var banner = new GameObject("Banner");
+        banner.transform.position = new Vector3(0, 0.5f, 0);
+        banner.AddComponent<BoxCollider>().size = new Vector3(1, 1, 1);
+        banner.AddComponent<DragMoveTarget>();
+        var picture = ui.Rect("Pan", Vector2.Zero, new Vector2(4000, 4000));
+        picture.gameObject.AddComponent<UIGesture>();
+        ui.Step();
+
+        var at = cam.WorldToScreenPoint(banner.transform.position);
+        var from = new Vector2(at.X, at.Y);
+        ui.Press(from);
+        for (var i = 1; i <= 5; i++) ui.Move(from + new Vector2(20 * i, 0));
+        ui.Release();
+        var moved = banner.transform.position;
+        Assert.Equal(0.5f, moved.Y);
+        Assert.True(moved.X > 0.5f && MathF.Abs(moved.Z) < 0.2f, "not dragged right under the pointer: " + moved);
+        var under = cam.WorldToScreenPoint(moved);
+        Assert.InRange(under.X, from.X + 100 - 15, from.X + 100 + 15);
+        Assert.Equal(Vector2.Zero, picture.anchoredPosition);
+
+        // Off the object the same drag pans the picture.
+        ui.Press(new Vector2(60, 900));
+        for (var i = 1; i <= 5; i++) ui.Move(new Vector2(60 + 20 * i, 900));
+        ui.Release();
+        Assert.True(picture.anchoredPosition.X > 0f);
     }
 }

@@ -121,6 +121,20 @@ public sealed class VirtualListTests : IDisposable
     }
 
     [Fact]
+    public void Scrolling_back_up_a_row_leaves_from_the_bottom_upwards_then_enters_from_the_top_row_upwards()
+    {
+        Show(200);
+        ScrollTo(115);
+        Assert.Equal((2, 22), (_list.StartIndex, _list.EndIndex));
+        _renders.Clear();
+        ScrollTo(5);
+        Assert.Equal((0, 18), (_list.StartIndex, _list.EndIndex));
+        Assert.Equal(new[] { "21p", "20p", "19p", "18p", "1", "0" }, _renders);
+        Assert.NotNull(_list.GetCell(0));
+        Assert.Null(_list.GetCell(18));
+    }
+
+    [Fact]
     public void A_jump_far_down_pools_every_old_entry_first_then_renders_the_new_in_order()
     {
         Show(1000);

@@ -168,6 +168,14 @@ public sealed class ScratchCardTests : IDisposable
     }
 
     [Fact]
+    public void The_smoothing_curve_runs_from_the_middle_point_to_the_end_pulled_towards_the_start()
+    {
+        // Worked by hand: B(t) = (1 − t)² · mid + 2t(1 − t) · start + t² · end.
+        var curve = EraseMask.Beizier(new Vector2(0, 100), new Vector2(100, 0), new Vector2(200, 100), 4);
+        Assert.Equal(new[] { new Vector2(100, 0), new Vector2(68.75f, 43.75f), new Vector2(75, 75), new Vector2(118.75f, 93.75f), new Vector2(200, 100) }, curve);
+    }
+
+    [Fact]
     public void Strokes_are_smoothed_by_curve_segments_and_tiny_moves_only_remember_the_place()
     {
         var curve = EraseMask.Beizier(new Vector2(0, 0), new Vector2(10, 0), new Vector2(310, 0), 10);

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmora.Engine;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Core;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Platform;
+
+namespace Velmora.Desktop.Drawing;
+
+/// <summary>
+/// Skinned glTF models by asset path, posed on the CPU from the animator's current state and time and
+/// drawn with the lit shader. One loaded copy serves every fighter of a kind: each is posed just before
+/// it is drawn.
+/// </summary>
+public sealed unsafe class SkinnedModels : IDisposable
+{
+    private sealed class Entry
+    {
+        public Model Model;
+        public ModelAnimation* Clips;
+        public int ClipCount;
+        public readonly Dictionary<string, int> ByName = new(StringComparer.Ordinal);
+    }
+
+    private readonly Dictionary<string, Entry?> _loaded = new(StringComparer.Ordinal);
+    private readonly Shader _shader;
+
+    public SkinnedModels(Shader litShader) => _shader = litShader;
+
+    /// <summary>Poses and draws <paramref name="renderer"/>'s model; false when it has none that loads.</summary>
+    public bool Draw(SkinnedMeshRenderer renderer, Matrix4x4 world)
+    {
+        if (Load(renderer.model) is not { } entry) return false;
+        var animator = renderer.GetComponentInParent<Animator>();
+        if (animator != null && entry.ClipCount > 0)
+        {
+            var state = animator.GetCurrentAnimatorStateInfo(0);
+            if (!entry.ByName.TryGetValue(state.name, out var clip) && !entry.ByName.TryGetValue("idle", out clip)) clip = 0;
+            var anim = entry.Clips[clip];
+            var frames = Math.Max(1, anim.FrameCount);
+            var t = state.normalizedTime;
+            var frame = state.loop ? (int)((t - MathF.Floor(t)) * frames) % frames : Math.Clamp((int)(t * frames), 0, frames - 1);
+            Raylib.UpdateModelAnimation(entry.Model, anim, frame);
+        }
+        var look = renderer.sharedMaterial;
+        var tint = Space.ToRl(look.color);
+        // The fighters' code raises "_EmissiveRange" from its resting 0.1 to flash a hit, and lowers "_AlphaScale" to fade.
+        var flash = look.HasProperty("_EmissiveRange") ? Math.Clamp((look.GetFloat("_EmissiveRange") - 0.1f) / 0.4f, 0f, 1f) * 0.75f : 0f;
+        var alpha = look.HasProperty("_AlphaScale") ? Math.Clamp(look.GetFloat("_AlphaScale"), 0f, 1f) : 1f;
+        for (var i = 0; i < entry.Model.MeshCount; i++)
+        {
+            var material = entry.Model.Materials[entry.Model.MeshMaterial[i]];
+            var albedo = material.Maps[(int)MaterialMapIndex.Albedo].Color;
+            var keep = albedo;
+            int Lit(int c, int t) => (int)(c * t / 255 * (1f - flash) + 255 * flash);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Lit(albedo.R, tint.R), Lit(albedo.G, tint.G), Lit(albedo.B, tint.B), (int)(albedo.A * tint.A / 255 * alpha));
+            Raylib.DrawMesh(entry.Model.Meshes[i], material, world);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = keep;
+        }
+        return true;
+    }
+
+    private Entry? Load(string assetPath)
+    {
+        if (_loaded.TryGetValue(assetPath, out var known)) return known;
+        Entry? entry = null;
+        var file = Path.GetFullPath(Path.Combine(Application.contentRoot, assetPath));
+        if (!file.StartsWith(Path.GetFullPath(Application.contentRoot), StringComparison.Ordinal) || !File.Exists(file))
+            Log.Error($"character model not found: {assetPath}");
+        else
+        {
+            var model = Raylib.LoadModel(file);
+            if (model.MeshCount == 0) Log.Error($"character model has no meshes: {assetPath}");
+            else
+            {
+                entry = new Entry { Model = model };
+                for (var i = 0; i < model.MaterialCount; i++) model.Materials[i].Shader = _shader;
+                int count;
+                using var path = new Utf8Buffer(file);
+                entry.Clips = Raylib.LoadModelAnimations(path.AsPointer(), &count);
+                entry.ClipCount = count;
+                for (var i = 0; i < count; i++)
+                {
+                    var name = new string((sbyte*)entry.Clips[i].Name);
+                    entry.ByName.TryAdd(name, i);
+                }
+            }
+        }
+        _loaded[assetPath] = entry;
+        return entry;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _loaded.Values)
+        {
+            if (entry == null) continue;
+            if (entry.ClipCount > 0) Raylib.UnloadModelAnimations(entry.Clips, entry.ClipCount);
+            // The shader belongs to the lit shader object; keep the model from unloading it.
+            for (var i = 0; i < entry.Model.MaterialCount; i++) entry.Model.Materials[i].Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+            Raylib.UnloadModel(entry.Model);
+        }
+        _loaded.Clear();
+    }
+}
