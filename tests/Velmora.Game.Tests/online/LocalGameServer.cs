@@ -103,6 +103,10 @@ internal sealed class OnlineGame : IDisposable
 
     public static object? Lua(string code) => LuaHostMgr.Instance.LuaEnv!.DoString(code) is { Length: > 0 } r ? r[0] : null;
 
+    /// <summary>The signed-in player as the server's store has it.</summary>
+    public Velmora.Server.Storage.PlayerState Stored() =>
+        Server.Store.LoadStateAsync((string)Lua("return Account.session.userId")!, Clock.NowMs).GetAwaiter().GetResult()!;
+
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("VELMORA_WEBURL", null);

@@ -412,8 +412,7 @@ public sealed class FightWindowTests
             Click(heroes, "Header/Close");
         });
         Assert.Equal(second, PlayerManager.instance!.curPlayer!.modelId);
-        var userId = (string)LuaHostMgr.Instance.LuaEnv!.DoString("return Account.session.userId")![0]!;
-        Assert.Equal(second, online.Server.Store.LoadStateAsync(userId, 0).GetAwaiter().GetResult()!.ChosenHero);
+        Assert.Equal(second, online.Stored().ChosenHero);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
 }

@@ -79,8 +79,7 @@ public sealed class MenuTests
         Click(main, "Hongbao");
         Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => WindowManager.IsWindowOpen("PromptWindow")));
         Assert.Equal(EnvelopeCoins, Coins());
-        var userId = (string)Velmora.Game.Tests.online.OnlineGame.Lua("return Account.session.userId")!;
-        Assert.Equal(EnvelopeCoins, online.Server.Store.LoadStateAsync(userId, 0).GetAwaiter().GetResult()!.Coins);
+        Assert.Equal(EnvelopeCoins, online.Stored().Coins);
         AssertNoErrors(log);
     }
 

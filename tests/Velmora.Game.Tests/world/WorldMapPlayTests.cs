@@ -261,8 +261,7 @@ public sealed class WorldMapPlayTests : IDisposable
         Assert.True(host.StepUntil(() => !WorldScripting.IsSceneLoaded("Recruit"), 100));
         Assert.Equal("HeroesWindow", WindowManager.CurrentWindowName);
         // The server has the hero; the client only shows it.
-        var userId = (string)OnlineGame.Lua("return Account.session.userId")!;
-        var stored = _online.Server.Store.LoadStateAsync(userId, Now).GetAwaiter().GetResult()!;
+        var stored = _online.Stored();
         Assert.Equal((450L, true), (stored.Coins, stored.Hero(heroes[1].Id) != null));
         AssertNoErrors(log);
     }
