@@ -54,13 +54,13 @@ public sealed class MenuTests
         using var online = new Velmora.Game.Tests.online.OnlineGame();
         using var log = new LogCapture();
         using var host = Boot(log);
-        Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => Velmora.Game.Tests.online.OnlineGame.Lua("return Account.player ~= nil") is true), "not signed in");
-        Assert.Equal(0, Coins());
         var main = WindowManager.CurrentWindow!;
         var fish = main.transform.Find("KunPostion")!;
         Assert.Equal(1, fish.childCount); // the fish swam to its place
         var thief = main.transform.Find("XiaoTou")!;
         Assert.True(thief.gameObject.activeSelf);
+        Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => Velmora.Game.Tests.online.OnlineGame.Lua("return Account.player ~= nil") is true), "not signed in");
+        Assert.Equal(0, Coins());
 
         Click(main, "Hongbao");
         Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => Coins() == EnvelopeCoins), "no bonus from the server: " + string.Join("\n", log.Messages.TakeLast(15)));
