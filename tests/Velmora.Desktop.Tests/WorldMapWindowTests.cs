@@ -22,7 +22,7 @@ public class WorldMapWindowTests
         until_log "OnLoadSceneSuccess name:WorldMap"
         frames 90; shot
         # the cell left of the start cell, shot a moment after the server opened it
-        tap 185 450; until_log "GridCityMgr: cell 27 opened"; frames 12; shot
+        tap 185 450; until_log "GridCityMgr: cell 27 opened"; frames 20; shot
         tap 270 925; frames 90; shot
         kill "$pid"; wait "$pid"
         exit 0
