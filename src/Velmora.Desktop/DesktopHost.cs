@@ -176,6 +176,8 @@ public sealed class DesktopHost
         finally { Log.RemoveSink(WatchForQuitLine); }
     }
 
+    private readonly FramePacer _pacer = new();
+
     private void RunFrames()
     {
         // Counted in frames, game time no longer follows the machine's speed: a busy machine plays the same run, only slower.
@@ -186,13 +188,19 @@ public sealed class DesktopHost
             _lastFrame = RunIsOver;
             Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Application.NotifyFocus(Raylib.IsWindowFocused());
-            Input.BeginFrame(_input);
-            if (Input.GetKeyDown(KeyCode.F12)) _snapRequested = true;
             HostServices.audioOutput.Update();
-            Overlay.Clear();
-            if (_startupError != null) _startupError.Queue(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _options.LogPath);
+            // A fight runs in whole steps of its own length: real time decides how many this frame takes.
+            var worldFrames = fixedStep ? 1 : _pacer.FramesFor(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
-            Runtime.World.Frame(fixedStep ? DesktopOptions.FrameStep : Raylib.GetFrameTime(), DrawFrame);
+            if (worldFrames == 0) DrawFrame();
+            for (var i = 0; i < worldFrames; i++)
+            {
+                Input.BeginFrame(_input);
+                if (Input.GetKeyDown(KeyCode.F12)) _snapRequested = true;
+                Overlay.Clear();
+                if (_startupError != null) _startupError.Queue(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _options.LogPath);
+                Runtime.World.Frame(fixedStep ? DesktopOptions.FrameStep : Raylib.GetFrameTime(), i == worldFrames - 1 ? DrawFrame : null);
+            }
             Raylib.EndDrawing();
             // A game clock for scripts that drive the window from outside: they wait for these lines, not for real seconds.
             if (fixedStep && _frames % TickFrames == 0) Log.Debug($"frame {_frames}");

@@ -1,3 +1,4 @@
+using System.Text;
 using Velmora.Game;
 
 namespace Velmora.ContentBuild;
@@ -37,16 +38,14 @@ public static class TableBuild
             foreach (var table in tables)
             {
                 var final = Path.Combine(outFolder, table.table + "Serialize.asset");
-                var temp = final + ".tmp";
-                File.WriteAllText(temp, TableAssetFormat.Write(table) + "\n");
-                staged.Add((temp, final));
+                staged.Add((AtomicFile.WriteTemporary(final, Encoding.UTF8.GetBytes(TableAssetFormat.Write(table) + "\n")), final));
             }
-            foreach (var (temp, final) in staged) File.Move(temp, final, overwrite: true);
+            foreach (var (temp, final) in staged) AtomicFile.Replace(temp, final);
         }
         finally
         {
             foreach (var (temp, _) in staged)
-                if (File.Exists(temp)) File.Delete(temp);
+                if (File.Exists(temp)) AtomicFile.Discard(temp);
         }
     }
 }

@@ -56,10 +56,9 @@ public static class PlayerPrefs
     /// </summary>
     private static void SetAside(string path, string problem)
     {
-        var kept = path + ".unreadable-" + WallClock.utcNow.ToString("yyyyMMddTHHmmssfffZ", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, kept);
+            var kept = AtomicFile.SetAside(path);
             Log.Error($"stored preferences unreadable ({path}): {problem}; kept as {Path.GetFileName(kept)}, starting empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -121,16 +120,9 @@ public static class PlayerPrefs
             var path = FilePath;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var tmp = path + ".tmp";
-                using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    using var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
-                    obj.WriteTo(writer);
-                    writer.Flush();
-                    fs.Flush(flushToDisk: true);
-                }
-                File.Move(tmp, path, overwrite: true);
+                var buffer = new MemoryStream();
+                using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true })) obj.WriteTo(writer);
+                AtomicFile.WriteAllBytes(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
                 _dirty = false;
             }
             catch (Exception e) { Log.Error($"saving stored preferences failed ({path}): {e.Message}"); }

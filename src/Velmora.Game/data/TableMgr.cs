@@ -57,10 +57,9 @@ public sealed partial class TableMgr : SingletonCS<TableMgr>, PreloadInterFace
         if (GameEntry.Resource is not { EffectiveMode: ResourceMode.Updatable }) return false;
         var path = StoredPath(id);
         if (!File.Exists(path)) return false;
-        var kept = path + ".unreadable-" + WallClock.utcNow.ToString("yyyyMMddTHHmmssfffZ", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, kept);
+            var kept = AtomicFile.SetAside(path);
             Log.Error($"Downloaded table {id} is unusable ({reason}); kept as {Path.GetFileName(kept)}, using the shipped copy");
             return true;
         }

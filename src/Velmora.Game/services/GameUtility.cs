@@ -64,7 +64,7 @@ public static partial class GameUtility
                 var stored = File.ReadAllText(path).Trim();
                 if (stored.Length == 32) return stored;
                 Log.Error($"The stored preference key {path} is damaged; a new one is made and older preferences are read with the previous key where possible.");
-                File.Move(path, path + ".bad", overwrite: true);
+                AtomicFile.SetAside(path);
             }
             // 32 letters and digits: the 32 UTF-8 bytes of an AES-256 key, as the configured keys are.
             var key = RandomNumberGenerator.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789", 32);

@@ -33,11 +33,9 @@ public static class PlayerSave
         try
         {
             // A damaged file is kept beside the new one rather than lost.
-            if (damaged) File.Copy(path, path + ".bad", overwrite: true);
+            if (damaged) AtomicFile.SetAside(path);
             all[section] = node;
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, all.ToJsonString());
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllText(path, all.ToJsonString());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -60,26 +60,34 @@ public class NavigationTests : IDisposable
         for (var i = 1; i < corners.Count; i++) Assert.True(grid.LineWalkable(corners[i - 1], corners[i]));
     }
 
-    [Fact]
-    public void Paths_of_a_crowd_chasing_one_goal_are_as_short_as_single_searches()
+    public static TheoryData<string> Levels => new() { "L", "symmetric" };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_path_depends_on_its_two_ends_alone_not_on_the_queries_before_it(string level)
     {
-        var grid = LLevel().navMeshData!;
-        var goal = new Vector3(2, 0, -2);
-        var starts = new[] { new Vector3(2, 0, 2), new Vector3(-3, 0, 3), new Vector3(8, 0, 8), new Vector3(2, 0, 2) };
-        var single = new List<float>();
+        // The symmetric wall leaves two equally short ways round it: a tie only the ends may break.
+        var grid = (level == "L" ? LLevel() : Level((new Vector3(0, 1, 0), new Vector3(6, 2, 1)))).navMeshData!;
+        var goal = level == "L" ? new Vector3(2, 0, -2) : new Vector3(0, 0, -4);
+        var starts = level == "L"
+            ? new[] { new Vector3(2, 0, 2), new Vector3(-3, 0, 3), new Vector3(8, 0, 8) }
+            : new[] { new Vector3(0, 0, 4), new Vector3(0.1f, 0, 4), new Vector3(-0.1f, 0, 4) };
         var corners = new List<Vector3>();
+        var alone = new List<List<Vector3>>();
         foreach (var s in starts)
         {
-            grid.FindPath(s, new Vector3(-9, 0, 9), corners); // a different goal in between: a fresh search
+            grid.FindPath(s, new Vector3(-9, 0, 9), corners);
             grid.FindPath(s, goal, corners);
-            single.Add(Length(corners));
+            alone.Add(corners.ToList());
         }
-        var crowd = starts.Select(s => { grid.FindPath(s, goal, corners); return (Length(corners), corners.ToList()); }).ToList();
-        for (var i = 0; i < starts.Length; i++)
-        {
-            Assert.Equal(single[i], crowd[i].Item1, 0);
-            for (var k = 1; k < crowd[i].Item2.Count; k++) Assert.True(grid.LineWalkable(crowd[i].Item2[k - 1], crowd[i].Item2[k]));
-        }
+        // A crowd asking for one goal in a row, then the same again in another order.
+        foreach (var order in new[] { new[] { 0, 1, 2 }, new[] { 2, 1, 0, 0 } })
+            foreach (var i in order)
+            {
+                grid.FindPath(starts[i], goal, corners);
+                Assert.Equal(alone[i], corners);
+                for (var k = 1; k < corners.Count; k++) Assert.True(grid.LineWalkable(corners[k - 1], corners[k]));
+            }
     }
 
     [Theory]

@@ -72,7 +72,7 @@ public class PlayerPrefsTests
             PlayerPrefs.Save();
         }
         using (new HeadlessHost(dataDir: dir)) Assert.Equal(5, PlayerPrefs.GetInt("x"));
-        var kept = Assert.Single(Directory.GetFiles(dir, PlayerPrefs.FileName + ".unreadable-*"));
+        var kept = Assert.Single(Directory.GetFiles(dir, PlayerPrefs.FileName + AtomicFile.DamagedMark + "*"));
         Assert.Equal(content, File.ReadAllText(kept));
         Assert.True(log.Contains(Path.GetFileName(kept)));
         Directory.Delete(dir, true);

@@ -28,7 +28,7 @@ public class TableLoadFailureTests
         Assert.True(world.StepUntil(() => TableMgr.Instance.IsReady, 120), string.Join("\n", log.Messages));
         Assert.Equal("赵云", DataManager.Instance.GetHeroById(201)!.name);
         Assert.False(File.Exists(path));
-        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "tbHeroSerialize.asset.unreadable-*"));
+        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "tbHeroSerialize.asset" + AtomicFile.DamagedMark + "*"));
         Assert.Equal(stored, File.ReadAllText(kept));
         Assert.Contains(log.At(LogLevel.Error), l => l.StartsWith("Downloaded table tbHero is unusable") && l.Contains(Path.GetFileName(kept)));
     }

@@ -6,6 +6,7 @@ namespace Velmora.Game.battle.replay;
 public enum FightMode { None, Recording, Replaying }
 
 /// <summary>How a fight ended, as the re-simulation and the client both compute it.</summary>
+[ScriptVisible]
 public sealed record FightOutcome(bool Won, int Stars, int Energy, int EnergyTotal, int Hp, int HpMax, int Steps, int StepsLimit, int BossCoins, string Hash);
 
 /// <summary>
