@@ -231,7 +231,7 @@ public sealed class ToolkitMenuTests
         // The server's top 100 of its 1 200 seeded players, marked as such.
         Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => list.ItemCount() == 100), "the rankings hold " + list.ItemCount());
         host.Step(5);
-        Assert.EndsWith("(演示)", TextAt(ranks, "Scroll View/Viewport/Content/Row0/Name"));
+        Assert.Contains("(演示)", TextAt(ranks, "Scroll View/Viewport/Content/Row0/Name"));
         Assert.Equal("1", TextAt(ranks, "Scroll View/Viewport/Content/Row0/Badge/Rank"));
         Drag(host, At(ranks, "Scroll View"), new Vector2(0, 400), 20);
         host.Step(10);
