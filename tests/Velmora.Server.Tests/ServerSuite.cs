@@ -294,6 +294,26 @@ public abstract class ServerSuite : IDisposable
     }
 
     [SuiteFact]
+    public async Task Verifiers_sharing_the_queue_never_take_the_same_fight_and_a_vanished_ones_fight_is_taken_again()
+    {
+        var (server, c) = Start();
+        var (token, _) = await SignUp(c);
+        for (var i = 0; i < 12; i++) await Ok(c, "fight/submit", token, Fight(1));
+        var now = server.Clock.Now.ToUnixTimeMilliseconds();
+        // Two servers' stores stand for two verifier processes on one database.
+        var (other, _) = Start();
+        var taken = await Task.WhenAll(Enumerable.Range(0, 12).Select(i => (i % 2 == 0 ? server : other).Store.TakeFightAsync(now, 60_000)));
+        Assert.Equal(12, taken.Select(j => j!.FightId).Distinct().Count());
+        Assert.Null(await server.Store.TakeFightAsync(now, 60_000));
+        // A worker that took a fight and went away: after the stale time another takes it.
+        var again = await other.Store.TakeFightAsync(now + 60_001, 60_000);
+        Assert.Contains(again!.FightId, taken.Select(j => j!.FightId));
+        // The first verdict stands; a second one for the same fight is not taken.
+        Assert.True(await server.Store.DecideFightAsync(again.FightId, true, "{}", now));
+        Assert.False(await other.Store.DecideFightAsync(again.FightId, false, "{}", now));
+    }
+
+    [SuiteFact]
     public async Task Recruiting_costs_coins_and_only_owned_heroes_are_chosen()
     {
         var (_, c) = Start();
