@@ -28,8 +28,9 @@ public class WorldMapWindowTests
         for i in 1 2 3 4 5 6 7 8; do xdotool mousemove --window "$win" $(( 467 - 43 * i )) $(( 680 - 10 * i )); frames 2; done
         xdotool mouseup 1; until_log "input: Mouse0 up" "$n"
         frames 15; shot
-        # the cell left of the start cell, shot well into the dissolve once the server opened it
-        tap 185 450; until_log "GridCityMgr: cell 27 opened"; frames 20; shot
+        # the cell left of the start cell, shot half-way into its second of dissolving once the server opened
+        # it (its noise cuts nothing in the first third)
+        tap 185 450; until_log "GridCityMgr: cell 27 opened"; frames 30; shot
         tap 270 925; frames 90; shot
         kill "$pid"; wait "$pid"
         exit 0

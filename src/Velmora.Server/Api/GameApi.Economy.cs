@@ -57,6 +57,6 @@ public static partial class GameApi
         var me = await call.Store.LoadStateAsync(call.User, call.Now, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
         var gained = me.Bag.Where(b => b.Value > 0).Select(b => new { kind = b.Key, rarity = 3, count = b.Value, gained = true });
         var starter = BagKinds.Starter().Select(s => new { kind = s.Kind, rarity = s.Rarity, count = (long)s.Count, gained = false });
-        return J(new { result = ResultCode.Ok, items = gained.Concat(starter) });
+        return Json(new { result = ResultCode.Ok, items = gained.Concat(starter) });
     }
 }

@@ -36,7 +36,7 @@ public static partial class GameApi
             else if (!me.IsUnlocked(level)) throw ApiError.Rule(ResultCode.Forbidden, "the level is locked");
             var job = new FightJob(Secrets.NewId(), call.User, level, heroId, hero.Level, version, seed, log, key, FightStatus.Queued, null, false, null);
             await GameStore.InsertFightAsync(c, tx, job, call.Now, call.Ct);
-            return J(new { result = ResultCode.Ok, fightId = job.FightId, status = job.Status, level, heroId, heroLevel = hero.Level });
+            return Json(new { result = ResultCode.Ok, fightId = job.FightId, status = job.Status, level, heroId, heroLevel = hero.Level });
         });
     }
 
@@ -53,7 +53,7 @@ public static partial class GameApi
             var job = await call.Store.FightAsync(c, tx, fightId, call.User, true, call.Ct) ?? throw ApiError.Rule(ResultCode.NotFound, "no such fight");
             if (job.Claimed && job.Reward != null) return job.Reward;
             if (job.Status is FightStatus.Queued or FightStatus.Working)
-                return J(new { result = ResultCode.Ok, fightId, status = job.Status, pending = true });
+                return Json(new { result = ResultCode.Ok, fightId, status = job.Status, pending = true });
             var before = me.Score;
             var reply = Grant(me, job, call.Now);
             await GameStore.SaveStateAsync(c, tx, me, before, call.Now, call.Ct);
@@ -75,7 +75,7 @@ public static partial class GameApi
         {
             // A lost or refused map fight ends it; the city or cell stays as it was.
             if (mapFight) WorldRules.Finish(me.World, false, now);
-            return J(new { result = ResultCode.Ok, fightId = job.FightId, status = job.Status, refusal, won = false, stars = 0, gold = 0L, coins = me.Coins, score = me.Score });
+            return Json(new { result = ResultCode.Ok, fightId = job.FightId, status = job.Status, refusal, won = false, stars = 0, gold = 0L, coins = me.Coins, score = me.Score });
         }
         var stars = (int)Math.Clamp(Int("stars"), 1, Economy.MaxStars);
         var first = !me.Stars.ContainsKey(job.Level);

@@ -18,9 +18,9 @@ public static partial class GameApi
         ["coins_9800"] = (68, 9800),
     };
 
-    private static string J(object o) => JsonSerializer.Serialize(o);
+    private static string Json(object o) => JsonSerializer.Serialize(o);
 
-    private static Task<string> SystemParam(Call call) => Task.FromResult(J(new
+    private static Task<string> SystemParam(Call call) => Task.FromResult(Json(new
     {
         result = ResultCode.Ok,
         serverTime = call.Now,
@@ -51,12 +51,12 @@ public static partial class GameApi
                 named = await call.Store.NameGuestAsync(c, tx, guest, kid, nick, hash, salt, call.Options.PasswordIterations, call.Ct);
                 return "";
             }, call.Ct);
-            if (!named) return J(new { result = ResultCode.AccountExists, msg = "account exists, or this is no guest" });
-            return J(new { nickName = nick, result = ResultCode.Ok, userId = guest, userName = kid, fromGuest = true });
+            if (!named) return Json(new { result = ResultCode.AccountExists, msg = "account exists, or this is no guest" });
+            return Json(new { nickName = nick, result = ResultCode.Ok, userId = guest, userName = kid, fromGuest = true });
         }
         var account = new Account(Secrets.NewId(), kid, nick, hash, salt, call.Options.PasswordIterations, false, call.Now);
-        if (!await call.Store.CreateAccountAsync(account, call.Ct)) return J(new { result = ResultCode.AccountExists, msg = "account exists" });
-        return J(new { nickName = nick, result = ResultCode.Ok, userId = account.UserId, userName = kid });
+        if (!await call.Store.CreateAccountAsync(account, call.Ct)) return Json(new { result = ResultCode.AccountExists, msg = "account exists" });
+        return Json(new { nickName = nick, result = ResultCode.Ok, userId = account.UserId, userName = kid });
     }
 
     private static async Task<string> Login(Call call)
@@ -68,7 +68,7 @@ public static partial class GameApi
         var ok = account == null
             ? Secrets.Verify(pwd, "AAAA", "AAAA", call.Options.PasswordIterations) && false
             : Secrets.Verify(pwd, account.PwdHash, account.PwdSalt, account.Iterations);
-        if (!ok) return J(new { result = ResultCode.WrongCredentials, msg = "wrong account or password" });
+        if (!ok) return Json(new { result = ResultCode.WrongCredentials, msg = "wrong account or password" });
         return (await StartSession(call, account!)).ToJsonString();
     }
 
@@ -108,7 +108,7 @@ public static partial class GameApi
     {
         var all = call.In.Flag("all");
         await call.Store.EndSessionsAsync(call.User, all ? null : Secrets.TokenHash(call.In.Text("token", 16, 128)), call.Ct);
-        return J(new { result = ResultCode.Ok, all });
+        return Json(new { result = ResultCode.Ok, all });
     }
 
     /// <summary>
@@ -117,7 +117,7 @@ public static partial class GameApi
     /// </summary>
     private static async Task<string> KeepGuest(Call call)
     {
-        var guestIn = new Input(JsonDocument.Parse(J(new { token = call.In.Text("guestToken", 16, 128) })).RootElement);
+        var guestIn = new Input(JsonDocument.Parse(Json(new { token = call.In.Text("guestToken", 16, 128) })).RootElement);
         var guest = await Authenticate(guestIn, call.Store, call.Now, call.Ct);
         if (guest == call.User) throw ApiError.Rule(ResultCode.Conflict, "the same account");
         var account = await call.Store.AccountOfAsync(guest, call.Ct);
@@ -164,7 +164,7 @@ public static partial class GameApi
     {
         var top = await call.Store.TopAsync(RankSize, call.Ct);
         var me = await call.Store.RankOfAsync(call.User, call.Ct);
-        return J(new
+        return Json(new
         {
             result = ResultCode.Ok,
             list = top.Select(r => new { rank = r.Rank, userId = r.UserId, nickName = r.Nickname, score = r.Score, demo = r.Demo }),
@@ -179,7 +179,7 @@ public static partial class GameApi
         var p = await call.Store.LoadStateAsync(userId, call.Now, call.Ct);
         var job = p?.BestFight == null ? null : await call.Store.FightAsync(p.BestFight, call.Ct);
         if (p == null || job == null) throw ApiError.Rule(ResultCode.NotFound, "no replay for this player");
-        return J(new
+        return Json(new
         {
             result = ResultCode.Ok,
             playerId = userId,
@@ -202,7 +202,7 @@ public static partial class GameApi
         {
             var order = new OrderRecord(Secrets.NewId(), call.User, productId, product.Amount, product.Coins, "created");
             await GameStore.InsertOrderAsync(c, tx, order, call.Now, call.Ct);
-            return J(new { result = ResultCode.Ok, orderId = order.OrderId, productId, amount = order.Amount, status = order.Status });
+            return Json(new { result = ResultCode.Ok, orderId = order.OrderId, productId, amount = order.Amount, status = order.Status });
         });
     }
 
@@ -237,7 +237,7 @@ public static partial class GameApi
             var before = me.Score;
             var reply = await apply(c, tx, me);
             await GameStore.SaveStateAsync(c, tx, me, before, call.Now, call.Ct);
-            return J(reply);
+            return Json(reply);
         });
 
     private static Task<string> Act(Call call, Func<PlayerState, object> apply) => Act(call, (_, _, me) => Task.FromResult(apply(me)));

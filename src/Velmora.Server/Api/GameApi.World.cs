@@ -39,7 +39,7 @@ public static partial class GameApi
     private static async Task<string> WorldState(Call call)
     {
         var me = await call.Store.LoadStateAsync(call.User, call.Now, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
-        return J(WorldView(me, call.Now));
+        return Json(WorldView(me, call.Now));
     }
 
     private static ApiError Refused(string why) => ApiError.Rule(ResultCode.Conflict, why);
