@@ -10,7 +10,6 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Serialization;
-using Velmora.Showcase;
 
 namespace Velmora.Desktop;
 
@@ -56,6 +55,9 @@ public sealed class DesktopHost
         return new DesktopHost(options).Run();
     }
 
+    /// <summary>The assemblies whose components the pack's scenes and templates may name.</summary>
+    public static readonly string[] SceneAssemblies = { "Velmora.Framework", "Velmora.Game", "Velmora.Showcase", "Velmora.Desktop" };
+
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     public int Run()
@@ -70,8 +72,7 @@ public sealed class DesktopHost
         }
         ConfigurePaths();
         using var gameServer = EmbeddedServer.StartConfigured();
-        ComponentRegistry.RegisterAssembly(typeof(DesktopHost).Assembly);
-        ComponentRegistry.RegisterAssembly(typeof(Spinner).Assembly);
+        var unloadable = ComponentRegistry.RegisterAssemblies(SceneAssemblies);
         HostOptions.resourceMode = _options.Mode;
         HostOptions.firstScene = _options.Scene ?? "";
         HostOptions.autoplay = _options.Autoplay;
@@ -99,7 +100,10 @@ public sealed class DesktopHost
         _ui = new UiRenderer(_fonts, _textures);
 
         var scene = _options.Scene ?? DesktopOptions.DefaultScene;
-        if (!Directory.Exists(Application.dataPath))
+        if (unloadable.Count > 0)
+            _startupError = new StartupError($"Part of the program could not be loaded: {string.Join(", ", unloadable)}.",
+                "Install the game again: every Velmora library must sit beside the program.");
+        else if (!Directory.Exists(Application.dataPath))
             _startupError = new StartupError($"The content folder {Application.contentRoot} has no Assets folder.",
                 "Give --content the folder that holds Assets (the game's own is content/ beside the program).");
         else if (!new ContentAssets(Application.contentRoot).LoadScene(scene, out var problem))

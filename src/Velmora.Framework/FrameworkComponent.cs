@@ -9,7 +9,12 @@ namespace Velmora.Framework;
 /// </summary>
 public abstract class FrameworkComponent : Behaviour
 {
-    protected override void Awake() => FrameworkRegistry.Register(this);
+    protected override void Awake()
+    {
+        FrameworkRegistry.Register(this);
+        // Made here, on the main thread: work started later on other threads only reads it.
+        _ = WorldLifetime.Current;
+    }
 
     protected override void OnDestroy() => FrameworkRegistry.Unregister(this);
 }

@@ -500,15 +500,15 @@ public sealed class TypeBinder
     {
         if (_metaByRuntime.TryGetValue(runtime, out var known)) return known;
         var view = ViewOf(runtime);
-        var key = view ?? runtime;
-        if (!_metaRefs.TryGetValue(key, out var reference))
+        int reference;
+        if (view != null)
         {
-            reference = view != null ? BuildClass(lua, view)
-                : typeof(Delegate).IsAssignableFrom(runtime) ? BuildDelegate(lua, runtime)
-                : CollectionOp.Supports(runtime) ? BuildCollection(lua, runtime)
-                : BuildHandle(lua, runtime);
-            _metaRefs[key] = reference;
+            if (!_metaRefs.TryGetValue(view, out reference)) _metaRefs[view] = reference = BuildClass(lua, view);
         }
+        // Kept by runtime type only, so a later registration of the type replaces them.
+        else reference = typeof(Delegate).IsAssignableFrom(runtime) ? BuildDelegate(lua, runtime)
+            : CollectionOp.Supports(runtime) ? BuildCollection(lua, runtime)
+            : BuildHandle(lua, runtime);
         _metaByRuntime[runtime] = reference;
         return reference;
     }

@@ -267,3 +267,16 @@ public sealed class AllowlistTests : ScriptFixture
         Assert.Contains("List`1 has no place (integer) to set (its count is 0)", (string)failed[1]!);
     }
 }
+
+public sealed class LateRegistrationTests : ScriptFixture
+{
+    [Fact]
+    public void A_type_registered_after_its_objects_were_handles_shows_its_members_from_then_on()
+    {
+        Lua.SetGlobal("early", new Hidden());
+        Assert.Equal(false, Eval("pcall(function() return early.Secret end)"));
+        Lua.Binder.Register(typeof(Hidden));
+        Lua.SetGlobal("late", new Hidden());
+        Assert.Equal("s", Eval("late.Secret"));
+    }
+}

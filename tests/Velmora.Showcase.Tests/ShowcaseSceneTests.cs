@@ -8,6 +8,9 @@ namespace Velmora.Showcase.Tests;
 public class ShowcaseSceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new(deltaTime: 1f / 60f);
+
+    // The test is the host here: it names the assembly whose components the scene uses.
+    static ShowcaseSceneTests() => ComponentRegistry.RegisterAssembly(typeof(UiShowcaseDriver).Assembly);
     public void Dispose() => _host.Dispose();
 
     private static string SceneFile()

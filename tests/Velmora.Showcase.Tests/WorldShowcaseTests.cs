@@ -23,6 +23,9 @@ public class WorldShowcaseTests : IDisposable
     }
 
     private readonly HeadlessHost _host = new(ContentRoot, deltaTime: 1f / 60f);
+
+    // The test is the host here: it names the assembly whose components the scene uses.
+    static WorldShowcaseTests() => ComponentRegistry.RegisterAssembly(typeof(NavMeshChaser).Assembly);
     public void Dispose() => _host.Dispose();
 
     [Fact]

@@ -68,6 +68,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             for (var s = 0; s < _buffer.Length; s++) _buffer[s] = Math.Clamp(_buffer[s], -1f, 1f);
             fixed (float* data = _buffer) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
         }
+        // Sounds whose decoding failed while they played are logged here.
+        _mixer.Update();
     }
 
     public void Dispose()

@@ -8,19 +8,39 @@ using Camera = Velmora.Engine.Rendering.Camera;
 namespace Velmora.Desktop.Drawing;
 
 /// <summary>
-/// Draws what the engine simulates for effects: particles as camera-facing quads coloured and
-/// sized over their lifetime (systems in the order of their renderers' sorting orders, each
-/// clipped to its material's "_Rect" world rectangle when it has one), line renderers and
-/// trails as 3D lines (one pixel wide: raylib has no wide 3D lines). Called inside a camera's
-/// 3D pass, after the meshes.
+/// Draws what the engine simulates for effects: particles as soft glowing camera-facing quads
+/// coloured and sized over their lifetime (systems in the order of their renderers' sorting
+/// orders, each clipped to its material's "_Rect" world rectangle when it has one), line
+/// renderers as 3D lines and trails as camera-facing ribbons that taper and fade. Called inside a
+/// camera's 3D pass, after the meshes.
 /// </summary>
-public sealed class EffectsRenderer
+public sealed class EffectsRenderer : IDisposable
 {
+    // Particles are drawn a little larger than simulated, so a spark still reads on a phone screen.
+    private const float Readable = 1.5f;
+    private Raylib_cs.Texture2D _glow;
+
     private Particle[] _buffer = new Particle[256];
     private readonly List<(ParticleSystem System, int Order)> _sorted = new();
 
     /// <summary>The sorting order a particle system is drawn by: its renderer's, 0 without one.</summary>
     public static int OrderOf(ParticleSystem ps) => ps.GetComponent<ParticleSystemRenderer>()?.sortingOrder ?? 0;
+
+    private Raylib_cs.Texture2D Glow()
+    {
+        if (_glow.Id != 0) return _glow;
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _glow = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_glow, TextureFilter.Bilinear);
+        return _glow;
+    }
+
+    public void Dispose()
+    {
+        if (_glow.Id != 0) Raylib.UnloadTexture(_glow);
+        _glow = default;
+    }
 
     public void Draw(Camera camera, int cullingMask, Func<ParticleSystem, bool>? skip = null)
     {
@@ -43,7 +63,7 @@ public sealed class EffectsRenderer
         {
             if (!LayerMask.Contains(cullingMask, c.gameObject.layer)) continue;
             if (c is LineRenderer line && line.isActiveAndEnabled) DrawLine(line);
-            else if (c is TrailRenderer trail && trail.isActiveAndEnabled) DrawTrail(trail);
+            else if (c is TrailRenderer trail && trail.isActiveAndEnabled) DrawTrail(trail, camera);
         }
     }
 
@@ -64,10 +84,12 @@ public sealed class EffectsRenderer
         var clipped = renderer != null && renderer.sharedMaterial.HasProperty("_Rect") && Clip(camera, ps, renderer.sharedMaterial.GetVector("_Rect"));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(Glow().Id);
         Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < n; i++) Quad(_buffer[i], right, up, sizeScale);
+        for (var i = 0; i < n; i++) Quad(_buffer[i], right, up, sizeScale * Readable);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
         if (clipped) Rlgl.DisableScissorTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -99,10 +121,10 @@ public sealed class EffectsRenderer
         var h = p.size * 0.5f * sizeScale;
         var c = Space.ToRl(p.color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vertex(p.position - right * h - up * h);
-        Vertex(p.position + right * h - up * h);
-        Vertex(p.position + right * h + up * h);
-        Vertex(p.position - right * h + up * h);
+        Rlgl.TexCoord2f(0f, 0f); Vertex(p.position - right * h - up * h);
+        Rlgl.TexCoord2f(1f, 0f); Vertex(p.position + right * h - up * h);
+        Rlgl.TexCoord2f(1f, 1f); Vertex(p.position + right * h + up * h);
+        Rlgl.TexCoord2f(0f, 1f); Vertex(p.position - right * h + up * h);
     }
 
     private static void Vertex(Vector3 engine)
@@ -123,12 +145,51 @@ public sealed class EffectsRenderer
         }
     }
 
-    private static void DrawTrail(TrailRenderer trail)
+    /// <summary>
+    /// A ribbon facing the camera: as wide as the trail's width at each point's age (times the
+    /// readable scale), its colour fading with age, with a brighter core down its middle.
+    /// </summary>
+    private static void DrawTrail(TrailRenderer trail, Camera camera)
     {
-        for (var i = 1; i < trail.positionCount; i++)
+        var n = trail.positionCount;
+        if (n < 2) return;
+        var eye = camera.transform.position;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var (widthScale, core) in new[] { (1f, false), (0.4f, true) })
         {
-            var colour = Velmora.Engine.Maths.Color.Lerp(trail.startColor, trail.endColor, trail.GetAge(i));
-            Raylib.DrawLine3D(Space.ToRl(trail.GetPosition(i - 1)), Space.ToRl(trail.GetPosition(i)), Space.ToRl(colour));
+            Rlgl.Begin(DrawMode.Quads);
+            for (var i = 1; i < n; i++)
+            {
+                var a = trail.GetPosition(i - 1);
+                var b = trail.GetPosition(i);
+                var along = b - a;
+                if (along.LengthSquared() < 1e-8f) continue;
+                var side = Vector3.Cross(Vector3.Normalize(along), Vector3.Normalize(eye - a));
+                if (side.LengthSquared() < 1e-8f) continue;
+                side = Vector3.Normalize(side);
+                var (ta, tb) = (trail.GetAge(i - 1), trail.GetAge(i));
+                var wa = (trail.startWidth + (trail.endWidth - trail.startWidth) * ta) * 0.5f * Readable * widthScale;
+                var wb = (trail.startWidth + (trail.endWidth - trail.startWidth) * tb) * 0.5f * Readable * widthScale;
+                var ca = Velmora.Engine.Maths.Color.Lerp(trail.startColor, trail.endColor, ta);
+                var cb = Velmora.Engine.Maths.Color.Lerp(trail.startColor, trail.endColor, tb);
+                if (core) { ca = Velmora.Engine.Maths.Color.Lerp(ca, Velmora.Engine.Maths.Color.white, 0.6f); cb = Velmora.Engine.Maths.Color.Lerp(cb, Velmora.Engine.Maths.Color.white, 0.6f); }
+                Colour(ca); Vertex(a - side * wa);
+                Colour(cb); Vertex(b - side * wb);
+                Colour(cb); Vertex(b + side * wb);
+                Colour(ca); Vertex(a + side * wa);
+            }
+            Rlgl.End();
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Colour(Velmora.Engine.Maths.Color colour)
+    {
+        var c = Space.ToRl(colour);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }
 }

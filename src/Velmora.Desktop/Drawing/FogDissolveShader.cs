@@ -24,6 +24,8 @@ public sealed class FogDissolveShader : IDisposable
         uniform vec3 ambient;
         uniform float _rongjiekaiguan;
         uniform float _rongjieqiangdu;
+        uniform float time;
+        uniform float cloud;
         out vec4 finalColor;
         float hash(vec3 p) { return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
         float noise(vec3 p) {
@@ -34,10 +36,25 @@ public sealed class FogDissolveShader : IDisposable
         }
         void main() {
             vec3 p = fragLocal * 6.0;
-            float n = 0.6 * noise(p) + 0.3 * noise(p * 2.1) + 0.1 * noise(p * 4.3);
-            float lambert = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            // A cloud's noise drifts slowly, so the puffs seem to roll across the map.
+            // A dissolving cell holds still, so its noise eats it steadily.
+            bool rolling = cloud > 0.5 && _rongjiekaiguan < 0.5;
+            vec3 drift = rolling ? vec3(time * 0.35, time * 0.12, time * 0.22) : vec3(0.0);
+            float n = 0.6 * noise(p + drift) + 0.3 * noise(p * 2.1 - drift * 0.7) + 0.1 * noise(p * 4.3 + drift * 1.3);
+            vec3 normal = normalize(fragNormal);
+            float lambert = max(dot(normal, -lightDir), 0.0);
             vec3 lit = colDiffuse.rgb * (ambient + lightColor * lambert) * (0.85 + 0.3 * n);
             float alpha = colDiffuse.a * 0.92;
+            if (rolling) {
+                // Lumpy rims instead of a smooth ball: the low, sideways parts break up by the noise.
+                float body = normal.y + (n - 0.5) * 2.2;
+                if (body < 0.05) discard;
+                // Slow, wide billows of light and shade roll over the field.
+                float billow = noise(fragLocal * 1.7 + vec3(time * 0.25, 0.0, time * 0.15));
+                lit *= 0.8 + 0.2 * billow;
+                lit = mix(lit, vec3(1.0), 0.3 * smoothstep(0.55, 0.95, n * normal.y + 0.3));
+                alpha *= smoothstep(0.05, 0.3, body);
+            }
             if (_rongjiekaiguan > 0.5) {
                 // The strength runs from -0.5 to 1; spread over the noise's range it eats the cloud evenly over the whole run.
                 float edge = n - (_rongjieqiangdu + 0.5) / 1.5;
@@ -48,13 +65,15 @@ public sealed class FogDissolveShader : IDisposable
         }
         """;
 
-    private readonly int _switch, _strength;
+    private readonly int _switch, _strength, _time, _cloud;
 
     public FogDissolveShader()
     {
         Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, Fragment);
         _switch = Raylib.GetShaderLocation(Shader, SwitchFloat);
         _strength = Raylib.GetShaderLocation(Shader, StrengthFloat);
+        _time = Raylib.GetShaderLocation(Shader, "time");
+        _cloud = Raylib.GetShaderLocation(Shader, "cloud");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -63,7 +82,12 @@ public sealed class FogDissolveShader : IDisposable
     public Material Material;
 
     /// <summary>A fog material carries the dissolve switch once the dissolve has been started on it.</summary>
-    public static bool IsFog(Velmora.Engine.Rendering.Material material) => material.HasProperty(SwitchFloat);
+    public static bool IsFog(Velmora.Engine.Rendering.Material material) => material.HasProperty(SwitchFloat) || material.shaderName == CloudShader;
+
+    /// <summary>The shader name of the world map's fog cells: drawn as drifting clouds before and while they dissolve.</summary>
+    public const string CloudShader = "Cloud";
+
+    public void SetTime(float seconds) => Raylib.SetShaderValue(Shader, _time, seconds, ShaderUniformDataType.Float);
 
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient) => LitShader.SetLight(Shader, direction, color, ambient);
 
@@ -73,6 +97,7 @@ public sealed class FogDissolveShader : IDisposable
         unsafe { Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRl(material.color); }
         Raylib.SetShaderValue(Shader, _switch, material.GetFloat(SwitchFloat), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _strength, material.GetFloat(StrengthFloat), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _cloud, material.shaderName == CloudShader ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -20,6 +20,8 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly FogDissolveShader _fog = new();
+    private readonly WaterShader _water = new();
+    private readonly List<MeshRenderer> _seeThrough = new();
     private readonly PrimitiveMeshes _meshes = new();
     private readonly TextureCache _textures;
     private readonly List<MeshRenderer> _meshRenderers = new();
@@ -118,6 +120,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void SetLight()
     {
+        _water.SetTime(Velmora.Engine.Timing.Time.time);
+        _fog.SetTime(Velmora.Engine.Timing.Time.time);
         Light? sun = null;
         foreach (var l in EngineObject.FindObjectsOfType<Light>())
             if (l.isActiveAndEnabled && l.type == LightType.Directional) { sun = l; break; }
@@ -125,21 +129,40 @@ public sealed class SceneRenderer : IDisposable
         {
             _shader.SetLight(Space.ToRl(_defaultLight), new Vector3(0.75f), _ambient);
             _fog.SetLight(Space.ToRl(_defaultLight), new Vector3(0.75f), _ambient);
+            _water.SetLight(Space.ToRl(_defaultLight), new Vector3(0.75f), _ambient);
             return;
         }
         var c = sun.color;
         _shader.SetLight(Space.ToRl(sun.transform.forward), new Vector3(c.r, c.g, c.b) * sun.intensity, _ambient);
         _fog.SetLight(Space.ToRl(sun.transform.forward), new Vector3(c.r, c.g, c.b) * sun.intensity, _ambient);
+        _water.SetLight(Space.ToRl(sun.transform.forward), new Vector3(c.r, c.g, c.b) * sun.intensity, _ambient);
     }
 
     private void DrawCamera(Camera camera, int width, int height)
     {
         if (!Begin(camera, width, height, clear: true)) return;
         var mask = camera.cullingMask;
+        // See-through meshes (soft shadows, glows) after the solid ones, farthest first, without writing depth,
+        // so what lies behind them is already drawn and they never hide each other.
+        _seeThrough.Clear();
         foreach (var m in _meshRenderers)
-            if (LayerMask.Contains(mask, m.gameObject.layer)) DrawMesh(m);
+        {
+            if (!LayerMask.Contains(mask, m.gameObject.layer)) continue;
+            if (m.sharedMaterial.color.a < 0.99f && !FogDissolveShader.IsFog(m.sharedMaterial)) _seeThrough.Add(m);
+            else DrawMesh(m);
+        }
         foreach (var k in _skinned)
             if (LayerMask.Contains(mask, k.gameObject.layer) && _models.Draw(k, Space.ToRl(k.transform.localToWorldMatrix))) DrawnLastFrame++;
+        if (_seeThrough.Count > 0)
+        {
+            var eye = camera.transform.position;
+            _seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.transform.position, eye).CompareTo(Vector3.DistanceSquared(a.transform.position, eye)));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var m in _seeThrough) DrawMesh(m);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
         DrawSprites(camera, mask);
         _effects.Draw(camera, mask, _uiParticles.Count == 0 ? null : ps => UiCameraOf(ps) != null);
         End(width, height);
@@ -218,6 +241,16 @@ public sealed class SceneRenderer : IDisposable
             _fog.Prepare(material);
             gpu = _fog.Material;
         }
+        else if (material.shaderName == WaterShader.Name)
+        {
+            var texture = material.mainTexture;
+            unsafe
+            {
+                _water.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRl(material.color);
+                _water.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null && texture ? _textures.Get(texture) : _white;
+            }
+            gpu = _water.Material;
+        }
         else
         {
             var texture = material.mainTexture;
@@ -290,7 +323,9 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _models.Dispose();
+        _effects.Dispose();
         _shader.Dispose();
         _fog.Dispose();
+        _water.Dispose();
     }
 }

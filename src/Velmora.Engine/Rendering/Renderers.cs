@@ -100,6 +100,12 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Shortcut for the colour of this renderer's own material.</summary>
     public Color color { get => sharedMaterial.color; set => material.color = value; }
 
+    /// <summary>Shortcut for the picture of this renderer's own material, wrapped over each face.</summary>
+    public Texture2D? texture { get => sharedMaterial.mainTexture; set => material.mainTexture = value; }
+
+    /// <summary>Shortcut for the shader name of this renderer's own material ("Water", "Cloud"; the host draws others lit).</summary>
+    public string shader { get => sharedMaterial.shaderName; set => material.shaderName = value; }
+
     public override Bounds localBounds => mesh switch
     {
         PrimitiveType.Cube => new Bounds(Vector3.Zero, Vector3.One),

@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Velmora.Engine.Serialization;
 
-/// <summary>Component types by name, for templates and scenes. Assemblies register themselves once.</summary>
+/// <summary>Component types by name, for templates and scenes. The host registers the assemblies scenes may name.</summary>
 public static class ComponentRegistry
 {
     private static readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
@@ -25,38 +25,24 @@ public static class ComponentRegistry
         }
     }
 
-    private static bool _referencesLoaded;
-
     /// <summary>
-    /// Assemblies load lazily, so a scene can name a component of an assembly that no code has
-    /// touched yet; loading the entry assembly's references (transitively) once brings them in.
+    /// Loads and registers the named assemblies: the host's list of those whose components scenes
+    /// and templates may name. Each one that does not load is logged as an error and returned, so
+    /// start-up can report it.
     /// </summary>
-    private static void LoadReferencedAssemblies()
+    public static IReadOnlyList<string> RegisterAssemblies(params string[] names)
     {
-        if (_referencesLoaded) return;
-        _referencesLoaded = true;
-        var entry = Assembly.GetEntryAssembly();
-        if (entry == null) return;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var queue = new Queue<Assembly>();
-        queue.Enqueue(entry);
-        while (queue.Count > 0)
+        var failed = new List<string>();
+        foreach (var name in names)
         {
-            foreach (var reference in queue.Dequeue().GetReferencedAssemblies())
+            try { RegisterAssembly(Assembly.Load(new AssemblyName(name))); }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
             {
-                if (reference.Name == null || !seen.Add(reference.Name) || reference.Name.StartsWith("System", StringComparison.Ordinal) || reference.Name.StartsWith("Microsoft", StringComparison.Ordinal)) continue;
-                try { queue.Enqueue(Assembly.Load(reference)); }
-                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+                Log.Error($"component types: assembly {name} could not be loaded: {e.Message}");
+                failed.Add(name);
             }
         }
-        // A reference the compiler dropped (no type of it used in code yet) is still beside the program.
-        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "Velmora.*.dll"))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (!seen.Add(name)) continue;
-            try { Assembly.Load(new AssemblyName(name)); }
-            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
-        }
+        return failed;
     }
 
     public static void Register(Type type) { lock (_gate) RegisterLocked(type); }
@@ -70,9 +56,9 @@ public static class ComponentRegistry
     }
 
     /// <summary>
-    /// The type registered under <paramref name="name"/>. On a miss, assemblies loaded since
-    /// the last look that reference the engine are registered first, so game and test
-    /// components need no explicit registration.
+    /// The type registered under <paramref name="name"/>. On a miss, assemblies already loaded
+    /// since the last look that reference the engine are registered first (tests define their
+    /// components in their own assembly); nothing is loaded from disk here.
     /// </summary>
     public static Type? Find(string name)
     {
@@ -80,7 +66,6 @@ public static class ComponentRegistry
         {
             if (_types.TryGetValue(name, out var t)) return t;
             var engine = typeof(ComponentRegistry).Assembly.GetName().Name;
-            LoadReferencedAssemblies();
             foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
             {
                 if (_assemblies.Contains(asm) || asm.IsDynamic) continue;

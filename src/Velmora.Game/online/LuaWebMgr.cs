@@ -190,12 +190,13 @@ public sealed class LuaWebMgr : SingletonCS<LuaWebMgr>
         var args = (WebRequestFailureEventArgs)e;
         if (!IsOwn(args.SerialId)) return;
         isReq = false;
+        // Paused before the script hears of it, so a message it sends from "Failure" waits behind the queued ones.
+        PauseThenResume();
         if (args.UserData is JsonObject correlation)
         {
             Failure?.Call(correlation.ToJsonString());
             CurReqData = null;
         }
-        PauseThenResume();
     }
 
     private bool IsOwn(int serialId)

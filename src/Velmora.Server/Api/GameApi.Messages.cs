@@ -18,9 +18,9 @@ public static partial class GameApi
         ["coins_9800"] = (68, 9800),
     };
 
-    private static string J(object o) => JsonSerializer.Serialize(o);
+    private static string Json(object o) => JsonSerializer.Serialize(o);
 
-    private static Task<string> SystemParam(Call call) => Task.FromResult(J(new
+    private static Task<string> SystemParam(Call call) => Task.FromResult(Json(new
     {
         result = ResultCode.Ok,
         serverTime = call.Now,
@@ -37,8 +37,8 @@ public static partial class GameApi
         var pwd = call.In.Text("pwd", 6, 64);
         var (hash, salt) = Secrets.HashPassword(pwd, call.Options.PasswordIterations);
         var account = new Account(Secrets.NewId(), kid, nick, hash, salt, call.Options.PasswordIterations, false, call.Now);
-        if (!await call.Store.CreateAccountAsync(account, call.Ct)) return J(new { result = ResultCode.AccountExists, msg = "account exists" });
-        return J(new { nickName = nick, result = ResultCode.Ok, userId = account.UserId, userName = kid });
+        if (!await call.Store.CreateAccountAsync(account, call.Ct)) return Json(new { result = ResultCode.AccountExists, msg = "account exists" });
+        return Json(new { nickName = nick, result = ResultCode.Ok, userId = account.UserId, userName = kid });
     }
 
     private static async Task<string> Login(Call call)
@@ -50,7 +50,7 @@ public static partial class GameApi
         var ok = account == null
             ? Secrets.Verify(pwd, "AAAA", "AAAA", call.Options.PasswordIterations) && false
             : Secrets.Verify(pwd, account.PwdHash, account.PwdSalt, account.Iterations);
-        if (!ok) return J(new { result = ResultCode.WrongCredentials, msg = "wrong account or password" });
+        if (!ok) return Json(new { result = ResultCode.WrongCredentials, msg = "wrong account or password" });
         return (await StartSession(call, account!)).ToJsonString();
     }
 
@@ -113,7 +113,7 @@ public static partial class GameApi
         {
             var map = worldMap ?? (await call.Store.LoadPlayerAsync(c, tx, call.User, true, call.Ct))?.WorldMap ?? "{}";
             var saved = await call.Store.SavePlayerAsync(c, tx, call.User, coins, heroes, levels, map, call.Now, call.Ct);
-            return J(new { result = ResultCode.Ok, rev = saved.Rev, score = saved.Score });
+            return Json(new { result = ResultCode.Ok, rev = saved.Rev, score = saved.Score });
         });
     }
 
@@ -121,7 +121,7 @@ public static partial class GameApi
     {
         var top = await call.Store.TopAsync(RankSize, call.Ct);
         var me = await call.Store.RankOfAsync(call.User, call.Ct);
-        return J(new
+        return Json(new
         {
             result = ResultCode.Ok,
             list = top.Select(r => new { rank = r.Rank, nickName = r.Nickname, score = r.Score }),
@@ -136,7 +136,7 @@ public static partial class GameApi
     private static async Task<string> CityBoard(Call call)
     {
         var cities = await call.Store.BoardAsync(call.Ct);
-        return J(new
+        return Json(new
         {
             result = ResultCode.Ok,
             cities = cities.Select(c => new
@@ -161,7 +161,7 @@ public static partial class GameApi
             var power = 10 + me.Score * 10;
             var won = power >= city.Defense;
             if (won) await GameStore.SetCityAsync(c, tx, city with { OwnerId = call.User, OwnerNick = me.Nickname, Defense = power, LastTax = call.Now }, call.Ct);
-            return J(new { result = ResultCode.Ok, cityId, won, power, defense = won ? power : city.Defense });
+            return Json(new { result = ResultCode.Ok, cityId, won, power, defense = won ? power : city.Defense });
         });
     }
 
@@ -175,7 +175,7 @@ public static partial class GameApi
             var gold = PendingTax(city, call.Now);
             var coins = await GameStore.AddCoinsAsync(c, tx, call.User, gold, call.Ct);
             await GameStore.SetCityAsync(c, tx, city with { LastTax = call.Now }, call.Ct);
-            return J(new { result = ResultCode.Ok, cityId, gold, coins });
+            return Json(new { result = ResultCode.Ok, cityId, gold, coins });
         });
     }
 
@@ -187,7 +187,7 @@ public static partial class GameApi
         {
             var order = new OrderRecord(Secrets.NewId(), call.User, productId, product.Amount, product.Coins, "created");
             await GameStore.InsertOrderAsync(c, tx, order, call.Now, call.Ct);
-            return J(new { result = ResultCode.Ok, orderId = order.OrderId, productId, amount = order.Amount, status = order.Status });
+            return Json(new { result = ResultCode.Ok, orderId = order.OrderId, productId, amount = order.Amount, status = order.Status });
         });
     }
 
@@ -206,7 +206,7 @@ public static partial class GameApi
                 coins = await GameStore.AddCoinsAsync(c, tx, call.User, order.Coins, call.Ct);
             }
             else coins = (await call.Store.LoadPlayerAsync(c, tx, call.User, false, call.Ct))!.Coins;
-            return J(new { result = ResultCode.Ok, orderId, productId = order.ProductId, status = "paid", coins });
+            return Json(new { result = ResultCode.Ok, orderId, productId = order.ProductId, status = "paid", coins });
         });
     }
 

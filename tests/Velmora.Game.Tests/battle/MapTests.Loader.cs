@@ -12,6 +12,8 @@ internal sealed class MapPack : IDisposable
         Copy(Path.Combine(TestContent.DemoPack, "ProjectSettings"), Path.Combine(Root, "ProjectSettings"));
         var templates = Path.Combine(Root, "Assets", "Art", "Prefab", "Map");
         Copy(Path.Combine(TestContent.DemoPack, "Assets", "Art", "Prefab", "Map"), templates);
+        // The pictures the map templates wear.
+        Copy(Path.Combine(TestContent.DemoPack, "Assets", "Art", "Texture"), Path.Combine(Root, "Assets", "Art", "Texture"));
         // The fixture also places meteor points in the object section.
         File.Copy(Path.Combine(templates, "Spawn", "AeroliteSpawn.prefab"), Path.Combine(templates, "Item", "AeroliteSpawn.prefab"));
         Directory.CreateDirectory(Path.Combine(Root, "Assets", "Art", "MapData"));

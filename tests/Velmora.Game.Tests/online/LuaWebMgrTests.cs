@@ -11,7 +11,10 @@ public class LuaWebMgrTests : IDisposable
         Got = {}
         Network = {
           Receive = function(id, text) Got[#Got + 1] = "R " .. id .. " " .. text end,
-          Failure = function(text) Got[#Got + 1] = "F " .. text end,
+          Failure = function(text)
+            Got[#Got + 1] = "F " .. text
+            if Resend then CS.LuaWebMgr.Instance:AddWebMsg("r", Resend, "") end
+          end,
         }
         """;
 
@@ -85,19 +88,21 @@ public class LuaWebMgrTests : IDisposable
     public void A_failure_reports_the_correlation_with_the_token_and_the_queue_goes_on_after_the_retry_spacing()
     {
         _answers["/down"] = (503, "{}");
+        LuaHostMgr.Instance.LoadString("Resend = '" + Url("/retry") + "'");
         _web.AddWebMsg("5", Url("/down"), "{\"token\":\"abc\",\"x\":2}");
         _web.AddWebMsg("6", Url("/queued"), "{}");
         StepUntilGot(1);
+        LuaHostMgr.Instance.LoadString("Resend = nil");
         Assert.Equal("F ", Got()[0][..2]);
         Assert.Equal(JsonNode.Parse("{\"id\":\"5\",\"token\":\"abc\"}")!.ToJsonString(), JsonNode.Parse(Got()[0][2..])!.ToJsonString());
 
-        // A message sent during the pause waits behind the queued one.
+        // A message sent during the pause, even from the failure callback, waits behind the queued one.
         _web.AddWebMsg("9", Url("/now"), "");
         _world.Step((int)((LuaWebMgr.ResumeDelay - 0.1f) * 60f));
         Assert.DoesNotContain("/queued", _server.Paths);
-        Assert.Equal(2, _web.m_queue.Count);
-        StepUntilGot(3);
-        Assert.Equal(new[] { "R 6 {\"path\":\"/queued\"}", "R 9 {\"path\":\"/now\"}" }, Got()[1..]);
+        Assert.Equal(3, _web.m_queue.Count);
+        StepUntilGot(4);
+        Assert.Equal(new[] { "R 6 {\"path\":\"/queued\"}", "R r {\"path\":\"/retry\"}", "R 9 {\"path\":\"/now\"}" }, Got()[1..]);
         Assert.False(_web.IsPausedAfterFailure);
     }
 

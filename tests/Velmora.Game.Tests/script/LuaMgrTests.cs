@@ -21,6 +21,24 @@ public class LuaMgrTests
     }
 
     [Fact]
+    public void A_hot_fix_script_meets_the_same_binder_and_ceiling_as_the_game_scripts()
+    {
+        using var pack = new TempPack().Write("Assets/Lua/hotfixluaenter.lua", """
+            local tween = CS.GameUtility.DoLocalScale(CS.GameObject("x").transform, CS.Vector3(2, 2, 2), 1, nil)
+            local ok, e = pcall(function() return tween:GetType() end)
+            print("hot fix reflection: " .. tostring(ok) .. " " .. e)
+            print("hot fix ceiling: " .. tostring(select(2, pcall(string.rep, "x", 2^30))))
+            """);
+        using var world = new GameTestWorld(pack.Root);
+        using var log = new LogCapture();
+        var mgr = LuaMgr.Instance;
+        mgr.Init();
+        mgr.LoadLua();
+        Assert.Contains(log.Messages, m => m.StartsWith("hot fix reflection: false", StringComparison.Ordinal) && m.Contains("'GetType' is not a member of"));
+        Assert.Contains("hot fix ceiling: not enough memory", log.Messages);
+    }
+
+    [Fact]
     public void A_missing_hot_fix_file_names_its_full_path_and_without_lua_nothing_runs()
     {
         using var pack = new TempPack();

@@ -186,4 +186,30 @@ public class ProcedureChainTests
         Assert.Empty(prompt.callbacks);
         Assert.False(prompt.offset.activeSelf);
     }
+
+    [Fact]
+    public void The_start_up_prompt_offers_the_installed_content_beside_retry_only_when_asked_to()
+    {
+        using var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.05f);
+        var path = "Assets/Scenes/Startup.scene";
+        SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
+        Assert.True(host.StepUntil(() => NetworkWindow.Instance != null, 100));
+        var prompt = NetworkWindow.Instance!;
+        var ok = (RectTransform)prompt.okBtn!.transform;
+        var calls = new List<string>();
+
+        NetworkWindow.Show(() => calls.Add("retry"), null, () => calls.Add("play"));
+        Assert.True(prompt.playBtn!.gameObject.activeSelf);
+        Assert.True(ok.anchoredPosition.X < 0 && ((RectTransform)prompt.playBtn.transform).anchoredPosition.X > 0);
+        Assert.Equal("使用已安装内容", prompt.playBtn.GetComponentInChildren<Velmora.Engine.UI.Text>()!.text);
+        prompt.playBtn.onClick.Invoke();
+        Assert.Equal(new[] { "play" }, calls);
+        Assert.False(NetworkWindow.IsShowing);
+
+        NetworkWindow.Show(() => calls.Add("retry"));
+        Assert.False(prompt.playBtn.gameObject.activeSelf);
+        Assert.Equal(0f, ok.anchoredPosition.X);
+        prompt.okBtn.onClick.Invoke();
+        Assert.Equal(new[] { "play", "retry" }, calls);
+    }
 }

@@ -194,3 +194,25 @@ public sealed class MenuTests
         AssertNoErrors(log);
     }
 }
+
+public sealed class MenuAnnouncementTests
+{
+    [Fact]
+    public void All_three_start_announcements_scroll_by_one_after_another()
+    {
+        using var log = new LogCapture();
+        using var host = MenuTests.Boot(log);
+        var shown = new List<string>();
+        // Each waits out the strip's interval after the one before: a little over three of them.
+        for (var frame = 0; frame < 4000 && shown.Count < 3; frame++)
+        {
+            host.Step();
+            var strip = Velmora.Game.ui.transitions.MarqueeWindow.instance;
+            if (strip != null && strip.isShow && (shown.Count == 0 || shown[^1] != strip.content!.text)) shown.Add(strip.content!.text);
+        }
+        Assert.Equal(new[] { "Menu.Marquee1", "Menu.Marquee2", "Menu.Marquee3" }.Select(LangText), shown);
+    }
+
+    private static string LangText(string key) =>
+        (string)LuaHostMgr.Instance.LuaEnv!.DoString($"return Lang.T('{key}')", "probe")![0]!;
+}

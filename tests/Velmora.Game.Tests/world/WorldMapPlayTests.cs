@@ -77,6 +77,41 @@ public sealed class WorldMapPlayTests
         AssertNoErrors(log);
     }
 
+    [Fact]
+    public void The_war_banner_is_dragged_over_the_land_kept_on_it_and_found_where_it_was_left()
+    {
+        using var log = new LogCapture();
+        using var host = OpenWorld(Boot(log));
+        var banner = WorldScripting.SceneRoot("WorldMap", "Banner")!;
+        var cam = WorldScripting.SceneRoot("WorldMap", "WorldCamera")!.gameObject.GetComponent<Camera>()!;
+        var home = banner.position;
+        var at = cam.WorldToScreenPoint(home + new Vector3(0, 1, 0));
+        var from = new Vector2(at.X, at.Y);
+        var camAt = cam.transform.position;
+        host.Input.PointerDown(0, from);
+        host.Step();
+        // Up the map and past its right edge.
+        for (var i = 1; i <= 10; i++) { host.Input.PointerMove(0, from + new Vector2(20 * i, 25 * i)); host.Step(); }
+        host.Input.PointerUp(0);
+        host.Step(3);
+
+        var p = banner.position;
+        Assert.Equal(home.Y, p.Y);
+        Assert.Equal(505.2f, p.X, 3);
+        Assert.True(p.Z > home.Z + 2f, "not dragged up the map: " + p);
+        Assert.Equal(camAt, cam.transform.position);
+        Assert.Null(Lua("GridCityMgr")["lastMessage"]);
+        Assert.Equal("军旗已插下，拖动可换个地方", TextAt(WindowManager.CurrentWindow!, "Bottom/Tip"));
+
+        Click(WindowManager.CurrentWindow!, "Top/Header/Close");
+        Assert.True(host.StepUntil(() => WorldScripting.SceneRoot("WorldMap", "Grid") == null, 200), "world scene not unloaded");
+        host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200);
+        host.Step(5);
+        OpenWorld(host);
+        Assert.Equal(p, WorldScripting.SceneRoot("WorldMap", "Banner")!.position);
+        AssertNoErrors(log);
+    }
+
     private static LuaTable Lua(string global) => (LuaTable)LuaHostMgr.Instance.LuaEnv!.GetGlobal(global)!;
 
     private static long Int(LuaTable t, string key) => Convert.ToInt64(t[key]);

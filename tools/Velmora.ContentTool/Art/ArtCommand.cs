@@ -27,6 +27,7 @@ internal static class ArtCommand
         var skinPng = Path.Combine(outDir, "Skin.png");
         skin.Write(skinPng, 512);
         Console.WriteLine($"{skin.Count} skin pieces written to {skinPng}");
+        WorldTextures.WriteAll(Path.Combine(root, "content", "Assets", "Art", "Texture"));
         CharacterModels.WriteAll(Path.Combine(root, "content", "Assets", "Art", "Models"));
         return 0;
     }

@@ -14,8 +14,9 @@ public sealed partial class ProcedureUpdateResource
         if (template == null || parent == null)
         {
             Log.Error($"The update prompt can not be shown (template '{UpdateTemplateName}' or the loading screen is missing).");
-            // An optional update can be skipped; a required one holds the chain here.
+            // An optional update can be skipped; a required one holds the chain here, saying so.
             if (kind == 1) CheckResources();
+            else ResLoading.instance?.fSetLoadPro(0f, StartupTexts.Get("Startup.UpdateApp"));
             return;
         }
         var go = EngineObject.Instantiate(template.root, parent);
