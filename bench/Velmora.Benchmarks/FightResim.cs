@@ -19,6 +19,8 @@ internal sealed class FightResim : IDisposable
     {
         Level = level;
         Runner = new FightRunner(Paths.Content, Directory.CreateTempSubdirectory("velmora-resim-").FullName);
+        // The same fight on every run of the benchmark.
+        FightSession.SeedForNextFight = 0x5EED0000UL + (ulong)level;
         var played = Runner.PlayWithBot(level) ?? throw new InvalidOperationException($"the bot did not finish level {level}");
         Log = played.Log;
         Played = played.Outcome;
