@@ -78,6 +78,9 @@ internal static unsafe class LuaPatterns
           return parts
         end
         local function expand(parts, whole, n, ...)
+          local count = #parts
+          if count == 0 then return "" end
+          if count == 1 and type(parts[1]) == "string" then return parts[1] end
           local out = {}
           for k = 1, #parts do
             local part = parts[k]
