@@ -28,6 +28,15 @@ public sealed unsafe class SkinnedModels : IDisposable
 
     public SkinnedModels(Shader litShader) => _shader = litShader;
 
+    /// <summary>How far into the puff a fighter is: 0 to 1 over the second half of its "die" clip, −1 otherwise.</summary>
+    public static float PuffOf(SkinnedMeshRenderer renderer)
+    {
+        var animator = renderer.GetComponentInParent<Animator>();
+        if (animator == null) return -1f;
+        var state = animator.GetCurrentAnimatorStateInfo(0);
+        return state.name == "die" && state.normalizedTime > 0.5f ? Math.Min(1f, (state.normalizedTime - 0.5f) * 1.6f) : -1f;
+    }
+
     /// <summary>Poses and draws <paramref name="renderer"/>'s model; false when it has none that loads.</summary>
     public bool Draw(SkinnedMeshRenderer renderer, Matrix4x4 world)
     {
