@@ -236,6 +236,11 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(MeshRenderer renderer)
     {
+        if (renderer.model.Length > 0)
+        {
+            if (_models.Draw(renderer, Space.ToRl(renderer.transform.localToWorldMatrix))) DrawnLastFrame++;
+            return;
+        }
         var material = renderer.sharedMaterial;
         Raylib_cs.Material gpu;
         if (FogDissolveShader.IsFog(material))
