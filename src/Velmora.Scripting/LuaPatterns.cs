@@ -78,6 +78,9 @@ internal static unsafe class LuaPatterns
           return parts
         end
         local function expand(parts, whole, n, ...)
+          local count = #parts
+          if count == 0 then return "" end
+          if count == 1 and type(parts[1]) == "string" then return parts[1] end
           local out = {}
           for k = 1, #parts do
             local part = parts[k]
@@ -302,9 +305,9 @@ internal static unsafe class LuaPatterns
             _depth = MaxDepth;
         }
 
-        private readonly int P(int i) => i < _lp ? _p[i] : 0;
+        private readonly int PatternAt(int i) => i < _lp ? _p[i] : 0;
 
-        private readonly int S(int i) => i < _ls ? _s[i] : 0;
+        private readonly int SubjectAt(int i) => i < _ls ? _s[i] : 0;
 
         private void Step()
         {
@@ -328,7 +331,7 @@ internal static unsafe class LuaPatterns
 
         private readonly int ClassEnd(int p)
         {
-            var c = P(p++);
+            var c = PatternAt(p++);
             if (c == Esc)
             {
                 if (p >= _lp) throw new PatternException("malformed pattern (ends with '%')");
@@ -336,12 +339,12 @@ internal static unsafe class LuaPatterns
             }
             if (c == '[')
             {
-                if (P(p) == '^') p++;
+                if (PatternAt(p) == '^') p++;
                 do
                 {
                     if (p >= _lp) throw new PatternException("malformed pattern (missing ']')");
-                    if (P(p++) == Esc && p < _lp) p++;
-                } while (P(p) != ']');
+                    if (PatternAt(p++) == Esc && p < _lp) p++;
+                } while (PatternAt(p) != ']');
                 return p + 1;
             }
             return p;
@@ -372,24 +375,24 @@ internal static unsafe class LuaPatterns
         private readonly bool MatchBracketClass(int c, int p, int ec)
         {
             var sig = true;
-            if (P(p + 1) == '^')
+            if (PatternAt(p + 1) == '^')
             {
                 sig = false;
                 p++;
             }
             while (++p < ec)
             {
-                if (P(p) == Esc)
+                if (PatternAt(p) == Esc)
                 {
                     p++;
-                    if (MatchClass(c, P(p))) return sig;
+                    if (MatchClass(c, PatternAt(p))) return sig;
                 }
-                else if (P(p + 1) == '-' && p + 2 < ec)
+                else if (PatternAt(p + 1) == '-' && p + 2 < ec)
                 {
                     p += 2;
-                    if (P(p - 2) <= c && c <= P(p)) return sig;
+                    if (PatternAt(p - 2) <= c && c <= PatternAt(p)) return sig;
                 }
-                else if (P(p) == c) return sig;
+                else if (PatternAt(p) == c) return sig;
             }
             return !sig;
         }
@@ -399,10 +402,10 @@ internal static unsafe class LuaPatterns
             Step();
             if (s >= _ls) return false;
             int c = _s[s];
-            return P(p) switch
+            return PatternAt(p) switch
             {
                 '.' => true,
-                Esc => MatchClass(c, P(p + 1)),
+                Esc => MatchClass(c, PatternAt(p + 1)),
                 '[' => MatchBracketClass(c, p, ep - 1),
                 var pc => pc == c,
             };
@@ -411,8 +414,8 @@ internal static unsafe class LuaPatterns
         private int MatchBalance(int s, int p)
         {
             if (p >= _lp - 1) throw new PatternException("malformed pattern (missing arguments to '%b')");
-            if (s >= _ls || _s[s] != P(p)) return -1;
-            int b = P(p), e = P(p + 1), cont = 1;
+            if (s >= _ls || _s[s] != PatternAt(p)) return -1;
+            int b = PatternAt(p), e = PatternAt(p + 1), cont = 1;
             while (++s < _ls)
             {
                 Step();
@@ -495,10 +498,10 @@ internal static unsafe class LuaPatterns
             {
                 Step();
                 if (p >= _lp) break;
-                var pc = P(p);
+                var pc = PatternAt(p);
                 if (pc == '(')
                 {
-                    s = P(p + 1) == ')' ? StartCapture(s, p + 2, CapPosition) : StartCapture(s, p + 1, CapUnfinished);
+                    s = PatternAt(p + 1) == ')' ? StartCapture(s, p + 2, CapPosition) : StartCapture(s, p + 1, CapUnfinished);
                     break;
                 }
                 if (pc == ')')
@@ -513,7 +516,7 @@ internal static unsafe class LuaPatterns
                 }
                 if (pc == Esc)
                 {
-                    var next = P(p + 1);
+                    var next = PatternAt(p + 1);
                     if (next == 'b')
                     {
                         s = MatchBalance(s, p + 2);
@@ -527,10 +530,10 @@ internal static unsafe class LuaPatterns
                     if (next == 'f')
                     {
                         p += 2;
-                        if (P(p) != '[') throw new PatternException("missing '[' after '%f' in pattern");
+                        if (PatternAt(p) != '[') throw new PatternException("missing '[' after '%f' in pattern");
                         var ep = ClassEnd(p);
                         var previous = s == 0 ? 0 : _s[s - 1];
-                        if (!MatchBracketClass(previous, p, ep - 1) && MatchBracketClass(S(s), p, ep - 1))
+                        if (!MatchBracketClass(previous, p, ep - 1) && MatchBracketClass(SubjectAt(s), p, ep - 1))
                         {
                             p = ep;
                             continue;
@@ -550,7 +553,7 @@ internal static unsafe class LuaPatterns
                     }
                 }
                 var end = ClassEnd(p);
-                var ec = P(end);
+                var ec = PatternAt(end);
                 if (!SingleMatch(s, p, end))
                 {
                     if (ec == '*' || ec == '?' || ec == '-')

@@ -4,7 +4,8 @@ namespace Velmora.Desktop.Tests;
 
 /// <summary>
 /// The four pictures of the README (menu, heroes, world map, fight), taken from the real window on
-/// every run and written to docs/screenshots, so the README always shows the game as it is.
+/// every run. With VELMORA_UPDATE_SCREENSHOTS=1 they replace the ones in docs/screenshots; without
+/// it they stay in the test's folder, so a plain test run leaves the working copy as it was.
 /// </summary>
 public class ReadmeScreenshotTests
 {
@@ -29,7 +30,7 @@ public class ReadmeScreenshotTests
         exit 0
         """;
 
-    private static readonly string Docs = Path.Combine(RepoRoot(), "docs", "screenshots");
+    private static readonly bool Update = Environment.GetEnvironmentVariable("VELMORA_UPDATE_SCREENSHOTS") == "1";
 
     [Fact]
     public void Menu_heroes_world_map_and_fight_pictures_are_taken_for_the_readme()
@@ -46,7 +47,8 @@ public class ReadmeScreenshotTests
                 "--screenshot", fight, "--data-dir", Path.Combine(dir.FullName, "fight-data"), "--size", "540x960");
             Assert.True(code == 0, $"exit code {code}\n{output}");
 
-            Directory.CreateDirectory(Docs);
+            var docs = Update ? Path.Combine(RepoRoot(), "docs", "screenshots") : Path.Combine(dir.FullName, "readme");
+            Directory.CreateDirectory(docs);
             foreach (var (from, name) in new[] { (shots[0], "menu"), (shots[1], "heroes"), (shots[2], "world-map"), (fight, "fight") })
             {
                 var img = ImageResult.FromMemory(File.ReadAllBytes(from), ColorComponents.RedGreenBlueAlpha);
@@ -58,7 +60,7 @@ public class ReadmeScreenshotTests
                     colours[key] = colours.GetValueOrDefault(key) + 1;
                 }
                 Assert.True(colours.Count > 200 && colours.Values.Max() < img.Data.Length / 28 * 0.6, $"{name}: {colours.Count} colours");
-                File.Copy(from, Path.Combine(Docs, name + ".png"), overwrite: true);
+                File.Copy(from, Path.Combine(docs, name + ".png"), overwrite: true);
             }
         }
         finally { dir.Delete(true); }

@@ -126,7 +126,7 @@ public sealed partial class GameCtrl : Behaviour
         gameType = GameType.PVE;
         LoadingScene("Map1", () =>
         {
-            Log.Info("ResLoading.instance.Close");
+            Log.Debug("ResLoading.instance.Close");
             if (ResLoading.instance) ResLoading.instance!.Close();
             mainCamera = Camera.main;
             mainCameraJs = mainCamera != null ? mainCamera.GetComponent<MainCamera>() : null;
@@ -180,7 +180,7 @@ public sealed partial class GameCtrl : Behaviour
 
     public void SetGameSpeed(float speed)
     {
-        Log.Info("SetGameSpeed speed=" + speed.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("SetGameSpeed speed=" + speed.ToString(CultureInfo.InvariantCulture));
         gameSpeed = speed;
         Time.timeScale = speed;
     }

@@ -42,7 +42,7 @@ public sealed class MainCamera : Behaviour
 
     protected override void Start()
     {
-        Log.Info("MainCamera Start");
+        Log.Debug("MainCamera Start");
         offset = new Vector3(0f, 10f, -8f);
         trackSpeed = 6f;
         initPos = new Vector3(18.9f, 26f, -8.4f);
@@ -53,9 +53,9 @@ public sealed class MainCamera : Behaviour
         transform.localEulerAngles = initEulerAngles;
     }
 
-    protected override void OnEnable() => Log.Info("MainCamera OnEnable");
+    protected override void OnEnable() => Log.Debug("MainCamera OnEnable");
 
-    protected override void OnDisable() => Log.Info("MainCamera OnDisable");
+    protected override void OnDisable() => Log.Debug("MainCamera OnDisable");
 
     /// <summary>
     /// Fits the views to a level: the fight view keeps a whole row of the arena across the screen's

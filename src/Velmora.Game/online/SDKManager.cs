@@ -94,7 +94,7 @@ public sealed partial class SDKManager : Behaviour
         [nameof(SetNotch)] = (s, t) => s.SetNotch(t),
     };
 
-    // ---- messages from the platform ----
+    // The platform bridge calls these by name with its text payload (see the table above).
 
     public void fPlayADFinished(string text)
     {
@@ -192,7 +192,7 @@ public sealed partial class SDKManager : Behaviour
 
     public void SetNotch(string text) => hasNotch = text == "1";
 
-    // ---- operations for the scripts ----
+    // The scripts call these; results come back through the callbacks they pass.
 
     public void ShowJuheRewardAd(Action<int>? finished, Action<int>? clicked, Action<string>? failed, Action<string>? loadFailed)
     {

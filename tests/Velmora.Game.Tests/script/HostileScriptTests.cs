@@ -33,8 +33,11 @@ public class HostileScriptTests
         host.StartLoad();
         Assert.True(world.StepUntil(() => host.IsReady && host.LuaEnv != null, 300));
         var lua = host.LuaEnv!;
-        lua.ChunkBudget = TimeSpan.FromMilliseconds(200);
-        lua.CallBudget = TimeSpan.FromMilliseconds(100);
+        // The budget is a real-time limit: tight only where it is the error expected, so a busy machine
+        // cannot stop the others (a 5-million-step pattern) before their own limit does.
+        var budgetExpected = expected.Contains("time budget", StringComparison.Ordinal);
+        lua.ChunkBudget = TimeSpan.FromMilliseconds(budgetExpected ? 200 : 20_000);
+        lua.CallBudget = TimeSpan.FromMilliseconds(budgetExpected ? 100 : 20_000);
         lua.MemoryLimit = 64L * 1024 * 1024;
         Assert.NotNull(lua.DoString("Frames = 0 ; CS.GameEntry.Instance:AddUpdateEvent(function() Frames = Frames + 1 end)", "probe"));
 

@@ -383,18 +383,27 @@ public class UpdateProcedureTests : IDisposable
         _rig.Pack();
         var zip = _rig.ServedFile("quillon/android/res/Art_Lua.zip");
         var bytes = File.ReadAllBytes(zip);
+        var good = (byte[])bytes.Clone();
         bytes[^30] ^= 0x55;
         File.WriteAllBytes(zip, bytes);
         using var g = Start();
 
         const string failed = "Resource pack 'Art_Lua' update failed: Pack hash does not match the signed version list.";
-        Assert.True(UpdateRig.StepUntil(g.World, () => log.At(LogLevel.Error).Contains(failed) && NetworkWindow.IsShowing, seconds: 30, retry: false));
+        Assert.True(UpdateRig.StepUntil(g.World, () => log.Contains("the player is asked to retry") && NetworkWindow.IsShowing, seconds: 30, retry: false));
+        Assert.Contains(failed, log.At(LogLevel.Error));
 
         // The player is asked: Retry only, for the signed list's content is not all installed.
         Assert.False(NetworkWindow.OffersPlay);
         Assert.IsType<ProcedureUpdateResource>(g.Current);
         Assert.Equal("return 'shipped'", GameEntry.Resource!.LoadAssetSync<TextAsset>("Assets/Art/Lua/Common/entry.lua.txt")!.text);
         Assert.False(File.Exists(Path.Combine(_rig.Data, "Assets/Art/Lua/Common/entry.lua.txt")));
+
+        // The server serves the signed pack again: Retry downloads it and the start goes on.
+        File.WriteAllBytes(zip, good);
+        g.Prompt.OkClick();
+        // Stepped time runs ahead of the download, so the stall prompt may come up and is pressed too.
+        Assert.True(UpdateRig.StepUntil(g.World, () => g.Reached, seconds: 30));
+        Assert.Equal("os.execute('evil')", File.ReadAllText(Path.Combine(_rig.Data, "Assets/Art/Lua/Common/entry.lua.txt")));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class EffectMgr : Behaviour
             return;
         }
         var row = EffectRow(effId);
-        Log.Info("ShowEffect name:" + row.name);
+        Log.Debug("ShowEffect name:" + row.name);
         var path = AssetUtility.GetEffectPrefabAsset(row.name);
         var ready = BattlePool.GetEffectFromPoolSync(row.name);
         if (ready != null)
@@ -54,7 +54,7 @@ public sealed class EffectMgr : Behaviour
                 BattlePool.Push(path, par);
                 return;
             }
-            Log.Info("ShowEffect model Pop:" + par.name);
+            Log.Debug("ShowEffect model Pop:" + par.name);
             try { RealShowEffect(par, caster, row, duration); }
             catch (InvalidOperationException e)
             {

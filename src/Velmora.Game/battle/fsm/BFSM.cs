@@ -13,14 +13,6 @@ public class BFSM : IFSM
     public virtual IState? NextState { get; set; }
     public virtual IState? PreviousState { get; set; }
 
-    public virtual bool ContainsState<T>() where T : class, IState, new() => States.ContainsKey(typeof(T));
-    public bool IsCurrentState<T>() where T : class, IState, new() => CurrentState?.GetType() == typeof(T);
-    public bool IsPreviousState<T>() where T : class, IState, new() => PreviousState?.GetType() == typeof(T);
-    public virtual T? GetCurrentState<T>() where T : class, IState, new() => CurrentState as T;
-    public virtual T? GetInitialState<T>() where T : class, IState, new() => InitialState as T;
-    public virtual T? GetPreviousState<T>() where T : class, IState, new() => PreviousState as T;
-    public virtual T GetState<T>() where T : class, IState, new() => (T)Lookup(typeof(T));
-    public virtual List<T> GetStates<T>() where T : class, IState, new() => States.Values.OfType<T>().ToList();
 
     public virtual void AddState<T>() where T : class, IState, new()
     {
@@ -28,10 +20,8 @@ public class BFSM : IFSM
         States[typeof(T)] = new T { SuperMachine = this };
     }
 
-    public virtual void RemoveState<T>() where T : class, IState, new() => States.Remove(typeof(T));
     public virtual void ChangeState<T>() where T : class, IState, new() => ChangeState(typeof(T));
-    public virtual void SetCurrentState<T>() where T : class, IState, new() => CurrentState = Lookup(typeof(T));
-    public virtual void SetInitialState<T>() where T : class, IState, new() => InitialState = Lookup(typeof(T));
+    public virtual void SetInitialState<T>() where T : class, IState, new() => InitialState = StateQueries.Lookup(this, typeof(T));
     public virtual void AddStates() { }
 
     public virtual void Initialize() => StateMachines.Initialize(this, GetType());
@@ -51,10 +41,6 @@ public class BFSM : IFSM
     public virtual void StopManualExecute() { }
 
     protected void ChangeState(Type stateType) => StateMachines.ChangeState(this, GetType(), stateType);
-
-    private IState Lookup(Type stateType) => States.TryGetValue(stateType, out var s)
-        ? s
-        : throw new KeyNotFoundException($"The given key '{stateType.Name}' was not present in the dictionary.");
 }
 
 /// <summary>The two algorithms every machine shares, so the component machine runs them through its own members.</summary>

@@ -24,18 +24,8 @@ public interface IFSM
     IState? InitialState { get; set; }
     IState? NextState { get; set; }
     IState? PreviousState { get; set; }
-    bool ContainsState<T>() where T : class, IState, new();
-    bool IsCurrentState<T>() where T : class, IState, new();
-    bool IsPreviousState<T>() where T : class, IState, new();
-    T? GetCurrentState<T>() where T : class, IState, new();
-    T? GetInitialState<T>() where T : class, IState, new();
-    T? GetPreviousState<T>() where T : class, IState, new();
-    T GetState<T>() where T : class, IState, new();
-    List<T> GetStates<T>() where T : class, IState, new();
     void AddState<T>() where T : class, IState, new();
     void ChangeState<T>() where T : class, IState, new();
-    void RemoveState<T>() where T : class, IState, new();
-    void SetCurrentState<T>() where T : class, IState, new();
     void SetInitialState<T>() where T : class, IState, new();
     void AddStates();
     void Initialize();

@@ -21,21 +21,11 @@ public class MonoFSM : Behaviour, IFSM
     public IState? NextState { get => _fsm.NextState; set => _fsm.NextState = value; }
     public IState? PreviousState { get => _fsm.PreviousState; set => _fsm.PreviousState = value; }
 
-    public bool ContainsState<T>() where T : class, IState, new() => _fsm.ContainsState<T>();
-    public bool IsCurrentState<T>() where T : class, IState, new() => _fsm.IsCurrentState<T>();
-    public bool IsPreviousState<T>() where T : class, IState, new() => _fsm.IsPreviousState<T>();
-    public T? GetCurrentState<T>() where T : class, IState, new() => _fsm.GetCurrentState<T>();
-    public T? GetInitialState<T>() where T : class, IState, new() => _fsm.GetInitialState<T>();
-    public T? GetPreviousState<T>() where T : class, IState, new() => _fsm.GetPreviousState<T>();
-    public T GetState<T>() where T : class, IState, new() => _fsm.GetState<T>();
-    public List<T> GetStates<T>() where T : class, IState, new() => _fsm.GetStates<T>();
     public void AddState<T>() where T : class, IState, new() => _fsm.AddState<T>();
 
     // Run here rather than in the inner machine so errors name the concrete machine class.
     public void ChangeState<T>() where T : class, IState, new() => StateMachines.ChangeState(this, GetType(), typeof(T));
 
-    public void RemoveState<T>() where T : class, IState, new() => _fsm.RemoveState<T>();
-    public void SetCurrentState<T>() where T : class, IState, new() => _fsm.SetCurrentState<T>();
     public void SetInitialState<T>() where T : class, IState, new() => _fsm.SetInitialState<T>();
     public virtual void AddStates() { }
     public void SetInitialStateToCurrentState() => _fsm.SetInitialStateToCurrentState();

@@ -98,11 +98,11 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
         skillList.Clear();
         skillList.AddRange(attrs.skills);
         Log.Info("hero " + row.Id.ToString(CultureInfo.InvariantCulture) + " level " + heroLevel.ToString(CultureInfo.InvariantCulture)
-            + ": hp=" + F(hp) + " speed=" + F(speed) + " damage=" + F(damagePercent) + "% skills=" + string.Join(",", skillList));
+            + ": hp=" + Invariant(hp) + " speed=" + Invariant(speed) + " damage=" + Invariant(damagePercent) + "% skills=" + string.Join(",", skillList));
         CreateHpPanel("HpHero");
     }
 
-    private static string F(float v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string Invariant(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     protected override void Update()
     {
@@ -166,7 +166,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
                 {
                     var slow = ctrl?.slowSpeed ?? 0f;
                     speed *= 1f - slow;
-                    Log.Info("speed=" + F(speed) + " slowSpeed=" + F(slow));
+                    Log.Debug("speed=" + Invariant(speed) + " slowSpeed=" + Invariant(slow));
                 }
                 break;
             case "ItemBox":
@@ -215,7 +215,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
                 TimerManager.StartTimer(EndCloak, item.duration);
                 break;
             case 9:
-                Log.Info("获得道具：闪电1");
+                Log.Debug("获得道具：闪电1");
                 break;
         }
     }

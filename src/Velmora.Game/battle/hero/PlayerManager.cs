@@ -92,7 +92,7 @@ public sealed class PlayerManager : Behaviour
 
     public void RecycleUiModel()
     {
-        Log.Info("RecycleUiModel lastUiModelName=" + lastUiModelName);
+        Log.Debug("RecycleUiModel lastUiModelName=" + lastUiModelName);
         if (string.IsNullOrEmpty(lastUiModelName) || uiModel == null || !uiModel.gameObject) return;
         BattlePool.Push(lastUiModelName + "UI", uiModel.gameObject);
     }

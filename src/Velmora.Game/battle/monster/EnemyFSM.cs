@@ -81,6 +81,6 @@ public sealed class EnemyDiedState : EnemyState
     public override void Enter()
     {
         var m = Owner;
-        if (m != null && GameCtrl.LogDebug) Log.Info(m.name + "进入死亡状态");
+        if (m != null && GameCtrl.LogDebug) Log.Debug(m.name + "进入死亡状态");
     }
 }

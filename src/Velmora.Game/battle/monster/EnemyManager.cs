@@ -125,7 +125,7 @@ public sealed class EnemyManager : Behaviour
 
     private void SpawnGapEnemy()
     {
-        Log.Info("SpawnGapEnemy======");
+        Log.Debug("SpawnGapEnemy======");
         _bornPointsDic.Clear();
         _gapTime = 0;
         if (_tbFb != null)

@@ -50,7 +50,7 @@ public sealed class Monster : Actor, ITriggerEnterHandler
         modelName = row.model;
         bornPos = initLocalPos;
         bornWorldPos = transform.position;
-        Log.Info("InitData bornWorldPos=" + bornWorldPos);
+        Log.Debug("InitData bornWorldPos=" + bornWorldPos);
         agent = GetComponent<NavMeshAgent>();
         mAnimator = transform.childCount > 0 ? transform.GetChild(0).GetComponent<Animator>() : null;
         if (mAnimator != null)
@@ -111,14 +111,14 @@ public sealed class Monster : Actor, ITriggerEnterHandler
         if (!hero.bCloaking && Vector3.Distance(hero.transform.position, bornWorldPos) <= visualRange)
         {
             if (curTarget != null) return;
-            Log.Info("CheckRangeAtk TrackTarget");
+            Log.Debug("CheckRangeAtk TrackTarget");
             _bToBornPos = false;
             curTarget = hero.transform;
             TrackTarget();
         }
         else if (curTarget != null)
         {
-            Log.Info("CheckRangeAtk ToBornPos");
+            Log.Debug("CheckRangeAtk ToBornPos");
             StopTrackTarget();
             _bToBornPos = true;
             curTarget = null;

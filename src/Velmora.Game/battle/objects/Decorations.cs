@@ -31,7 +31,7 @@ public sealed class Kun : Behaviour
         transform.DOScale(1f, duration).OnComplete(() =>
         {
             SetOrder(RestOrder);
-            Log.Info("SpwanAnimation OnComplete");
+            Log.Debug("SpwanAnimation OnComplete");
             mCallBack?.Invoke();
         });
         transform.SetParent(anchor.transform, true);

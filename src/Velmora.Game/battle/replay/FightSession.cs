@@ -310,7 +310,7 @@ public static class FightSession
         lua.DoString("math.randomseed(" + hi.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", " + lo.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
     }
 
-    // ---- what scripts read ----
+    // Read by the scripts.
 
     /// <summary>The last played fight for the scripts: level, hero, hero level, seed, content version and the log in base64; nil before any.</summary>
     public static FightRecord? LastFight() => LastLog == null ? null : new FightRecord(LastLog);
