@@ -9,16 +9,15 @@ namespace Velmora.Desktop.Tests;
 /// </summary>
 public class ReadmeScreenshotTests
 {
-    // As a returning player: the menu, the Heroes window a moment after it opens (the stage turning),
-    // back with Esc, then the World button until the world scene is loaded.
+    // As a returning player: the menu; the World button until the world scene is loaded; back, then the
+    // Heroes window a moment after it opens (the stage turning). The world map comes before the heroes,
+    // whose stage would otherwise still stand in the world scene's view.
     private const string Script = $"""
         "$DOTNET" "$exe" --quit-after-frames {XdotoolRun.Frames} --data-dir "$data" --log "$log" --size 540x960 &
         pid=$!
         until_log "SceneLoadWindow Close"
         tap 270 312; frames 60
         shot
-        tap 270 522; frames 120; shot
-        press Escape Escape; frames 30
         for i in $(seq 1 20); do
           tap 270 770
           frames 30
@@ -26,6 +25,8 @@ public class ReadmeScreenshotTests
         done
         until_log "OnLoadSceneSuccess name:WorldMap"
         frames 90; shot
+        tap 75 38; frames 180
+        tap 270 522; frames 120; shot
         kill "$pid"; wait "$pid"
         exit 0
         """;
@@ -49,7 +50,7 @@ public class ReadmeScreenshotTests
 
             var docs = Update ? Path.Combine(RepoRoot(), "docs", "screenshots") : Path.Combine(dir.FullName, "readme");
             Directory.CreateDirectory(docs);
-            foreach (var (from, name) in new[] { (shots[0], "menu"), (shots[1], "heroes"), (shots[2], "world-map"), (fight, "fight") })
+            foreach (var (from, name) in new[] { (shots[0], "menu"), (shots[1], "world-map"), (shots[2], "heroes"), (fight, "fight") })
             {
                 var img = ImageResult.FromMemory(File.ReadAllBytes(from), ColorComponents.RedGreenBlueAlpha);
                 // A picture of a screen, not a blank or half-drawn frame: many colours, none covering almost all of it.
