@@ -35,6 +35,9 @@ public static class FightSession
     private const int PreloadFrames = 600;
     private static int _energyTotal;
     private static ulong _seed;
+
+    /// <summary>The seed of the next played fight instead of a random one (the bot's difficulty table plays chosen seeds); used once.</summary>
+    internal static ulong? NextSeed;
     private static string _contentVersion = "";
     private static byte[] _levelHash = new byte[FightLog.LevelHashBytes];
 
@@ -117,7 +120,8 @@ public static class FightSession
         else
         {
             Mode = FightMode.Recording;
-            _seed = (ulong)System.Random.Shared.NextInt64() ^ ((ulong)System.Random.Shared.NextInt64() << 32);
+            _seed = NextSeed ?? ((ulong)System.Random.Shared.NextInt64() ^ ((ulong)System.Random.Shared.NextInt64() << 32));
+            NextSeed = null;
         }
         Recorded.Clear();
         StepHashes.Clear();
