@@ -23,7 +23,7 @@ public static class DifficultyTable
             double hpLost = 0, minutes = 0;
             for (var seed = 1; seed <= seeds; seed++)
             {
-                FightSession.NextSeed = (ulong)seed;
+                FightSession.SeedForNextFight = (ulong)seed;
                 var played = runner.PlayWithBot(level, heroId, heroLevel);
                 if (played is not { } p) continue;
                 fights++;

@@ -15,6 +15,10 @@ public abstract class ScriptFixture : IDisposable
         Lua.Binder.Register(typeof(Counter));
         Lua.Binder.Register(typeof(Counter.Mode), "Counter.Mode");
         Lua.Binder.Register(typeof(Element));
+        // The time budgets run on the real clock: generous here, so a busy machine only makes a test slower.
+        // Tests of the budget set their own.
+        Lua.ChunkBudget = TimeSpan.FromMinutes(2);
+        Lua.CallBudget = TimeSpan.FromMinutes(2);
     }
 
     protected HeadlessHost Host { get; }

@@ -15,6 +15,7 @@ public static class StartupTexts
         ["Startup.Footer"] = ("Velmora 演示版 · 仅供演示", "Velmora demo · for show only"),
         ["Network.Title"] = ("网络连接失败", "No connection"),
         ["Network.Message"] = ("请检查网络后重试", "Check the network and try again"),
+        ["Network.ProblemTitle"] = ("出现问题", "Something went wrong"),
         ["Network.Retry"] = ("重试", "Retry"),
         ["Network.PlayInstalled"] = ("使用已安装内容", "Play with installed content"),
         ["Network.UpdateFailed"] = ("更新失败：{0}", "The update failed: {0}"),

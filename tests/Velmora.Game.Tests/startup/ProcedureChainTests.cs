@@ -198,8 +198,10 @@ public class ProcedureChainTests
         var ok = (RectTransform)prompt.okBtn!.transform;
         var calls = new List<string>();
 
-        NetworkWindow.Show(() => calls.Add("retry"), null, () => calls.Add("play"));
+        NetworkWindow.Show(() => calls.Add("retry"), "更新失败：x", () => calls.Add("play"));
         Assert.True(prompt.playBtn!.gameObject.activeSelf);
+        // Not the network's fault: the title says so.
+        Assert.Equal("出现问题", prompt.offset!.transform.Find("Panel/Title")!.GetComponent<Velmora.Engine.UI.Text>()!.text);
         Assert.True(ok.anchoredPosition.X < 0 && ((RectTransform)prompt.playBtn.transform).anchoredPosition.X > 0);
         Assert.Equal("使用已安装内容", prompt.playBtn.GetComponentInChildren<Velmora.Engine.UI.Text>()!.text);
         prompt.playBtn.onClick.Invoke();
@@ -208,6 +210,7 @@ public class ProcedureChainTests
 
         NetworkWindow.Show(() => calls.Add("retry"));
         Assert.False(prompt.playBtn.gameObject.activeSelf);
+        Assert.Equal("网络连接失败", prompt.offset!.transform.Find("Panel/Title")!.GetComponent<Velmora.Engine.UI.Text>()!.text);
         Assert.Equal(0f, ok.anchoredPosition.X);
         prompt.okBtn.onClick.Invoke();
         Assert.Equal(new[] { "play", "retry" }, calls);

@@ -36,8 +36,6 @@ public static class FightSession
     private static int _energyTotal;
     private static ulong _seed;
 
-    /// <summary>The seed of the next played fight instead of a random one (the bot's difficulty table plays chosen seeds); used once.</summary>
-    internal static ulong? NextSeed;
     private static string _contentVersion = "";
     private static byte[] _levelHash = new byte[FightLog.LevelHashBytes];
 
@@ -80,7 +78,11 @@ public static class FightSession
         Ended = null;
         _pendingSkills = 0;
         _pendingCoin = false;
+        SeedForNextFight = null;
     }
+
+    /// <summary>The seed the next played fight takes instead of a fresh one (benchmarks that want the same fight each run).</summary>
+    public static ulong? SeedForNextFight { get; set; }
 
     /// <summary>The next fight replays <paramref name="log"/> instead of listening to the player.</summary>
     public static void QueueReplay(FightLog log) => _replay = log;
@@ -120,8 +122,8 @@ public static class FightSession
         else
         {
             Mode = FightMode.Recording;
-            _seed = NextSeed ?? ((ulong)System.Random.Shared.NextInt64() ^ ((ulong)System.Random.Shared.NextInt64() << 32));
-            NextSeed = null;
+            _seed = SeedForNextFight ?? (ulong)System.Random.Shared.NextInt64() ^ ((ulong)System.Random.Shared.NextInt64() << 32);
+            SeedForNextFight = null;
         }
         Recorded.Clear();
         StepHashes.Clear();

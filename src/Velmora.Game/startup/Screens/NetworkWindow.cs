@@ -89,6 +89,9 @@ public sealed class NetworkWindow : Behaviour
 
     private void SetMessage(string? message)
     {
+        // A failure that is not the network's has a title that does not blame the network.
+        var title = offset?.transform.Find("Panel/Title")?.GetComponent<Text>();
+        if (title != null) title.text = StartupTexts.Get(message == null ? "Network.Title" : "Network.ProblemTitle");
         if (_message == null)
         {
             _message = offset?.transform.Find("Panel/Message")?.GetComponent<Text>();
