@@ -90,7 +90,7 @@ public sealed class AutoplayBot : Behaviour
                     _phase = Phase.Done;
                     Log.Info("autoplay: back in the main menu");
                 }
-                else if (WindowManager.CurrentWindowName == "ResultWindow") Tap("Panel/Menu");
+                else if (WindowManager.CurrentWindowName == "ResultWindow" && ServerAnswered()) Tap("Panel/Menu");
                 break;
             case Phase.EnteringLevel:
                 if (ctrl != null && ctrl.curGameStatus == GameStatus.Fighting)
@@ -111,6 +111,50 @@ public sealed class AutoplayBot : Behaviour
         }
     }
 
+    /// <summary>Plays the fight that is starting now (one a test or a map began), then stops at its result.</summary>
+    public void PlayFight()
+    {
+        _phase = Phase.EnteringLevel;
+        stopAtResult = true;
+    }
+
+    /// <summary>Ends at the result window instead of going back to the menu.</summary>
+    public bool stopAtResult;
+
+    /// <summary>How long the bot waits, in unscaled seconds, for the game server's verdict of its fight.</summary>
+    public float verdictWait = 60f;
+
+    private float _verdictUntil;
+
+    /// <summary>
+    /// With a game server the reward is the server's: the bot waits for its verdict of the fight
+    /// and logs what the server granted before it leaves the result.
+    /// </summary>
+    private bool ServerAnswered()
+    {
+        var lua = LuaHostMgr.Instance.LuaEnv;
+        if (lua == null || lua.IsDisposed) return true;
+        if (lua.DoString("return Account ~= nil and Account.Online() and #Account.PendingFights() > 0") is not { Length: > 0 } waiting || waiting[0] is not true)
+        {
+            if (lua.DoString("return Account ~= nil and Account.lastVerdict ~= nil") is { Length: > 0 } heard && heard[0] is true) LogVerdict(lua);
+            return true;
+        }
+        if (_verdictUntil == 0) _verdictUntil = Time.unscaledTime + verdictWait;
+        if (Time.unscaledTime < _verdictUntil) return false;
+        Log.Warning("autoplay: no verdict from the game server");
+        return true;
+    }
+
+    private bool _verdictLogged;
+
+    private void LogVerdict(LuaState lua)
+    {
+        if (_verdictLogged) return;
+        _verdictLogged = true;
+        var line = lua.DoString("local v = Account.lastVerdict return string.format('%s won=%s stars=%d gold=%d coins=%d', tostring(v.status), tostring(v.won), v.stars or 0, v.gold or 0, PlayerData.Coins())");
+        Log.Info("autoplay reward from the server: " + (line is { Length: > 0 } ? line[0] : "?"));
+    }
+
     /// <summary>Without menus the bot asks the battle script for the level, as the level list would.</summary>
     private void StartLevel()
     {
@@ -129,6 +173,13 @@ public sealed class AutoplayBot : Behaviour
         var result = ctrl != null && ctrl.curGameStatus == GameStatus.EndWin ? "win" : "fail";
         Log.Info("autoplay result: " + result + " " + (Time.time - _fightStart).ToString("0.0", CultureInfo.InvariantCulture));
         Steer(Vector2.Zero);
+        _verdictUntil = 0;
+        _verdictLogged = false;
+        if (stopAtResult)
+        {
+            _phase = Phase.Done;
+            return;
+        }
         if (WindowManager.Instance != null)
         {
             _phase = Phase.Result;

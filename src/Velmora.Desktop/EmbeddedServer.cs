@@ -17,6 +17,8 @@ namespace Velmora.Desktop;
 internal sealed class EmbeddedServer : IDisposable
 {
     public const string ServeArgument = "--game-server";
+    /// <summary>Runs the fight verifier worker that the game server starts beside itself.</summary>
+    public const string VerifyArgument = "--verifier";
     private const string ParentOption = "--ParentPid";
 
     private readonly Process _process;
@@ -57,7 +59,10 @@ internal sealed class EmbeddedServer : IDisposable
         // Started as "dotnet Velmora.Desktop.dll": the child needs the assembly too.
         if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             psi.ArgumentList.Add(typeof(EmbeddedServer).Assembly.Location);
-        foreach (var a in new[] { ServeArgument, "--urls", $"http://127.0.0.1:{port}", "--DataDir", dataDir, ParentOption, Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        // The server's verifier is this program too, on the same content pack.
+        var verifier = Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? typeof(EmbeddedServer).Assembly.Location : self;
+        foreach (var a in new[] { ServeArgument, "--urls", $"http://127.0.0.1:{port}", "--DataDir", dataDir, ParentOption, Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--Verifier", verifier, "--VerifierArg", VerifyArgument, "--VerifierContent", Application.contentRoot })
             psi.ArgumentList.Add(a);
         Process process;
         try { process = Process.Start(psi) ?? throw new InvalidOperationException("no process"); }

@@ -16,13 +16,14 @@ namespace Velmora.Server
     {
         public const string DefaultUrl = "http://127.0.0.1:8080";
 
-        public static WebApplication Build(string[] args)
+        /// <param name="services">Changes to the services before the server is built (a test's clock).</param>
+        public static WebApplication Build(string[] args, Action<IServiceCollection>? services = null)
         {
             var builder = WebApplication.CreateBuilder(args);
             builder.Logging.SetMinimumLevel(LogLevel.Warning);
             builder.Logging.AddFilter("Velmora", LogLevel.Information);
             if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(DefaultUrl);
-            builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 64 * 1024);
+            builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 192 * 1024);
             builder.Services.AddSingleton(sp => ServerOptions.From(sp.GetRequiredService<IConfiguration>()));
             builder.Services.AddSingleton(TimeProvider.System);
             builder.Services.AddSingleton(sp => OpenStore(sp.GetRequiredService<IConfiguration>(), sp.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server")));
@@ -37,12 +38,30 @@ namespace Velmora.Server
                     : RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "",
                         _ => new FixedWindowRateLimiterOptions { PermitLimit = signInLimit, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
             });
+            builder.Services.AddHostedService<VerifierProcess>();
+            services?.Invoke(builder.Services);
             var app = builder.Build();
             app.UseRateLimiter();
             // The tables exist before the first request is accepted.
             app.Services.GetRequiredService<GameStore>().MigrateAsync().GetAwaiter().GetResult();
             GameApi.Map(app);
             return app;
+        }
+
+        public static string DataDir(IConfiguration config)
+        {
+            var dir = config["DataDir"];
+            if (string.IsNullOrEmpty(dir)) dir = Environment.GetEnvironmentVariable("VELMORA_DATA_DIR");
+            if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "velmora");
+            return dir;
+        }
+
+        /// <summary>The SQLite file of a data directory (made if missing); the verifier workers open the same.</summary>
+        public static string SqliteFile(string dataDir)
+        {
+            var file = Path.Combine(dataDir, "server", "velmora-server.db");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            return file;
         }
 
         /// <summary>PostgreSQL when a connection string is given ("Postgres" or VELMORA_SERVER_POSTGRES), else a SQLite file in the data directory.</summary>
@@ -55,11 +74,7 @@ namespace Velmora.Server
                 log.LogInformation("storage: PostgreSQL");
                 return GameStore.Postgres(pg);
             }
-            var dir = config["DataDir"];
-            if (string.IsNullOrEmpty(dir)) dir = Environment.GetEnvironmentVariable("VELMORA_DATA_DIR");
-            if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "velmora");
-            var file = Path.Combine(dir, "server", "velmora-server.db");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            var file = SqliteFile(DataDir(config));
             log.LogInformation("storage: SQLite {File}", file);
             return GameStore.Sqlite(file);
         }

@@ -32,11 +32,11 @@ public class AutoplayWindowTests
         var dir = Directory.CreateTempSubdirectory("velmora-autoplay-");
         try
         {
-            // Back in the menu once the server has kept the result, and the clouds opened again.
-            var (img, log) = Play(dir, "--quit-on-log", "autoplay: back in the main menu", "--quit-on-log", "web reply: SavePlayer", "--frames-after-log", "120");
+            // Back in the menu once the server has verified the fight and the bot read its reward back, and the clouds opened again.
+            var (img, log) = Play(dir, "--quit-on-log", "autoplay: back in the main menu", "--quit-on-log", "autoplay reward from the server", "--frames-after-log", "120");
             Assert.Matches(new Regex(@"\[info\] autoplay result: win \d+\.\d\r?\n"), log);
             // The bot played as a guest of the embedded game server, which kept the cleared level.
-            OnlineWindowChecks.AssertClearedOnServer(Path.Combine(dir.FullName, "data"));
+            OnlineWindowChecks.AssertClearedOnServer(Path.Combine(dir.FullName, "data"), log);
             // The main menu: its dark backdrop and the red first button, no fight HUD.
             Assert.True(Count(img, 0, 918, 540, 960, (r, g, b) => Near(r, g, b, 0x14203A)) > 15_000, "the menu backdrop");
             Assert.True(Count(img, 120, 405, 420, 465, (r, g, b) => Pixels.Tinted(r, g, b, 0xB8432F)) > 10_000, "the Adventure button");

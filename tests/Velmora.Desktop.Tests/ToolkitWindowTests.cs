@@ -16,9 +16,8 @@ public class ToolkitWindowTests
             var content = Path.Combine(dir.FullName, "content");
             CopyTree(DesktopHost.DefaultContentRoot, content);
             var main = Path.Combine(content, "Assets", "Art", "Lua", "UI", "MainWindow.lua.txt");
-            // The sign-in window is not what these checks look at (closed a moment after the menu
-            // stands), and the rankings are the built-in table.
-            File.AppendAllText(main, "\nRankings.source = Rankings.LocalSource\nlocal start = MainWindow.Start\nfunction MainWindow.Start(...)\n  start(...)\n" +
+            // The sign-in window is not what these checks look at (closed a moment after the menu stands).
+            File.AppendAllText(main, "\nlocal start = MainWindow.Start\nfunction MainWindow.Start(...)\n  start(...)\n" +
                 "  local M = MainWindow\n  CS.TimerManager.StartTimer(function()\n    if LoginWindow and LoginWindow.Close then LoginWindow.Close() end\n    " + afterStart + "\n  end, 1.2)\nend\n");
             var data = Path.Combine(dir.FullName, "data");
             Directory.CreateDirectory(data);
@@ -26,9 +25,9 @@ public class ToolkitWindowTests
             File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "PrivacyPolicyWindow": 1, "GuideDone": 1 }""");
             var shot = Path.Combine(dir.FullName, "shot.png");
             var logFile = Path.Combine(dir.FullName, "run.log");
-            // The toolkit is shown with the demo's own data (the rankings' built-in table): no game server.
+            // The bag, the rankings and the daily card are the embedded game server's.
             var (code, output) = WindowTests.RunDesktop(new[] { "--content", content, "--quit-after-frames", frames, "--screenshot", shot,
-                "--data-dir", data, "--log", logFile, "--size", "540x960" }, ("VELMORA_GAMESERVER", "off"));
+                "--data-dir", data, "--log", logFile, "--size", "540x960" });
             Assert.True(code == 0, $"exit code {code}\n{output}");
             var log = File.ReadAllText(logFile);
             Assert.DoesNotContain("[error]", log);

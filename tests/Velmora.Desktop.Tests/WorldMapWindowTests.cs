@@ -7,7 +7,7 @@ public class WorldMapWindowTests
 {
     // Once the menu stands, taps where the sign-in window offers to play as a guest (nothing there once
     // signed in) and the World button until the world scene is loaded, shoots the grid, opens a cell next
-    // to the start and shoots the dissolve a moment into its second, then opens the city board and shoots it.
+    // to the start and shoots the dissolve once the server has opened it, then opens the city board and shoots it.
     // Between the first two pictures it drags the war banner across the land.
     private const string Script = $"""
         "$DOTNET" "$exe" --quit-after-frames {XdotoolRun.Frames} --data-dir "$data" --log "$log" --size 540x960 &
@@ -28,8 +28,9 @@ public class WorldMapWindowTests
         for i in 1 2 3 4 5 6 7 8; do xdotool mousemove --window "$win" $(( 467 - 43 * i )) $(( 680 - 10 * i )); frames 2; done
         xdotool mouseup 1; until_log "input: Mouse0 up" "$n"
         frames 15; shot
-        # the cell left of the start cell, shot half-way into its second of dissolving (its noise cuts nothing in the first third)
-        tap 185 450; frames 40; shot
+        # the cell left of the start cell, shot half-way into its second of dissolving once the server opened
+        # it (its noise cuts nothing in the first third)
+        tap 185 450; until_log "GridCityMgr: cell 27 opened"; frames 30; shot
         tap 270 925; frames 90; shot
         kill "$pid"; wait "$pid"
         exit 0

@@ -135,12 +135,13 @@ public sealed class InputFuzzTests : IDisposable
         {
             """{"kid":"hero_01","nn":"赵云","pwd":"secret-1"}""",
             """{"token":"0123456789abcdef0123","requestId":"req-0001-abc","coins":120,"levels":[1,2,3,8]}""",
-            """{"heroes":[{"id":1,"level":3,"star":2,"exp":40},{"id":2}],"data":{"city":{"x":1,"y":[2,3]}}}""",
+            """{"level":2,"heroId":201,"seed":"18446744073709551615","logBase64":"VkZMAQ==","world":true,"data":{"city":{"x":1,"y":[2,3]}}}""",
         }.Select(Encoding.UTF8.GetBytes).ToList();
         var fields = new Action<Velmora.Server.Api.Input>[]
         {
             i => i.Kid(), i => i.Text("nn", 1, 16), i => i.Text("pwd", 6, 64), i => i.RequestId(),
-            i => i.Integer("coins", 0, GameApi.MaxCoins), i => i.Levels("levels", 200), i => i.Heroes("heroes", 50), i => i.Object("data", 4096),
+            i => i.Integer("coins", 0, Velmora.Server.Rules.Economy.MaxCoins), i => i.Integer("level", 1, 1000), i => i.Seed("seed"),
+            i => i.Base64("logBase64", 64 * 1024), i => i.Flag("world"), i => i.Object("data", 4096),
         };
         Fuzz.Check(bodies, bytes =>
         {

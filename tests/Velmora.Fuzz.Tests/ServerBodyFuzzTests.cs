@@ -22,6 +22,7 @@ public sealed class ServerBodyFuzzTests : IDisposable
         {
             builder.UseSetting("DataDir", dir);
             builder.UseSetting("PasswordIterations", "10000");
+            builder.UseSetting("Verifier", "off");
         }
     }
 
@@ -58,9 +59,10 @@ public sealed class ServerBodyFuzzTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, Post(client, "register", Form(new { kid, nn = "赵云", pwd = "secret-1" })).StatusCode);
         using var login = Post(client, "login", Form(new { kid, pwd = "secret-1" }));
         var token = JsonDocument.Parse(Text(login)).RootElement.GetProperty("sessionId").GetString()!;
-        var messages = new[] { "player/load", "rankings", "city/board" };
+        var messages = new[] { "player/load", "rankings", "world/state", "world/open", "hero/recruit", "fight/submit" };
         // Which message a sample goes to travels in its first byte, so mutations can also change it.
-        var corpus = messages.Select((m, i) => new[] { (byte)i }.Concat(Form(new { token, requestId = "req-0001-abc", levels = new[] { 1, 2 } })).ToArray()).ToList();
+        var corpus = messages.Select((m, i) => new[] { (byte)i }.Concat(Form(new { token, requestId = "req-0001-abc", cell = 27, heroId = 202,
+            level = 1, contentVersion = "cv", seed = "42", logBase64 = "VkZMAQA=" })).ToArray()).ToList();
 
         Fuzz.Check(Fuzz.FileIterations, corpus, bytes =>
         {

@@ -24,10 +24,14 @@ public sealed class GameServer : WebApplicationFactory<Program>
 
     public GameServer(Dictionary<string, string> settings) => _settings = settings;
 
+    public Velmora.Server.Storage.GameStore Store => Services.GetRequiredService<Velmora.Server.Storage.GameStore>();
+
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
         foreach (var (k, v) in _settings) builder.UseSetting(k, v);
         builder.UseSetting("PasswordIterations", "10000");
+        // The tests decide fights themselves or run a worker in-process.
+        builder.UseSetting("Verifier", "off");
         builder.ConfigureServices(s => s.Replace(ServiceDescriptor.Singleton<TimeProvider>(Clock)));
     }
 }

@@ -56,9 +56,6 @@ public abstract class ServerSuite : IDisposable
         return body;
     }
 
-    private static object Save(string token, long coins, int[] levels, string? rid = null, object? worldMap = null) =>
-        new { token, requestId = rid ?? Rid(), coins, heroes = new[] { new { id = 1, level = 3 } }, levels, worldMap = worldMap ?? new { city = 1 } };
-
     [SuiteFact]
     public async Task Register_login_and_refused_credentials()
     {
@@ -107,163 +104,406 @@ public abstract class ServerSuite : IDisposable
 
         server.Clock.Now += TimeSpan.FromHours(12) + TimeSpan.FromSeconds(1);
         Assert.Equal(HttpStatusCode.Unauthorized, (await c.Send("player/load", new { token })).Status);
-        Assert.Equal(HttpStatusCode.Unauthorized, (await c.Send("player/save", Save(token, 5, new[] { 1 }))).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await c.Send("envelope/claim", new { token, requestId = Rid() })).Status);
+    }
+
+    private static async Task<JsonElement> Ok(HttpClient c, string message, string token, object? fields = null)
+    {
+        var (status, body) = await Act(c, message, token, fields);
+        Assert.True(status == HttpStatusCode.OK, $"{message}: {status} {body}");
+        return body;
+    }
+
+    /// <summary>An action: the token, a fresh request id and the message's own fields.</summary>
+    private static Task<(HttpStatusCode Status, JsonElement Body)> Act(HttpClient c, string message, string token, object? fields = null, string? rid = null)
+    {
+        var param = System.Text.Json.Nodes.JsonNode.Parse(JsonSerializer.Serialize(fields ?? new { }))!.AsObject();
+        param["token"] = token;
+        param["requestId"] = rid ?? Rid();
+        return c.SendRaw(message, param.ToJsonString());
+    }
+
+    /// <summary>The result code of a reply the rules refused: status 200, a code other than 0.</summary>
+    private static int Result((HttpStatusCode Status, JsonElement Body) reply)
+    {
+        Assert.Equal(HttpStatusCode.OK, reply.Status);
+        return reply.Body.GetProperty("result").GetInt32();
+    }
+
+    private static long Coins(JsonElement player) => player.GetProperty("coins").GetInt64();
+
+    /// <summary>Buys coins through the development store, as a paying player does.</summary>
+    private static async Task Buy(HttpClient c, string token, string product)
+    {
+        var order = await Ok(c, "order/create", token, new { productId = product });
+        await Ok(c, "order/confirm", token, new { orderId = order.GetProperty("orderId").GetString() });
+    }
+
+    private static readonly string SomeLog = Convert.ToBase64String(new byte[] { 1, 2, 3, 4 });
+
+    private static object Fight(int level, int hero = 201, bool world = false) =>
+        new { level, heroId = hero, contentVersion = "cv1", seed = 7, logBase64 = SomeLog, world };
+
+    /// <summary>Submits a fight, lets the store take the verdict a verifier would write, and claims it.</summary>
+    private async Task<JsonElement> Fought(GameServer server, HttpClient c, string token, int level, bool won, int stars = 3, bool world = false, bool accepted = true, long bossCoins = 0)
+    {
+        var sent = await Ok(c, "fight/submit", token, Fight(level, world: world));
+        var id = sent.GetProperty("fightId").GetString()!;
+        var pending = await Ok(c, "fight/claim", token, new { fightId = id });
+        Assert.True(pending.GetProperty("pending").GetBoolean());
+        await Decide(server, won, stars, accepted, bossCoins);
+        return await Ok(c, "fight/claim", token, new { fightId = id });
+    }
+
+    private static async Task Decide(GameServer server, bool won, int stars, bool accepted = true, long bossCoins = 0)
+    {
+        var now = server.Clock.Now.ToUnixTimeMilliseconds();
+        var job = await server.Store.TakeFightAsync(now, 60_000);
+        Assert.NotNull(job);
+        var verdict = JsonSerializer.Serialize(new { accepted, refusal = accepted ? null : "log is for level 9", won, stars, bossCoins });
+        Assert.True(await server.Store.DecideFightAsync(job!.FightId, accepted, verdict, now));
     }
 
     [SuiteFact]
-    public async Task A_player_can_not_reach_another_players_data_or_orders()
+    public async Task A_player_can_not_reach_another_players_data_orders_or_fights()
     {
-        var (_, c) = Start();
+        var (server, c) = Start();
         var (a, _) = await SignUp(c, nick: "A");
         var (b, bId) = await SignUp(c, nick: "B");
-        Assert.Equal(HttpStatusCode.OK, (await c.Send("player/save", Save(b, 77, new[] { 4 }))).Status);
-
+        await Buy(c, b, "coins_600");
         Assert.Equal(HttpStatusCode.Forbidden, (await c.Send("player/load", new { token = a, userId = bId })).Status);
-        Assert.Equal(HttpStatusCode.Forbidden, (await c.Send("player/save", new { token = a, userId = bId, requestId = Rid(), coins = 1, heroes = Array.Empty<object>(), levels = Array.Empty<int>() })).Status);
+        Assert.Equal(HttpStatusCode.Forbidden, (await c.Send("envelope/claim", new { token = a, userId = bId, requestId = Rid() })).Status);
 
-        var (_, order) = await c.Send("order/create", new { token = b, requestId = Rid(), productId = "coins_600" });
-        var (status, _) = await c.Send("order/confirm", new { token = a, requestId = Rid(), orderId = order.GetProperty("orderId").GetString() });
-        Assert.Equal(HttpStatusCode.NotFound, status);
+        var order = await Ok(c, "order/create", b, new { productId = "coins_600" });
+        Assert.Equal(6, Result(await Act(c, "order/confirm", a, new { orderId = order.GetProperty("orderId").GetString() })));
+        var fight = await Ok(c, "fight/submit", b, Fight(1));
+        await Decide(server, won: true, stars: 3);
+        Assert.Equal(6, Result(await Act(c, "fight/claim", a, new { fightId = fight.GetProperty("fightId").GetString() })));
 
-        var bData = await Load(c, b);
-        Assert.Equal((77, "B"), (bData.GetProperty("coins").GetInt64(), bData.GetProperty("nickName").GetString()));
-        Assert.Equal(0, (await Load(c, a)).GetProperty("coins").GetInt64());
+        Assert.Equal((600L, "B"), (Coins(await Load(c, b)), (await Load(c, b)).GetProperty("nickName").GetString()));
+        Assert.Equal(0, Coins(await Load(c, a)));
     }
 
-    public static TheoryData<string, string, HttpStatusCode> BadBodies => new()
+    [SuiteFact]
+    public async Task Totals_sent_by_a_client_are_refused_or_ignored()
     {
-        { "not a form", "json", HttpStatusCode.UnsupportedMediaType },
-        { "param not JSON", "{coins:", HttpStatusCode.BadRequest },
-        { "param a list", "[1]", HttpStatusCode.BadRequest },
-        { "oversize param", "big", HttpStatusCode.RequestEntityTooLarge },
-        { "negative coins", "coins=-1", HttpStatusCode.BadRequest },
-        { "coins as text", "coins=\"5\"", HttpStatusCode.BadRequest },
-        { "level id 0", "levels=[0]", HttpStatusCode.BadRequest },
-        { "too many levels", "levels=many", HttpStatusCode.BadRequest },
-        { "hero with a text", "heroes=[{\"id\":\"x\"}]", HttpStatusCode.BadRequest },
-        { "oversize world map", "worldMap=big", HttpStatusCode.RequestEntityTooLarge },
-        { "no request id", "requestId=null", HttpStatusCode.BadRequest },
+        var (server, c) = Start();
+        var (token, _) = await SignUp(c);
+        var before = await Load(c, token);
+        // There is no message that stores a client's totals.
+        var save = await c.Send("player/save", new { token, requestId = Rid(), coins = 1_000_000_000, levels = Enumerable.Range(1, 1000), heroes = new[] { new { id = 201, level = 999_999 } } });
+        Assert.Equal(HttpStatusCode.NotFound, save.Status);
+        // Totals riding along with real actions change nothing but what the action does.
+        var forged = new { coins = 1_000_000_000, score = 999, stars = new { one = 3 }, heroLevel = 999_999, level = 1, cell = 27, gold = 1_000_000 };
+        await Ok(c, "envelope/claim", token, forged);
+        var open = await Ok(c, "world/open", token, forged);
+        var sent = await Ok(c, "fight/submit", token, new { level = 1, heroId = 201, heroLevel = 999_999, contentVersion = "cv1", seed = 1, logBase64 = SomeLog, stars = 3, won = true, coins = 1_000_000 });
+        Assert.Equal(1, sent.GetProperty("heroLevel").GetInt32());
+        var after = await Load(c, token);
+        Assert.Equal(Coins(before) + 88 + open.GetProperty("gold").GetInt64(), Coins(after));
+        Assert.Equal(0, after.GetProperty("score").GetInt64());
+        Assert.Equal("[]", after.GetProperty("levels").GetRawText());
+        Assert.Equal(1, after.GetProperty("heroes")[0].GetProperty("level").GetInt32());
+        // A fight claimed before its verdict earns nothing yet.
+        var claim = await Ok(c, "fight/claim", token, new { fightId = sent.GetProperty("fightId").GetString(), won = true, stars = 3 });
+        Assert.True(claim.GetProperty("pending").GetBoolean());
+        Assert.Equal(Coins(after), Coins(await Load(c, token)));
+    }
+
+    [SuiteFact]
+    public async Task An_out_of_date_client_can_not_undo_purchased_coins_and_concurrent_actions_all_count()
+    {
+        var (_, c) = Start();
+        var (token, _) = await SignUp(c);
+        await Buy(c, token, "coins_9800");
+        // The other device still shows 99 coins and acts: everything it does is added to the 9 800.
+        var actions = new List<Task<(HttpStatusCode, JsonElement)>>
+        {
+            Act(c, "envelope/claim", token),
+            Act(c, "daily/claim", token),
+            Act(c, "hero/recruit", token, new { heroId = 202 }),
+            Act(c, "hero/recruit", token, new { heroId = 205 }),
+            Act(c, "world/tax", token, new { cityId = 1 }),
+            Act(c, "order/create", token, new { productId = "coins_600" }),
+        };
+        var replies = await Task.WhenAll(actions);
+        Assert.All(replies, r => Assert.Equal(HttpStatusCode.OK, r.Item1));
+        var daily = replies[1].Item2.GetProperty("prize").GetString() == "gold" ? 100 : 0;
+        var player = await Load(c, token);
+        Assert.Equal(9800 + 88 + daily - 2 * 150 + 50, Coins(player));
+        Assert.Equal(3, player.GetProperty("heroes").GetArrayLength());
+    }
+
+    [SuiteFact]
+    public async Task A_verified_win_pays_once_by_the_servers_rules_and_anything_else_earns_nothing()
+    {
+        var (server, c) = Start();
+        var (token, _) = await SignUp(c);
+        Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2))));
+
+        var lost = await Fought(server, c, token, 1, won: false);
+        Assert.Equal((false, 0L), (lost.GetProperty("won").GetBoolean(), lost.GetProperty("gold").GetInt64()));
+        var refused = await Fought(server, c, token, 1, won: true, accepted: false);
+        Assert.Equal(("refused", false), (refused.GetProperty("status").GetString(), refused.GetProperty("won").GetBoolean()));
+        Assert.Equal(0, Coins(await Load(c, token)));
+
+        var won = await Fought(server, c, token, 1, won: true, stars: 2, bossCoins: 10_000);
+        // The first win of level 1 pays twice its 60; boss coins are capped.
+        Assert.Equal((true, 2, 120L + 200), (won.GetProperty("won").GetBoolean(), won.GetProperty("stars").GetInt32(), won.GetProperty("gold").GetInt64()));
+        var again = await Ok(c, "fight/claim", token, new { fightId = won.GetProperty("fightId").GetString() });
+        Assert.Equal(won.GetRawText(), again.GetRawText());
+        var better = await Fought(server, c, token, 1, won: true, stars: 3);
+        Assert.Equal(60, better.GetProperty("gold").GetInt64());
+
+        var p = await Load(c, token);
+        Assert.Equal(320 + 60, Coins(p));
+        Assert.Equal((3, 3L), (p.GetProperty("stars").GetProperty("1").GetInt32(), p.GetProperty("score").GetInt64()));
+        Assert.Equal(2, p.GetProperty("heroes")[0].GetProperty("level").GetInt32());
+        // Level 2 is open now; the hero's level on the next fight is the server's.
+        Assert.Equal(2, (await Ok(c, "fight/submit", token, Fight(2))).GetProperty("heroLevel").GetInt32());
+        Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2, hero: 202))));
+    }
+
+    public static TheoryData<string, object, HttpStatusCode> BadFights => new()
+    {
+        { "log not base64", new { level = 1, heroId = 201, contentVersion = "cv", seed = 1, logBase64 = "%%%" }, HttpStatusCode.BadRequest },
+        { "log over 64 KiB", new { level = 1, heroId = 201, contentVersion = "cv", seed = 1, logBase64 = Convert.ToBase64String(new byte[64 * 1024 + 1]) }, HttpStatusCode.RequestEntityTooLarge },
+        { "level 0", new { level = 0, heroId = 201, contentVersion = "cv", seed = 1, logBase64 = "AAAA" }, HttpStatusCode.BadRequest },
+        { "seed not a number", new { level = 1, heroId = 201, contentVersion = "cv", seed = "1e5", logBase64 = "AAAA" }, HttpStatusCode.BadRequest },
+        { "seed past 64 bits", new { level = 1, heroId = 201, contentVersion = "cv", seed = "18446744073709551616", logBase64 = "AAAA" }, HttpStatusCode.BadRequest },
+        { "no content version", new { level = 1, heroId = 201, seed = 1, logBase64 = "AAAA" }, HttpStatusCode.BadRequest },
+        { "map fight never begun", new { level = 1, heroId = 201, contentVersion = "cv", seed = 1, logBase64 = "AAAA", world = true }, HttpStatusCode.OK },
     };
 
     [SuiteFact]
-    public async Task Malformed_and_oversize_saves_are_refused_with_4xx_and_change_nothing()
+    public async Task Malformed_fights_are_refused_with_4xx_and_queue_nothing()
     {
-        var (_, c) = Start();
+        var (server, c) = Start();
         var (token, _) = await SignUp(c);
-        Assert.Equal(HttpStatusCode.OK, (await c.Send("player/save", Save(token, 10, new[] { 1 }))).Status);
-        var before = (await Load(c, token)).GetRawText();
-
-        foreach (var row in BadBodies)
+        foreach (var row in BadFights)
         {
-            var (name, change, expected) = ((string)row[0], (string)row[1], (HttpStatusCode)row[2]);
-            HttpStatusCode status;
-            if (change == "json")
-            {
-                using var r = await c.PostAsync("/farm/player/save", new StringContent(JsonSerializer.Serialize(Save(token, 999, new[] { 2 })), Encoding.UTF8, "application/json"));
-                status = r.StatusCode;
-            }
-            else status = (await c.SendRaw("player/save", Mutate(token, change))).Status;
-            Assert.True(status == expected, $"{name}: {status}");
+            var (status, body) = await Act(c, "fight/submit", token, row[1]);
+            Assert.True(status == (HttpStatusCode)row[2] && body.GetProperty("result").GetInt32() != 0, $"{row[0]}: {status} {body}");
         }
-        Assert.Equal(before, (await Load(c, token)).GetRawText());
-    }
-
-    private static string Mutate(string token, string change)
-    {
-        var good = JsonSerializer.Serialize(Save(token, 999, new[] { 2 }));
-        if (change == "big") return good[..^1] + ",\"pad\":\"" + new string('x', 40_000) + "\"}";
-        if (!change.Contains('=')) return change;
-        var doc = System.Text.Json.Nodes.JsonNode.Parse(good)!.AsObject();
-        var (key, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
-        doc[key] = value switch
-        {
-            "many" => System.Text.Json.Nodes.JsonNode.Parse("[" + string.Join(",", Enumerable.Range(1, 1001)) + "]"),
-            "big" => System.Text.Json.Nodes.JsonNode.Parse("{\"k\":\"" + new string('m', 9000) + "\"}"),
-            _ => System.Text.Json.Nodes.JsonNode.Parse(value),
-        };
-        return doc.ToJsonString();
+        using var json = await c.PostAsync("/farm/fight/submit", new StringContent("{}", Encoding.UTF8, "application/json"));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, json.StatusCode);
+        Assert.Null(await server.Store.TakeFightAsync(server.Clock.Now.ToUnixTimeMilliseconds(), 60_000));
+        // A full-size log is taken.
+        var full = new { level = 1, heroId = 201, contentVersion = "cv", seed = 1, logBase64 = Convert.ToBase64String(Enumerable.Range(0, 64 * 1024).Select(i => (byte)(i * 7)).ToArray()) };
+        Assert.Equal(HttpStatusCode.OK, (await Act(c, "fight/submit", token, full)).Status);
     }
 
     [SuiteFact]
-    public async Task A_retried_message_is_applied_once_even_when_the_copies_arrive_together()
+    public async Task Verifiers_sharing_the_queue_never_take_the_same_fight_and_a_vanished_ones_fight_is_taken_again()
+    {
+        var (server, c) = Start();
+        var (token, _) = await SignUp(c);
+        for (var i = 0; i < 12; i++) await Ok(c, "fight/submit", token, Fight(1));
+        var now = server.Clock.Now.ToUnixTimeMilliseconds();
+        // Two servers' stores stand for two verifier processes on one database.
+        var (other, _) = Start();
+        var taken = await Task.WhenAll(Enumerable.Range(0, 12).Select(i => (i % 2 == 0 ? server : other).Store.TakeFightAsync(now, 60_000)));
+        Assert.Equal(12, taken.Select(j => j!.FightId).Distinct().Count());
+        Assert.Null(await server.Store.TakeFightAsync(now, 60_000));
+        // A worker that took a fight and went away: after the stale time another takes it.
+        var again = await other.Store.TakeFightAsync(now + 60_001, 60_000);
+        Assert.Contains(again!.FightId, taken.Select(j => j!.FightId));
+        // The first verdict stands; a second one for the same fight is not taken.
+        Assert.True(await server.Store.DecideFightAsync(again.FightId, true, "{}", now));
+        Assert.False(await other.Store.DecideFightAsync(again.FightId, false, "{}", now));
+    }
+
+    [SuiteFact]
+    public async Task Recruiting_costs_coins_and_only_owned_heroes_are_chosen()
     {
         var (_, c) = Start();
         var (token, _) = await SignUp(c);
+        var cases = new (string Message, object Fields, HttpStatusCode Status, int Result)[]
+        {
+            ("hero/recruit", new { heroId = 202 }, HttpStatusCode.OK, 10),
+            ("hero/choose", new { heroId = 202 }, HttpStatusCode.OK, 5),
+            ("hero/recruit", new { heroId = 999 }, HttpStatusCode.OK, 6),
+            ("hero/recruit", new { heroId = 201 }, HttpStatusCode.OK, 8),
+            ("hero/recruit", new { heroId = "202" }, HttpStatusCode.BadRequest, 1),
+        };
+        foreach (var (message, fields, status, result) in cases)
+        {
+            var (got, body) = await Act(c, message, token, fields);
+            Assert.True((got, body.GetProperty("result").GetInt32()) == (status, result), $"{message} {JsonSerializer.Serialize(fields)}: {got} {body}");
+        }
+        await Buy(c, token, "coins_600");
         var rid = Rid();
-        var first = await c.Send("player/save", Save(token, 50, new[] { 1 }, rid));
-        var again = await c.Send("player/save", Save(token, 50, new[] { 1 }, rid));
-        Assert.Equal(first.Body.GetRawText(), again.Body.GetRawText());
-        Assert.Equal(1, (await Load(c, token)).GetProperty("rev").GetInt64());
-
-        var (_, order) = await c.Send("order/create", new { token, requestId = Rid(), productId = "coins_600" });
-        var confirm = new { token, requestId = Rid(), orderId = order.GetProperty("orderId").GetString() };
-        var copies = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => c.Send("order/confirm", confirm)));
-        Assert.All(copies, r => Assert.Equal(650, r.Body.GetProperty("coins").GetInt64()));
-        // A second confirmation with a new request id finds the order paid and credits nothing.
-        var late = await c.Send("order/confirm", new { token, requestId = Rid(), orderId = confirm.orderId });
-        Assert.Equal(650, late.Body.GetProperty("coins").GetInt64());
-        Assert.Equal(650, (await Load(c, token)).GetProperty("coins").GetInt64());
+        var first = await Act(c, "hero/recruit", token, new { heroId = 202 }, rid);
+        var retried = await Act(c, "hero/recruit", token, new { heroId = 202 }, rid);
+        Assert.Equal(first.Body.GetRawText(), retried.Body.GetRawText());
+        Assert.Equal(450, first.Body.GetProperty("coins").GetInt64());
+        await Ok(c, "hero/choose", token, new { heroId = 202 });
+        var p = await Load(c, token);
+        Assert.Equal((450L, 202), (Coins(p), p.GetProperty("chosenHero").GetInt32()));
     }
 
     [SuiteFact]
-    public async Task Cleared_levels_only_grow_and_rankings_put_more_levels_first_then_the_earlier()
+    public async Task A_city_is_taken_only_by_the_verified_win_of_its_raid_and_taxed_on_its_schedule()
     {
         var (server, c) = Start();
-        var (a, _) = await SignUp(c, nick: "A");
-        var (b, _) = await SignUp(c, nick: "B");
-        var (d, _) = await SignUp(c, nick: "D");
-        await c.Send("player/save", Save(a, 0, new[] { 1, 2 }));
-        server.Clock.Now += TimeSpan.FromSeconds(1);
-        await c.Send("player/save", Save(b, 0, new[] { 1, 2, 3 }));
-        server.Clock.Now += TimeSpan.FromSeconds(1);
-        await c.Send("player/save", Save(d, 0, new[] { 2, 1 }));
-        // An old snapshot sent late: level 2 stays cleared.
-        await c.Send("player/save", Save(a, 0, new[] { 1 }));
-        Assert.Equal("[1,2]", (await Load(c, a)).GetProperty("levels").GetRawText());
+        var (token, _) = await SignUp(c);
+        // Without a begun raid there is nothing to win; a raid on the own capital is refused.
+        Assert.Equal(8, Result(await Act(c, "world/fight", token, new { kind = "city", id = 1 })));
+        var raid = await Ok(c, "world/fight", token, new { kind = "city", id = 2 });
+        Assert.Equal(2, raid.GetProperty("level").GetInt32());
+        // Only the begun raid's level counts as the raid; the level list's lock does not apply to it.
+        Assert.Equal(8, Result(await Act(c, "fight/submit", token, Fight(1, world: true))));
+        Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2))));
+        var refused = await Fought(server, c, token, 2, won: true, accepted: false, world: true);
+        Assert.False(refused.GetProperty("won").GetBoolean());
+        var world = await Ok(c, "world/state", token);
+        Assert.Equal((0, false), (world.GetProperty("cities")[1].GetProperty("owner").GetInt32(), world.GetProperty("cities")[1].GetProperty("fighting").GetBoolean()));
 
-        var (_, ranks) = await c.Send("rankings", new { token = d });
-        var list = ranks.GetProperty("list").EnumerateArray().Select(e => (e.GetProperty("rank").GetInt64(), e.GetProperty("nickName").GetString()!, e.GetProperty("score").GetInt64())).ToArray();
-        Assert.Equal(new[] { (1L, "B", 3L), (2L, "A", 2L), (3L, "D", 2L) }, list);
-        Assert.Equal(3, ranks.GetProperty("me").GetProperty("rank").GetInt64());
+        await Ok(c, "world/fight", token, new { kind = "city", id = 2 });
+        var won = await Fought(server, c, token, 2, won: true, world: true);
+        Assert.Equal(JsonValueKind.String, won.GetProperty("map").ValueKind);
+        world = await Ok(c, "world/state", token);
+        var city = world.GetProperty("cities")[1];
+        Assert.Equal(1, city.GetProperty("owner").GetInt32());
+        Assert.Equal(server.Clock.Now.ToUnixTimeMilliseconds() + 30 * 60_000, city.GetProperty("protectEnd").GetInt64());
+
+        // Taxed once an hour.
+        Assert.Equal(8, Result(await Act(c, "world/tax", token, new { cityId = 2 })));
+        server.Clock.Now += TimeSpan.FromHours(1);
+        Assert.Equal(50, (await Ok(c, "world/tax", token, new { cityId = 2 })).GetProperty("gold").GetInt64());
+        Assert.Equal(8, Result(await Act(c, "world/tax", token, new { cityId = 3 })));
     }
 
     [SuiteFact]
-    public async Task Cities_are_raided_by_progress_and_taxed_only_by_their_owner()
+    public async Task Fog_opens_next_to_what_is_open_for_energy_that_comes_back_and_the_rivals_move_by_the_clock()
     {
         var (server, c) = Start();
-        var (weak, _) = await SignUp(c, nick: "Weak");
-        var (strong, _) = await SignUp(c, nick: "Strong");
-        await c.Send("player/save", Save(strong, 0, new[] { 1, 2 }));
-
-        var (_, lost) = await c.Send("city/raid", new { token = weak, requestId = Rid(), cityId = 1 });
-        Assert.False(lost.GetProperty("won").GetBoolean());
-        var (_, won) = await c.Send("city/raid", new { token = strong, requestId = Rid(), cityId = 1 });
-        Assert.True(won.GetProperty("won").GetBoolean());
-        Assert.Equal(HttpStatusCode.Conflict, (await c.Send("city/raid", new { token = strong, requestId = Rid(), cityId = 1 })).Status);
-        Assert.Equal(HttpStatusCode.BadRequest, (await c.Send("city/raid", new { token = strong, requestId = Rid(), cityId = 16 })).Status);
-
+        var (token, _) = await SignUp(c);
+        Assert.Equal("far", (await Act(c, "world/open", token, new { cell = 1 })).Body.GetProperty("msg").GetString());
+        var opened = new List<int>();
+        // Cell 28 is open at the start; open its row to the right and on, ten times.
+        foreach (var cell in new[] { 29, 30, 31, 32, 27, 26, 25, 20, 12, 4 })
+        {
+            var r = await Ok(c, "world/open", token, new { cell });
+            opened.Add(cell);
+            Assert.Equal(r.GetProperty("found").GetString() == "reward" ? 30 : 0, r.GetProperty("gold").GetInt64());
+        }
+        Assert.Equal("energy", (await Act(c, "world/open", token, new { cell = 36 })).Body.GetProperty("msg").GetString());
         server.Clock.Now += TimeSpan.FromMinutes(5);
-        Assert.Equal(HttpStatusCode.Forbidden, (await c.Send("city/tax", new { token = weak, requestId = Rid(), cityId = 1 })).Status);
-        var (_, board) = await c.Send("city/board", new { token = strong });
-        var city1 = board.GetProperty("cities")[0];
-        Assert.Equal(("Strong", true, 50L), (city1.GetProperty("ownerNick").GetString(), city1.GetProperty("mine").GetBoolean(), city1.GetProperty("tax").GetInt64()));
-        var (_, tax) = await c.Send("city/tax", new { token = strong, requestId = Rid(), cityId = 1 });
-        Assert.Equal((50L, 50L), (tax.GetProperty("gold").GetInt64(), tax.GetProperty("coins").GetInt64()));
-        Assert.Equal(15, board.GetProperty("cities").GetArrayLength());
+        var w = await Ok(c, "world/state", token);
+        Assert.Equal(1, w.GetProperty("energy").GetInt32());
+        Assert.Equal("cleared", (await Act(c, "world/open", token, new { cell = 29 })).Body.GetProperty("msg").GetString());
+
+        // The rival lords shield their own cities every two hours; reading the map twice changes nothing.
+        server.Clock.Now += TimeSpan.FromHours(2);
+        var a = (await Ok(c, "world/state", token)).GetProperty("cities").GetRawText();
+        var b = (await Ok(c, "world/state", token)).GetProperty("cities").GetRawText();
+        Assert.Equal(a, b);
+        Assert.Contains((await Ok(c, "world/state", token)).GetProperty("cities").EnumerateArray(), x => x.GetProperty("protectEnd").GetInt64() > server.Clock.Now.ToUnixTimeMilliseconds() && x.GetProperty("owner").GetInt32() > 1);
+    }
+
+    [SuiteFact]
+    public async Task The_daily_card_pays_once_a_day_and_the_envelope_once()
+    {
+        var (server, c) = Start();
+        server.Clock.Now = new DateTimeOffset(2026, 1, 1, 23, 30, 0, TimeSpan.Zero);
+        var (token, _) = await SignUp(c);
+        var day1 = await Ok(c, "daily/claim", token);
+        Assert.Equal(8, Result(await Act(c, "daily/claim", token)));
+        server.Clock.Now += TimeSpan.FromHours(1);
+        var day2 = await Ok(c, "daily/claim", token);
+        Assert.NotEqual(day1.GetProperty("prize").GetString(), day2.GetProperty("prize").GetString());
+        await Ok(c, "envelope/claim", token);
+        Assert.Equal(8, Result(await Act(c, "envelope/claim", token)));
+        var (_, bag) = await c.Send("bag", new { token });
+        var gained = bag.GetProperty("items").EnumerateArray().Where(i => i.GetProperty("gained").GetBoolean()).Sum(i => i.GetProperty("count").GetInt64());
+        var kinds = new[] { day1, day2 }.Count(d => d.GetProperty("count").GetInt64() > 0);
+        Assert.Equal(520 + kinds, bag.GetProperty("items").GetArrayLength());
+        var prizes = new[] { day1, day2 }.Select(d => d.GetProperty("count").GetInt64()).Sum();
+        Assert.Equal(prizes, gained);
+    }
+
+    [SuiteFact]
+    public async Task Signing_out_ends_the_session_on_the_server_and_everywhere_on_request()
+    {
+        var (_, c) = Start();
+        var kid = "out_" + Guid.NewGuid().ToString("N")[..8];
+        var (phone, _) = await SignUp(c, kid);
+        var (_, l2) = await c.Send("login", new { kid, pwd = "secret-1" });
+        var (_, l3) = await c.Send("login", new { kid, pwd = "secret-1" });
+        var (desk, laptop) = (l2.GetProperty("sessionId").GetString()!, l3.GetProperty("sessionId").GetString()!);
+        await Ok(c, "logout", phone);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await c.Send("player/load", new { token = phone })).Status);
+        Assert.Equal(HttpStatusCode.OK, (await c.Send("player/load", new { token = desk })).Status);
+        await Ok(c, "logout", desk, new { all = true });
+        foreach (var t in new[] { desk, laptop })
+            Assert.Equal(HttpStatusCode.Unauthorized, (await c.Send("player/load", new { token = t })).Status);
+    }
+
+    [SuiteFact]
+    public async Task Registering_from_a_guest_keeps_everything_once_and_a_guest_can_be_kept_over_an_account()
+    {
+        var (server, c) = Start();
+        var (_, guest) = await c.Send("guest", new { });
+        var g = guest.GetProperty("sessionId").GetString()!;
+        await Buy(c, g, "coins_600");
+        await Fought(server, c, g, 1, won: true);
+        var before = await Load(c, g);
+
+        var kid = "named_" + Guid.NewGuid().ToString("N")[..8];
+        var (_, reg) = await c.Send("register", new { kid, nn = "Named", pwd = "secret-1", token = g });
+        Assert.Equal((0, guest.GetProperty("userId").GetString()), (reg.GetProperty("result").GetInt32(), reg.GetProperty("userId").GetString()));
+        var (_, login) = await c.Send("login", new { kid, pwd = "secret-1" });
+        var after = await Load(c, login.GetProperty("sessionId").GetString()!);
+        Assert.Equal((Coins(before), before.GetProperty("stars").GetRawText(), "Named"), (Coins(after), after.GetProperty("stars").GetRawText(), after.GetProperty("nickName").GetString()));
+        Assert.False(login.GetProperty("guest").GetBoolean());
+        // Once: the account is no guest any more.
+        Assert.Equal(3, (await c.Send("register", new { kid = kid + "x", nn = "Again", pwd = "secret-1", token = g })).Body.GetProperty("result").GetInt32());
+
+        // Another guest on a machine signs in to an existing account and keeps the guest's progress.
+        var (_, other) = await c.Send("guest", new { });
+        var og = other.GetProperty("sessionId").GetString()!;
+        await Ok(c, "envelope/claim", og);
+        var (account, _) = await SignUp(c);
+        await Buy(c, account, "coins_3600");
+        var kept = await Ok(c, "account/keep-guest", account, new { guestToken = og });
+        Assert.Equal(88, Coins(kept));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await c.Send("player/load", new { token = og })).Status);
+        Assert.Equal(88, Coins(await Load(c, account)));
+    }
+
+    [SuiteFact]
+    public async Task Rankings_hold_the_seeded_demo_players_and_verified_results_with_a_best_replay()
+    {
+        var (server, c) = Start();
+        var (a, aId) = await SignUp(c, nick: "A");
+        var (b, _) = await SignUp(c, nick: "B");
+        var (_, first) = await c.Send("rankings", new { token = a });
+        Assert.All(first.GetProperty("list").EnumerateArray(), r => Assert.True(r.GetProperty("demo").GetBoolean()));
+        Assert.True(first.GetProperty("me").GetProperty("rank").GetInt64() > 1200);
+        Assert.Equal(6, Result(await c.Send("replay/best", new { token = b, playerId = aId })));
+
+        // Eight levels of three stars: a full clear, past every seeded player.
+        for (var level = 1; level <= 8; level++) await Fought(server, c, a, level, won: true, stars: 3);
+        var (_, ranks) = await c.Send("rankings", new { token = b });
+        var top = ranks.GetProperty("list")[0];
+        Assert.Equal(("A", 24L, false, aId), (top.GetProperty("nickName").GetString(), top.GetProperty("score").GetInt64(), top.GetProperty("demo").GetBoolean(), top.GetProperty("userId").GetString()));
+        Assert.Equal(100, ranks.GetProperty("list").GetArrayLength());
+        var (status, replay) = await c.Send("replay/best", new { token = b, playerId = aId });
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal((8, SomeLog), (replay.GetProperty("level").GetInt32(), replay.GetProperty("logBase64").GetString()));
     }
 
     [SuiteFact]
     public async Task Accounts_sessions_and_progress_live_in_the_store_not_in_a_server()
     {
         var (_, first) = Start();
-        var (token, _) = await SignUp(first, kid: "keeper");
-        await first.Send("player/save", Save(token, 42, new[] { 1 }));
+        var (token, _) = await SignUp(first, kid: "keeper_" + Guid.NewGuid().ToString("N")[..6]);
+        await Buy(first, token, "coins_600");
 
         // A second server on the same store accepts the session the first one issued.
         var (_, second) = Start();
-        Assert.Equal(42, (await Load(second, token)).GetProperty("coins").GetInt64());
-        var (_, login) = await second.Send("login", new { kid = "keeper", pwd = "secret-1" });
-        Assert.Equal(0, login.GetProperty("result").GetInt32());
+        Assert.Equal(600, Coins(await Load(second, token)));
     }
 
     [SuiteFact]

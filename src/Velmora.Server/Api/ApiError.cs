@@ -13,6 +13,8 @@ public static class ResultCode
     public const int TooLarge = 7;
     public const int Conflict = 8;
     public const int Unavailable = 9;
+    public const int NotEnoughCoins = 10;
+    public const int Pending = 11;
 }
 
 /// <summary>A refused request: the HTTP status, the reply's "result" code and a short reason.</summary>
@@ -22,4 +24,10 @@ public sealed class ApiError(int status, int result, string message) : Exception
     public int Result { get; } = result;
 
     public static ApiError Invalid(string message) => new(400, ResultCode.Invalid, message);
+
+    /// <summary>
+    /// A well-formed action the game's rules refuse (not enough coins, a locked level): answered
+    /// with status 200 and the result code, so the scripts tell it apart from a server that is away.
+    /// </summary>
+    public static ApiError Rule(int result, string message) => new(200, result, message);
 }

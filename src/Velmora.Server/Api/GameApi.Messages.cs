@@ -1,6 +1,7 @@
 using System.Data.Common;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velmora.Server.Rules;
 using Velmora.Server.Storage;
 
 namespace Velmora.Server.Api;
@@ -9,7 +10,6 @@ namespace Velmora.Server.Api;
 public static partial class GameApi
 {
     public const int RankSize = 100;
-    public const long MaxCoins = 1_000_000_000;
 
     private static readonly Dictionary<string, (long Amount, long Coins)> Products = new(StringComparer.Ordinal)
     {
@@ -25,17 +25,35 @@ public static partial class GameApi
         result = ResultCode.Ok,
         serverTime = call.Now,
         rankSize = RankSize,
-        cityCount = Schema.CityCount,
+        cityCount = WorldRules.CityCount,
+        recruitCost = Economy.RecruitCost,
+        heroes = Economy.Heroes,
         developmentStore = call.Options.DevelopmentStore,
         products = Products.Select(p => new { productId = p.Key, amount = p.Value.Amount, coins = p.Value.Coins }),
     }));
 
+    /// <summary>
+    /// A new account; or, sent with a guest's token, the guest itself gets the name and password,
+    /// so all it has (coins included) is the account's in the same step, once.
+    /// </summary>
     private static async Task<string> Register(Call call)
     {
         var kid = call.In.Kid();
         var nick = call.In.Text("nn", 1, 16);
         var pwd = call.In.Text("pwd", 6, 64);
         var (hash, salt) = Secrets.HashPassword(pwd, call.Options.PasswordIterations);
+        if (call.In.Has("token"))
+        {
+            var guest = await Authenticate(call.In, call.Store, call.Now, call.Ct);
+            var named = false;
+            await call.Store.InTransactionAsync(async (c, tx) =>
+            {
+                named = await call.Store.NameGuestAsync(c, tx, guest, kid, nick, hash, salt, call.Options.PasswordIterations, call.Ct);
+                return "";
+            }, call.Ct);
+            if (!named) return Json(new { result = ResultCode.AccountExists, msg = "account exists, or this is no guest" });
+            return Json(new { nickName = nick, result = ResultCode.Ok, userId = guest, userName = kid, fromGuest = true });
+        }
         var account = new Account(Secrets.NewId(), kid, nick, hash, salt, call.Options.PasswordIterations, false, call.Now);
         if (!await call.Store.CreateAccountAsync(account, call.Ct)) return Json(new { result = ResultCode.AccountExists, msg = "account exists" });
         return Json(new { nickName = nick, result = ResultCode.Ok, userId = account.UserId, userName = kid });
@@ -61,7 +79,7 @@ public static partial class GameApi
         var (hash, salt) = Secrets.HashPassword(pwd, call.Options.PasswordIterations);
         var nick = "游客" + Random.Shared.Next(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var account = new Account(Secrets.NewId(), kid, nick, hash, salt, call.Options.PasswordIterations, true, call.Now);
-        if (!await call.Store.CreateAccountAsync(account, call.Ct)) throw new ApiError(409, ResultCode.Conflict, "try again");
+        if (!await call.Store.CreateAccountAsync(account, call.Ct)) throw ApiError.Rule(ResultCode.Conflict, "try again");
         var reply = await StartSession(call, account);
         reply["kid"] = kid;
         reply["pwd"] = pwd;
@@ -81,40 +99,65 @@ public static partial class GameApi
             ["sessionId"] = token,
             ["userId"] = account.UserId,
             ["userName"] = account.Kid,
+            ["guest"] = account.Guest,
         };
     }
 
-    private static JsonObject PlayerJson(PlayerRecord p) => new()
+    /// <summary>Ends this session on the server, or with "all" every session of the player.</summary>
+    private static async Task<string> Logout(Call call)
     {
-        ["result"] = ResultCode.Ok,
-        ["userId"] = p.UserId,
-        ["nickName"] = p.Nickname,
-        ["coins"] = p.Coins,
-        ["heroes"] = JsonNode.Parse(p.Heroes),
-        ["levels"] = JsonNode.Parse(p.Levels),
-        ["worldMap"] = JsonNode.Parse(p.WorldMap),
-        ["score"] = p.Score,
-        ["rev"] = p.Rev,
-    };
+        var all = call.In.Flag("all");
+        await call.Store.EndSessionsAsync(call.User, all ? null : Secrets.TokenHash(call.In.Text("token", 16, 128)), call.Ct);
+        return Json(new { result = ResultCode.Ok, all });
+    }
+
+    /// <summary>
+    /// Signed in to an account on a machine that holds a guest's progress, the player chose the
+    /// guest's: it replaces the account's, once, and the guest account is retired.
+    /// </summary>
+    private static async Task<string> KeepGuest(Call call)
+    {
+        var guestIn = new Input(JsonDocument.Parse(Json(new { token = call.In.Text("guestToken", 16, 128) })).RootElement);
+        var guest = await Authenticate(guestIn, call.Store, call.Now, call.Ct);
+        if (guest == call.User) throw ApiError.Rule(ResultCode.Conflict, "the same account");
+        var account = await call.Store.AccountOfAsync(guest, call.Ct);
+        if (account is not { Guest: true }) throw ApiError.Rule(ResultCode.Forbidden, "not a guest");
+        return await call.Store.InTransactionAsync(async (c, tx) =>
+        {
+            _ = await call.Store.LoadStateAsync(c, tx, call.User, call.Now, true, call.Ct);
+            await GameStore.MoveGuestAsync(c, tx, guest, call.User, call.Ct);
+            var me = await call.Store.LoadStateAsync(c, tx, call.User, call.Now, false, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
+            return PlayerJson(me, call.Now).ToJsonString();
+        }, call.Ct);
+    }
+
+    internal static JsonObject PlayerJson(PlayerState p, long now)
+    {
+        var day = now / 86_400_000;
+        var prize = Economy.Daily(day);
+        return new JsonObject
+        {
+            ["result"] = ResultCode.Ok,
+            ["userId"] = p.UserId,
+            ["nickName"] = p.Nickname,
+            ["coins"] = p.Coins,
+            ["heroes"] = new JsonArray(p.Heroes.Select(h => (JsonNode)new JsonObject { ["id"] = h.Id, ["level"] = h.Level }).ToArray()),
+            ["chosenHero"] = p.ChosenHero,
+            ["stars"] = new JsonObject(p.Stars.Select(s => KeyValuePair.Create(s.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), (JsonNode?)s.Value))),
+            ["levels"] = new JsonArray(p.Stars.Keys.Select(k => (JsonNode)k).ToArray()),
+            ["score"] = p.Score,
+            ["rev"] = p.Rev,
+            ["daily"] = new JsonObject { ["taken"] = p.DailyDay == day, ["prize"] = prize.Kind },
+            ["envelope"] = p.Envelope,
+            ["recruitCost"] = Economy.RecruitCost,
+            ["serverTime"] = now,
+        };
+    }
 
     private static async Task<string> LoadPlayer(Call call)
     {
-        var p = await call.Store.LoadPlayerAsync(call.User, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
-        return PlayerJson(p).ToJsonString();
-    }
-
-    private static Task<string> SavePlayer(Call call)
-    {
-        var coins = call.In.Integer("coins", 0, MaxCoins);
-        var heroes = call.In.Heroes("heroes", 64);
-        var levels = call.In.Levels("levels", 1000);
-        var worldMap = call.In.Has("worldMap") ? call.In.Object("worldMap", 8 * 1024) : null;
-        return Once(call, async (c, tx) =>
-        {
-            var map = worldMap ?? (await call.Store.LoadPlayerAsync(c, tx, call.User, true, call.Ct))?.WorldMap ?? "{}";
-            var saved = await call.Store.SavePlayerAsync(c, tx, call.User, coins, heroes, levels, map, call.Now, call.Ct);
-            return Json(new { result = ResultCode.Ok, rev = saved.Rev, score = saved.Score });
-        });
+        var p = await call.Store.LoadStateAsync(call.User, call.Now, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
+        return PlayerJson(p, call.Now).ToJsonString();
     }
 
     private static async Task<string> Rankings(Call call)
@@ -124,65 +167,37 @@ public static partial class GameApi
         return Json(new
         {
             result = ResultCode.Ok,
-            list = top.Select(r => new { rank = r.Rank, nickName = r.Nickname, score = r.Score }),
-            me = me == null ? null : new { rank = me.Rank, nickName = me.Nickname, score = me.Score },
+            list = top.Select(r => new { rank = r.Rank, userId = r.UserId, nickName = r.Nickname, score = r.Score, demo = r.Demo }),
+            me = me == null ? null : new { rank = me.Rank, userId = me.UserId, nickName = me.Nickname, score = me.Score, demo = me.Demo },
         });
     }
 
-    // A city owner's tax: 10 coins a minute since the last collection, at most 1000.
-    private static long PendingTax(CityRecord city, long now) =>
-        city.OwnerId == null ? 0 : Math.Clamp((now - city.LastTax) / 60_000 * 10, 0, 1000);
-
-    private static async Task<string> CityBoard(Call call)
+    /// <summary>A player's best verified win, for the rankings' replay.</summary>
+    private static async Task<string> BestReplay(Call call)
     {
-        var cities = await call.Store.BoardAsync(call.Ct);
+        var userId = call.In.Text("playerId", 1, 64);
+        var p = await call.Store.LoadStateAsync(userId, call.Now, call.Ct);
+        var job = p?.BestFight == null ? null : await call.Store.FightAsync(p.BestFight, call.Ct);
+        if (p == null || job == null) throw ApiError.Rule(ResultCode.NotFound, "no replay for this player");
         return Json(new
         {
             result = ResultCode.Ok,
-            cities = cities.Select(c => new
-            {
-                cityId = c.CityId,
-                ownerNick = c.OwnerNick,
-                mine = c.OwnerId == call.User,
-                defense = c.Defense,
-                tax = c.OwnerId == call.User ? PendingTax(c, call.Now) : 0,
-            }),
-        });
-    }
-
-    private static Task<string> CityRaid(Call call)
-    {
-        var cityId = (int)call.In.Integer("cityId", 1, Schema.CityCount);
-        return Once(call, async (c, tx) =>
-        {
-            var me = await call.Store.LoadPlayerAsync(c, tx, call.User, true, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
-            var city = await call.Store.CityForUpdateAsync(c, tx, cityId, call.Ct);
-            if (city.OwnerId == call.User) throw new ApiError(409, ResultCode.Conflict, "the city is already yours");
-            var power = 10 + me.Score * 10;
-            var won = power >= city.Defense;
-            if (won) await GameStore.SetCityAsync(c, tx, city with { OwnerId = call.User, OwnerNick = me.Nickname, Defense = power, LastTax = call.Now }, call.Ct);
-            return Json(new { result = ResultCode.Ok, cityId, won, power, defense = won ? power : city.Defense });
-        });
-    }
-
-    private static Task<string> CityTax(Call call)
-    {
-        var cityId = (int)call.In.Integer("cityId", 1, Schema.CityCount);
-        return Once(call, async (c, tx) =>
-        {
-            var city = await call.Store.CityForUpdateAsync(c, tx, cityId, call.Ct);
-            if (city.OwnerId != call.User) throw new ApiError(403, ResultCode.Forbidden, "not your city");
-            var gold = PendingTax(city, call.Now);
-            var coins = await GameStore.AddCoinsAsync(c, tx, call.User, gold, call.Ct);
-            await GameStore.SetCityAsync(c, tx, city with { LastTax = call.Now }, call.Ct);
-            return Json(new { result = ResultCode.Ok, cityId, gold, coins });
+            playerId = userId,
+            nickName = p.Nickname,
+            level = job.Level,
+            heroId = job.HeroId,
+            heroLevel = job.HeroLevel,
+            seed = job.Seed,
+            contentVersion = job.ContentVersion,
+            stars = p.Stars.GetValueOrDefault(job.Level),
+            logBase64 = job.LogBase64,
         });
     }
 
     private static Task<string> CreateOrder(Call call)
     {
         var productId = call.In.Text("productId", 1, 32);
-        if (!Products.TryGetValue(productId, out var product)) throw new ApiError(404, ResultCode.NotFound, "no such product");
+        if (!Products.TryGetValue(productId, out var product)) throw ApiError.Rule(ResultCode.NotFound, "no such product");
         return Once(call, async (c, tx) =>
         {
             var order = new OrderRecord(Secrets.NewId(), call.User, productId, product.Amount, product.Coins, "created");
@@ -196,20 +211,34 @@ public static partial class GameApi
     {
         if (!call.Options.DevelopmentStore) throw new ApiError(403, ResultCode.Forbidden, "no development store on this server");
         var orderId = call.In.Text("orderId", 32, 32);
-        return Once(call, async (c, tx) =>
+        return Act(call, async (c, tx, me) =>
         {
-            var order = await call.Store.OrderForUpdateAsync(c, tx, orderId, call.User, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no such order");
-            long coins;
+            var order = await call.Store.OrderForUpdateAsync(c, tx, orderId, call.User, call.Ct) ?? throw ApiError.Rule(ResultCode.NotFound, "no such order");
             if (order.Status == "created")
             {
                 await GameStore.SetOrderStatusAsync(c, tx, orderId, "paid", call.Ct);
-                coins = await GameStore.AddCoinsAsync(c, tx, call.User, order.Coins, call.Ct);
+                me.AddCoins(order.Coins);
             }
-            else coins = (await call.Store.LoadPlayerAsync(c, tx, call.User, false, call.Ct))!.Coins;
-            return Json(new { result = ResultCode.Ok, orderId, productId = order.ProductId, status = "paid", coins });
+            return new { result = ResultCode.Ok, orderId, productId = order.ProductId, status = "paid", coins = me.Coins };
         });
     }
 
     private static Task<string> Once(Call call, Func<DbConnection, DbTransaction, Task<string>> apply) =>
         call.Store.ApplyOnceAsync(call.User, call.In.RequestId(), call.Now, apply, call.Ct);
+
+    /// <summary>
+    /// An action on the player's record: once per request id, in one transaction, with the
+    /// player's row locked, so two actions of one player at the same time both count.
+    /// </summary>
+    private static Task<string> Act(Call call, Func<DbConnection, DbTransaction, PlayerState, Task<object>> apply) =>
+        Once(call, async (c, tx) =>
+        {
+            var me = await call.Store.LoadStateAsync(c, tx, call.User, call.Now, true, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
+            var before = me.Score;
+            var reply = await apply(c, tx, me);
+            await GameStore.SaveStateAsync(c, tx, me, before, call.Now, call.Ct);
+            return Json(reply);
+        });
+
+    private static Task<string> Act(Call call, Func<PlayerState, object> apply) => Act(call, (_, _, me) => Task.FromResult(apply(me)));
 }

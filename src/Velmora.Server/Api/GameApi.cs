@@ -24,20 +24,31 @@ public static partial class GameApi
         Post(farm, "/register", false, Register).RequireRateLimiting(SignInPolicy);
         Post(farm, "/login", false, Login).RequireRateLimiting(SignInPolicy);
         Post(farm, "/guest", false, Guest).RequireRateLimiting(SignInPolicy);
+        Post(farm, "/logout", true, Logout);
+        Post(farm, "/account/keep-guest", true, KeepGuest);
         Post(farm, "/player/load", true, LoadPlayer);
-        Post(farm, "/player/save", true, SavePlayer);
         Post(farm, "/rankings", true, Rankings);
-        Post(farm, "/city/board", true, CityBoard);
-        Post(farm, "/city/raid", true, CityRaid);
-        Post(farm, "/city/tax", true, CityTax);
+        Post(farm, "/replay/best", true, BestReplay);
+        Post(farm, "/fight/submit", true, SubmitFight, large: true);
+        Post(farm, "/fight/claim", true, ClaimFight);
+        Post(farm, "/hero/recruit", true, Recruit);
+        Post(farm, "/hero/choose", true, ChooseHero);
+        Post(farm, "/daily/claim", true, DailyClaim);
+        Post(farm, "/envelope/claim", true, EnvelopeClaim);
+        Post(farm, "/bag", true, Bag);
+        Post(farm, "/world/state", true, WorldState);
+        Post(farm, "/world/open", true, WorldOpen);
+        Post(farm, "/world/tax", true, WorldTax);
+        Post(farm, "/world/fight", true, WorldFight);
         Post(farm, "/order/create", true, CreateOrder);
         Post(farm, "/order/confirm", true, ConfirmOrder);
     }
 
-    private static IEndpointConventionBuilder Post(RouteGroupBuilder group, string path, bool auth, Func<Call, Task<string>> handler) =>
-        group.MapPost(path, (HttpContext http) => Handle(http, auth, handler));
+    // Only a fight's log needs a large body; every other message keeps the small limits.
+    private static IEndpointConventionBuilder Post(RouteGroupBuilder group, string path, bool auth, Func<Call, Task<string>> handler, bool large = false) =>
+        group.MapPost(path, (HttpContext http) => Handle(http, auth, handler, large));
 
-    private static async Task Handle(HttpContext http, bool auth, Func<Call, Task<string>> handler)
+    private static async Task Handle(HttpContext http, bool auth, Func<Call, Task<string>> handler, bool large = false)
     {
         var services = http.RequestServices;
         var options = services.GetRequiredService<ServerOptions>();
@@ -46,7 +57,7 @@ public static partial class GameApi
         var ct = http.RequestAborted;
         try
         {
-            using var doc = await ReadParam(http, options);
+            using var doc = await ReadParam(http, options, large);
             var input = new Input(doc?.RootElement ?? EmptyObject);
             var user = auth ? await Authenticate(input, store, now, ct) : "";
             var reply = await handler(new Call(input, user, now, store, options, ct));
@@ -66,21 +77,23 @@ public static partial class GameApi
 
     private static readonly JsonElement EmptyObject = JsonDocument.Parse("{}").RootElement;
 
-    private static async Task<JsonDocument?> ReadParam(HttpContext http, ServerOptions options)
+    private static async Task<JsonDocument?> ReadParam(HttpContext http, ServerOptions options, bool large)
     {
         var request = http.Request;
+        var maxBody = large ? options.MaxFightBodyBytes : options.MaxBodyBytes;
+        var maxParam = large ? options.MaxFightBodyBytes : options.MaxParamChars;
         if (HttpMethods.IsGet(request.Method) && (request.ContentLength ?? 0) == 0) return null;
-        if (request.ContentLength > options.MaxBodyBytes) throw new ApiError(413, ResultCode.TooLarge, "body too large");
+        if (request.ContentLength > maxBody) throw new ApiError(413, ResultCode.TooLarge, "body too large");
         if (!request.HasFormContentType) throw new ApiError(415, ResultCode.Invalid, "expected a form with the field param");
         string? param;
         try
         {
             var form = await request.ReadFormAsync(new FormOptions
             {
-                ValueLengthLimit = options.MaxParamChars,
+                ValueLengthLimit = maxParam,
                 ValueCountLimit = 8,
                 KeyLengthLimit = 64,
-                BufferBodyLengthLimit = options.MaxBodyBytes,
+                BufferBodyLengthLimit = maxBody,
             }, http.RequestAborted);
             param = form["param"];
         }
@@ -98,7 +111,7 @@ public static partial class GameApi
         return doc;
     }
 
-    private static async Task<string> Authenticate(Input input, GameStore store, long now, CancellationToken ct)
+    internal static async Task<string> Authenticate(Input input, GameStore store, long now, CancellationToken ct)
     {
         if (!input.Root.TryGetProperty("token", out var t) || t.ValueKind != JsonValueKind.String || t.GetString() is not { Length: >= 16 and <= 128 } token)
             throw new ApiError(401, ResultCode.Unauthorized, "sign in first");

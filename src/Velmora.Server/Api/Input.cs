@@ -41,29 +41,25 @@ public sealed partial class Input(JsonElement root)
         return n >= min && n <= max ? n : throw ApiError.Invalid($"{name} must be from {min} to {max}");
     }
 
-    /// <summary>Cleared level ids: at most <paramref name="maxCount"/> integers from 1 to 100000.</summary>
-    public int[] Levels(string name, int maxCount)
+    /// <summary>A 64-bit seed: a whole number, or its unsigned decimal text (a seed may not fit a signed one).</summary>
+    public long Seed(string name)
     {
-        if (!Root.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Array) throw ApiError.Invalid(name + " must be a list");
-        if (v.GetArrayLength() > maxCount) throw ApiError.Invalid($"{name} has more than {maxCount} entries");
-        return v.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var id) && id is >= 1 and <= 100000
-            ? id : throw ApiError.Invalid(name + " entries must be level ids")).Distinct().ToArray();
+        if (Root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var n)) return n;
+        if (v.ValueKind == JsonValueKind.String && v.GetString() is { Length: >= 1 and <= 20 } text && text.All(char.IsAsciiDigit)
+            && ulong.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var u))
+            return unchecked((long)u);
+        throw ApiError.Invalid(name + " must be a 64-bit whole number");
     }
 
-    /// <summary>Heroes: a list of objects whose values are small integers (id, level, star, exp).</summary>
-    public string Heroes(string name, int maxCount)
+    public bool Flag(string name) => Root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
+
+    /// <summary>Base64 bytes, at most <paramref name="maxBytes"/> once decoded; answers the text as sent.</summary>
+    public string Base64(string name, int maxBytes)
     {
-        if (!Root.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Array) throw ApiError.Invalid(name + " must be a list");
-        if (v.GetArrayLength() > maxCount) throw ApiError.Invalid($"{name} has more than {maxCount} entries");
-        string[] allowed = { "id", "level", "star", "exp" };
-        foreach (var hero in v.EnumerateArray())
-        {
-            if (hero.ValueKind != JsonValueKind.Object) throw ApiError.Invalid(name + " entries must be objects");
-            foreach (var p in hero.EnumerateObject())
-                if (!allowed.Contains(p.Name) || p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var n) || n < 0)
-                    throw ApiError.Invalid($"{name} entries may hold only id, level, star and exp as whole numbers");
-        }
-        return v.GetRawText();
+        var s = Text(name, 1, (maxBytes + 2) / 3 * 4 + 4);
+        var bytes = new byte[s.Length];
+        if (!Convert.TryFromBase64String(s, bytes, out var n)) throw ApiError.Invalid(name + " must be base64");
+        return n <= maxBytes ? s : throw new ApiError(413, ResultCode.TooLarge, name + " is too large");
     }
 
     /// <summary>An object kept as written, at most <paramref name="maxBytes"/> of JSON.</summary>

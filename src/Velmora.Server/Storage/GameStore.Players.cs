@@ -1,80 +1,167 @@
 using System.Data.Common;
 using System.Text.Json;
+using Velmora.Server.Rules;
 using Velmora.Server.Api;
 
 namespace Velmora.Server.Storage;
 
-public sealed record PlayerRecord(string UserId, string Nickname, long Coins, string Heroes, string Levels, string WorldMap, long Score, long Rev);
+public sealed record HeroEntry(int Id, int Level);
 
-public sealed record RankEntry(long Rank, string Nickname, long Score);
+/// <summary>A player's whole record as the server keeps it; actions change it inside one transaction.</summary>
+public sealed class PlayerState
+{
+    public required string UserId { get; init; }
+    public required string Nickname { get; set; }
+    public long Coins { get; set; }
+    public List<HeroEntry> Heroes { get; set; } = new();
+    public int ChosenHero { get; set; }
+    /// <summary>Best stars per level won (verified).</summary>
+    public SortedDictionary<int, int> Stars { get; set; } = new();
+    /// <summary>Bag items gained on top of the starter bag, by kind.</summary>
+    public SortedDictionary<int, long> Bag { get; set; } = new();
+    public required WorldState World { get; set; }
+    public long Score { get; set; }
+    public long Rev { get; set; }
+    public long DailyDay { get; set; }
+    public bool Envelope { get; set; }
+    public bool Seeded { get; init; }
+    public string? BestFight { get; set; }
+    public long BestValue { get; set; }
+
+    public HeroEntry? Hero(int id) => Heroes.FirstOrDefault(h => h.Id == id);
+
+    /// <summary>Level 1 is always open; another opens once the level before it was won.</summary>
+    public bool IsUnlocked(int level) => level <= 1 || Stars.ContainsKey(level - 1);
+
+    public void AddCoins(long n) => Coins = Math.Clamp(Coins + n, 0, Economy.MaxCoins);
+}
+
+public sealed record RankEntry(long Rank, string UserId, string Nickname, long Score, bool Demo);
 
 public sealed partial class GameStore
 {
-    private const string PlayerColumns = "user_id, nickname, coins, heroes, levels, world_map, score, rev";
+    private const string StateColumns = "user_id, nickname, coins, heroes, chosen_hero, stars, bag, world, score, rev, daily_day, envelope, seeded, best_fight, best_value";
 
-    private static PlayerRecord ReadPlayer(DbDataReader r) =>
-        new(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetString(3), r.GetString(4), r.GetString(5), r.GetInt64(6), r.GetInt64(7));
+    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public async Task<PlayerRecord?> LoadPlayerAsync(string userId, CancellationToken ct = default)
+    private static T ParseOr<T>(string text, T fallback)
+    {
+        try { return JsonSerializer.Deserialize<T>(text, Json) ?? fallback; }
+        catch (JsonException) { return fallback; }
+    }
+
+    private static PlayerState ReadState(DbDataReader r, long now)
+    {
+        var heroes = ParseOr(r.GetString(3), new List<HeroEntry>()).Where(h => Economy.Heroes.Contains(h.Id)).ToList();
+        if (heroes.Count == 0) heroes.Add(new HeroEntry(Economy.StartHero, 1));
+        var chosen = Convert.ToInt32(r.GetValue(4));
+        return new PlayerState
+        {
+            UserId = r.GetString(0),
+            Nickname = r.GetString(1),
+            Coins = r.GetInt64(2),
+            Heroes = heroes,
+            ChosenHero = heroes.Any(h => h.Id == chosen) ? chosen : heroes[0].Id,
+            Stars = ParseOr(r.GetString(5), new SortedDictionary<int, int>()),
+            Bag = ParseOr(r.GetString(6), new SortedDictionary<int, long>()),
+            World = WorldState.FromJson(r.GetString(7), now),
+            Score = r.GetInt64(8),
+            Rev = r.GetInt64(9),
+            DailyDay = r.GetInt64(10),
+            Envelope = Convert.ToInt64(r.GetValue(11)) != 0,
+            Seeded = Convert.ToInt64(r.GetValue(12)) != 0,
+            BestFight = r.IsDBNull(13) ? null : r.GetString(13),
+            BestValue = r.GetInt64(14),
+        };
+    }
+
+    public async Task<PlayerState?> LoadStateAsync(string userId, long now, CancellationToken ct = default)
     {
         await using var c = await OpenAsync(ct);
-        return await LoadPlayerAsync(c, null, userId, false, ct);
+        return await LoadStateAsync(c, null, userId, now, false, ct);
     }
 
-    internal async Task<PlayerRecord?> LoadPlayerAsync(DbConnection c, DbTransaction? tx, string userId, bool forUpdate, CancellationToken ct)
+    internal async Task<PlayerState?> LoadStateAsync(DbConnection c, DbTransaction? tx, string userId, long now, bool forUpdate, CancellationToken ct)
     {
-        await using var cmd = Cmd(c, tx, "SELECT " + PlayerColumns + " FROM players WHERE user_id = @u" + (forUpdate ? ForUpdate : ""), ("u", userId));
+        await using var cmd = Cmd(c, tx, "SELECT " + StateColumns + " FROM players WHERE user_id = @u" + (forUpdate ? ForUpdate : ""), ("u", userId));
         await using var r = await cmd.ExecuteReaderAsync(ct);
-        return await r.ReadAsync(ct) ? ReadPlayer(r) : null;
+        return await r.ReadAsync(ct) ? ReadState(r, now) : null;
     }
 
-    /// <summary>
-    /// Writes a snapshot of the player's progress. Cleared levels only ever grow (the union of
-    /// stored and sent), so an old snapshot sent late loses no level cleared elsewhere.
-    /// </summary>
-    internal async Task<PlayerRecord> SavePlayerAsync(DbConnection c, DbTransaction tx, string userId, long coins, string heroes, IReadOnlyCollection<int> levels, string worldMap, long now, CancellationToken ct)
+    /// <summary>Writes the whole record back; the score's time moves only when the score grows.</summary>
+    internal static async Task SaveStateAsync(DbConnection c, DbTransaction tx, PlayerState p, long scoreBefore, long now, CancellationToken ct)
     {
-        var current = await LoadPlayerAsync(c, tx, userId, true, ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
-        var merged = new SortedSet<int>(JsonSerializer.Deserialize<int[]>(current.Levels) ?? Array.Empty<int>());
-        merged.UnionWith(levels);
-        var score = merged.Count;
-        var reached = score > current.Score ? now : (long?)null;
-        await Exec(c, tx, "UPDATE players SET coins = @c, heroes = @h, levels = @l, world_map = @w, score = @s, reached = COALESCE(@reached, reached), rev = rev + 1 WHERE user_id = @u", ct,
-            ("c", coins), ("h", heroes), ("l", JsonSerializer.Serialize(merged)), ("w", worldMap), ("s", (long)score), ("reached", reached), ("u", userId));
-        return current with { Coins = coins, Heroes = heroes, Levels = JsonSerializer.Serialize(merged), WorldMap = worldMap, Score = score, Rev = current.Rev + 1 };
+        var levels = JsonSerializer.Serialize(p.Stars.Keys);
+        await Exec(c, tx, """
+            UPDATE players SET nickname = @n, coins = @c, heroes = @h, chosen_hero = @ch, stars = @st, bag = @b, world = @w, levels = @l,
+              score = @s, reached = CASE WHEN @s > @before THEN @now ELSE reached END, rev = rev + 1,
+              daily_day = @d, envelope = @e, best_fight = @bf, best_value = @bv
+            WHERE user_id = @u
+            """, ct,
+            ("n", p.Nickname), ("c", p.Coins), ("h", JsonSerializer.Serialize(p.Heroes, Json)), ("ch", p.ChosenHero),
+            ("st", JsonSerializer.Serialize(p.Stars)), ("b", JsonSerializer.Serialize(p.Bag)), ("w", p.World.ToJson()), ("l", levels),
+            ("s", p.Score), ("before", scoreBefore), ("now", now), ("d", p.DailyDay), ("e", p.Envelope ? 1 : 0),
+            ("bf", p.BestFight), ("bv", p.BestValue), ("u", p.UserId));
+        p.Rev++;
     }
 
-    internal static async Task<long> AddCoinsAsync(DbConnection c, DbTransaction tx, string userId, long gold, CancellationToken ct)
-    {
-        await Exec(c, tx, "UPDATE players SET coins = coins + @g, rev = rev + 1 WHERE user_id = @u", ct, ("g", gold), ("u", userId));
-        return await Scalar(c, tx, "SELECT coins FROM players WHERE user_id = @u", ct, ("u", userId));
-    }
-
-    /// <summary>The best <paramref name="count"/> players: more cleared levels first, then whoever got there first.</summary>
+    /// <summary>The best <paramref name="count"/> players: higher score first, then whoever got there first.</summary>
     public async Task<List<RankEntry>> TopAsync(int count, CancellationToken ct = default)
     {
         await using var c = await OpenAsync(ct);
-        await using var cmd = Cmd(c, null, "SELECT nickname, score FROM players ORDER BY score DESC, reached, user_id LIMIT @n", ("n", count));
+        await using var cmd = Cmd(c, null, "SELECT user_id, nickname, score, seeded FROM players ORDER BY score DESC, reached, user_id LIMIT @n", ("n", count));
         await using var r = await cmd.ExecuteReaderAsync(ct);
         var list = new List<RankEntry>();
-        while (await r.ReadAsync(ct)) list.Add(new RankEntry(list.Count + 1, r.GetString(0), r.GetInt64(1)));
+        while (await r.ReadAsync(ct)) list.Add(new RankEntry(list.Count + 1, r.GetString(0), r.GetString(1), r.GetInt64(2), Convert.ToInt64(r.GetValue(3)) != 0));
         return list;
     }
 
-    /// <summary>The player's place in the same order as <see cref="TopAsync"/>.</summary>
+    /// <summary>The player's place in the same order as <see cref="TopAsync"/>, counted on the rank index.</summary>
     public async Task<RankEntry?> RankOfAsync(string userId, CancellationToken ct = default)
     {
         await using var c = await OpenAsync(ct);
-        await using var cmd = Cmd(c, null, "SELECT nickname, score, reached FROM players WHERE user_id = @u", ("u", userId));
-        string nick; long score, reached;
+        await using var cmd = Cmd(c, null, "SELECT nickname, score, reached, seeded FROM players WHERE user_id = @u", ("u", userId));
+        string nick; long score, reached; bool demo;
         await using (var r = await cmd.ExecuteReaderAsync(ct))
         {
             if (!await r.ReadAsync(ct)) return null;
-            (nick, score, reached) = (r.GetString(0), r.GetInt64(1), r.GetInt64(2));
+            (nick, score, reached, demo) = (r.GetString(0), r.GetInt64(1), r.GetInt64(2), Convert.ToInt64(r.GetValue(3)) != 0);
         }
         var ahead = await Scalar(c, null,
             "SELECT COUNT(*) FROM players WHERE score > @s OR (score = @s AND (reached < @r OR (reached = @r AND user_id < @u)))", ct,
             ("s", score), ("r", reached), ("u", userId));
-        return new RankEntry(ahead + 1, nick, score);
+        return new RankEntry(ahead + 1, userId, nick, score, demo);
+    }
+
+    private static readonly string[] DemoSurnames = { "赵", "钱", "孙", "李", "周", "吴", "郑", "王", "冯", "陈", "褚", "卫", "蒋", "沈", "韩", "杨" };
+    private static readonly string[] DemoGiven = { "子龙", "云长", "翼德", "孟德", "仲谋", "玄德", "奉先", "公瑾", "伯言", "子敬", "文远", "仲达", "元直", "幼常" };
+
+    /// <summary>
+    /// The demo's other players: accounts nobody can sign in to (no password hash matches), marked
+    /// as seeded, with scores spread below a full clear so a real player can pass them all.
+    /// </summary>
+    private static async Task SeedDemoPlayersAsync(DbConnection c, DbTransaction tx, CancellationToken ct)
+    {
+        var have = await Scalar(c, tx, "SELECT COUNT(*) FROM players WHERE seeded = 1", ct);
+        const int chunk = 200;
+        for (var from = (int)have + 1; from <= Schema.DemoPlayers; from += chunk)
+        {
+            var rows = Enumerable.Range(from, Math.Min(chunk, Schema.DemoPlayers - from + 1)).ToArray();
+            var args = new List<(string, object?)>();
+            foreach (var i in rows)
+            {
+                var nick = DemoSurnames[(i * 7) % DemoSurnames.Length] + DemoGiven[(i * 11) % DemoGiven.Length] + " #" + (1000 + (i * 37) % 9000);
+                var score = Math.Max(0, 23 - (i - 1) * 24 / Schema.DemoPlayers - (i * 13) % 3);
+                args.Add(("u" + i, "demo" + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture)));
+                args.Add(("n" + i, nick));
+                args.Add(("s" + i, (long)score));
+                args.Add(("r" + i, (long)i));
+            }
+            var accounts = string.Join(", ", rows.Select(i => $"(@u{i}, @u{i}, @n{i}, '!', '!', 1, 0, 0)"));
+            var players = string.Join(", ", rows.Select(i => $"(@u{i}, @n{i}, 0, '[]', '[]', '{{}}', @s{i}, @r{i}, 0, 1)"));
+            await Exec(c, tx, "INSERT INTO accounts (user_id, kid, nickname, pwd_hash, pwd_salt, pwd_iterations, guest, registered) VALUES " + accounts + " ON CONFLICT DO NOTHING", ct,
+                args.Where(a => a.Item1[0] is 'u' or 'n').ToArray());
+            await Exec(c, tx, "INSERT INTO players (user_id, nickname, coins, heroes, levels, world_map, score, reached, rev, seeded) VALUES " + players + " ON CONFLICT DO NOTHING", ct, args.ToArray());
+        }
     }
 }

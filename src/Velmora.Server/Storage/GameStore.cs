@@ -70,9 +70,12 @@ public sealed partial class GameStore : IAsyncDisposable
         if (Dialect == Dialect.Postgres) await Exec(c, tx, "SELECT pg_advisory_xact_lock(771034)", ct);
         else await Exec(c, tx, "PRAGMA foreign_keys = ON", ct);
         foreach (var statement in Schema.Statements) await Exec(c, tx, statement, ct);
-        for (var city = 1; city <= Schema.CityCount; city++)
-            await Exec(c, tx, "INSERT INTO cities (city_id, owner_id, owner_nick, defense, last_tax) VALUES (@id, NULL, '', @d, 0) ON CONFLICT (city_id) DO NOTHING", ct,
-                ("id", city), ("d", 20L + 5 * city));
+        var upgraded = false;
+        foreach (var (table, column, definition) in Schema.Added)
+            upgraded |= await AddColumnAsync(c, tx, table, column, definition, ct);
+        // Progress an older server took from the clients' saves was never proven by a fight.
+        if (upgraded) await Exec(c, tx, "UPDATE players SET score = 0, levels = '[]', world_map = '{}' WHERE seeded = 0", ct);
+        await SeedDemoPlayersAsync(c, tx, ct);
         await tx.CommitAsync(ct);
         if (Dialect == Dialect.Sqlite)
         {
@@ -81,6 +84,16 @@ public sealed partial class GameStore : IAsyncDisposable
             wal.CommandText = "PRAGMA journal_mode = WAL";
             await wal.ExecuteNonQueryAsync(ct);
         }
+    }
+
+    private async Task<bool> AddColumnAsync(DbConnection c, DbTransaction tx, string table, string column, string definition, CancellationToken ct)
+    {
+        var has = Dialect == Dialect.Sqlite
+            ? await Scalar(c, tx, $"SELECT COUNT(*) FROM pragma_table_info('{table}') WHERE name = @n", ct, ("n", column))
+            : await Scalar(c, tx, "SELECT COUNT(*) FROM information_schema.columns WHERE table_schema = current_schema() AND table_name = @t AND column_name = @n", ct, ("t", table), ("n", column));
+        if (has > 0) return false;
+        await Exec(c, tx, $"ALTER TABLE {table} ADD COLUMN {column} {definition}", ct);
+        return true;
     }
 
     internal static DbCommand Cmd(DbConnection c, DbTransaction? tx, string sql, params (string Name, object? Value)[] args)

@@ -3,7 +3,7 @@ namespace Velmora.Server.Storage;
 /// <summary>Tables in the SQL both SQLite and PostgreSQL accept.</summary>
 internal static class Schema
 {
-    public const int CityCount = 15;
+    public const int DemoPlayers = 1200;
 
     public static readonly string[] Statements =
     {
@@ -47,14 +47,6 @@ internal static class Schema
           PRIMARY KEY (user_id, request_id))
         """,
         """
-        CREATE TABLE IF NOT EXISTS cities (
-          city_id INTEGER PRIMARY KEY,
-          owner_id TEXT NULL,
-          owner_nick TEXT NOT NULL,
-          defense BIGINT NOT NULL,
-          last_tax BIGINT NOT NULL)
-        """,
-        """
         CREATE TABLE IF NOT EXISTS orders (
           order_id TEXT PRIMARY KEY,
           user_id TEXT NOT NULL REFERENCES accounts(user_id),
@@ -64,5 +56,40 @@ internal static class Schema
           status TEXT NOT NULL,
           created BIGINT NOT NULL)
         """,
+        """
+        CREATE TABLE IF NOT EXISTS fight_jobs (
+          fight_id TEXT PRIMARY KEY,
+          user_id TEXT NOT NULL,
+          level INTEGER NOT NULL,
+          hero_id INTEGER NOT NULL,
+          hero_level INTEGER NOT NULL,
+          content_version TEXT NOT NULL,
+          seed BIGINT NOT NULL,
+          log TEXT NOT NULL,
+          world TEXT NULL,
+          status TEXT NOT NULL,
+          verdict TEXT NULL,
+          created BIGINT NOT NULL,
+          taken BIGINT NOT NULL,
+          done BIGINT NOT NULL,
+          claimed INTEGER NOT NULL,
+          reward TEXT NULL)
+        """,
+        "CREATE INDEX IF NOT EXISTS fight_jobs_queue ON fight_jobs (status, created)",
+        "CREATE INDEX IF NOT EXISTS fight_jobs_user ON fight_jobs (user_id, created)",
+    };
+
+    /// <summary>Columns added to tables that older servers made; each is added when missing.</summary>
+    public static readonly (string Table, string Column, string Definition)[] Added =
+    {
+        ("players", "chosen_hero", "INTEGER NOT NULL DEFAULT 201"),
+        ("players", "stars", "TEXT NOT NULL DEFAULT '{}'"),
+        ("players", "bag", "TEXT NOT NULL DEFAULT '{}'"),
+        ("players", "world", "TEXT NOT NULL DEFAULT ''"),
+        ("players", "daily_day", "BIGINT NOT NULL DEFAULT 0"),
+        ("players", "envelope", "INTEGER NOT NULL DEFAULT 0"),
+        ("players", "seeded", "INTEGER NOT NULL DEFAULT 0"),
+        ("players", "best_fight", "TEXT NULL"),
+        ("players", "best_value", "BIGINT NOT NULL DEFAULT 0"),
     };
 }

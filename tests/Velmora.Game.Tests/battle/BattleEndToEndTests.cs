@@ -30,13 +30,13 @@ public class BattleEndToEndTests
         world.StartScripts();
         var deaths = new List<int>();
         ScriptMessages.Posted += (id, args) => { if (id == "MonsterDie") deaths.Add(Convert.ToInt32(args[0], System.Globalization.CultureInfo.InvariantCulture)); };
-        var coinsBefore = PlayerPrefs.GetInt("coins", 0);
         var bot = world.Ctrl.gameObject.AddComponent<AutoplayBot>();
         bot.level = 8;
         Assert.True(world.World.StepUntil(() => bot.finished, 30000), string.Join("\n", log.Messages.TakeLast(30)));
         Assert.Matches(@"^autoplay result: win \d+\.\d$", Assert.Single(log.Messages, m => m.StartsWith("autoplay result:", StringComparison.Ordinal)));
         Assert.Contains(1006, deaths);
-        Assert.Equal(coinsBefore + DropCoin.dropCoinTimes, PlayerPrefs.GetInt("coins", 0));
+        // Every coin the boss dropped was tapped into the fight's counter (the server pays them from the log).
+        Assert.Equal((long)DropCoin.dropCoinTimes, Convert.ToInt64(LuaHostMgr.Instance.LuaEnv!.DoString("return FightSkills.coins")![0]));
         Assert.Contains(log.Messages, m => m == "PlaySound ui_gold_pickup");
         Assert.DoesNotContain(log.At(LogLevel.Error), m => true);
     }

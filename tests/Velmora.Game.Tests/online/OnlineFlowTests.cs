@@ -32,9 +32,9 @@ public sealed class OnlineFlowTests : IDisposable
         return host;
     }
 
-    private static void StepUntil(HeadlessHost host, Func<bool> done, LogCapture log)
+    private static void StepUntil(HeadlessHost host, Func<bool> done, LogCapture log, int seconds = 20)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!done() && DateTime.UtcNow < deadline) host.Step();
         Assert.True(done(), string.Join("\n", log.Messages.TakeLast(30)));
     }
@@ -60,34 +60,32 @@ public sealed class OnlineFlowTests : IDisposable
     private static object? Lua(string code) => LuaHostMgr.Instance.LuaEnv!.DoString(code) is { Length: > 0 } r ? r[0] : null;
 
     [Fact]
-    public void Progress_made_while_the_server_is_away_is_kept_and_sent_after_the_retry()
+    public void A_fight_played_while_the_server_is_away_is_kept_and_verified_when_it_answers_again()
     {
         using var log = new LogCapture();
         using var host = Boot(log);
         StepUntil(host, () => Lua("return Account.rank") != null, log);
+        var fight = new FightLog { ContentVersion = FightContent.Version(), Level = 1, LevelHash = FightContent.LevelHash(1)!, HeroId = 201, HeroLevel = 1, Seed = 5 };
+        fight.Steps.AddRange(Enumerable.Repeat(new FightInput(3, 0), 200));
+        var record = $"{{ level = 1, heroId = 201, heroLevel = 1, seed = '5', contentVersion = '{fight.ContentVersion}', logBase64 = '{Convert.ToBase64String(fight.ToBytes())}' }}";
 
-        // The server goes away; a won fight is kept locally and the network prompt offers a retry.
+        // The server goes away; the fight waits in the preferences and the network prompt offers a retry.
         var (dir, port) = (_server.Dir, _server.Port);
         _server.Dispose();
-        Lua("Account.RecordFight(1, true)");
+        Lua($"Account.RecordFight({record}, false, function(v) Account.testVerdict = v end)");
         StepUntil(host, () => NetworkWindow.IsShowing, log);
         Assert.Contains("(离线)", MenuText("TopLeft/Level"));
-        Assert.StartsWith("金币 60", MenuText("TopLeft/Level"));
-        var stored = JsonDocument.Parse(PlayerPrefs.GetString("OnlineProgress")).RootElement;
-        Assert.True(stored.GetProperty("dirty").GetBoolean());
-        Assert.Equal("[1]", stored.GetProperty("levels").GetRawText());
+        Assert.Equal(1, JsonDocument.Parse(PlayerPrefs.GetString("OnlineFights")).RootElement.GetArrayLength());
 
-        // Back again: the retry signs in once more and sends what was kept.
-        _server = new LocalGameServer(dir, port);
+        // Back again: the retry signs in once more, sends the fight, and a verifier decides it.
+        _server = new LocalGameServer(dir, port, verify: true);
         NetworkWindow.Instance!.OkClick();
-        StepUntil(host, () => Lua("return Account.progress.dirty") is false && Lua("return Account.rank") != null, log);
-        var top = Stored(_server.Store.TopAsync(10));
-        Assert.Equal(1, Assert.Single(top).Score);
-        // The world map's state travels with the progress.
-        var userId = (string)Lua("return Account.session.userId")!;
-        var saved = Stored(_server.Store.LoadPlayerAsync(userId))!;
-        Assert.Equal((long)60, saved.Coins);
-        Assert.NotEqual("{}", saved.WorldMap);
+        StepUntil(host, () => Lua("return Account.testVerdict") != null, log, 60);
+        Assert.Equal("[]", PlayerPrefs.GetString("OnlineFights"));
+        // The verifier replayed it: a log that does not win earns nothing.
+        Assert.Equal("verified", Lua("return Account.testVerdict.status"));
+        Assert.Equal(false, Lua("return Account.testVerdict.won"));
+        Assert.Equal(0L, Convert.ToInt64(Lua("return Account.player.coins")));
         Assert.DoesNotContain("(离线)", MenuText("TopLeft/Level"));
     }
 

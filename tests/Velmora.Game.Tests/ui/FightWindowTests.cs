@@ -13,7 +13,8 @@ public sealed class FightWindowTests
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
-        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600), Tail(log));
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600)
+            || Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf), Tail(log));
         host.Step(5);
         if (inTheMenu != null)
         {
@@ -78,7 +79,7 @@ public sealed class FightWindowTests
         host.StepSeconds(0.7f);
         Assert.Equal("箭\nSpace", TextAt(fight, "Skills/Skill1/Label"));
 
-        var before = PlayerPrefs.GetInt("coins", 0);
+        var before = Convert.ToInt64(LuaHostMgr.Instance.LuaEnv!.DoString("return FightSkills.coins")![0]);
         var hero = PlayerManager.instance!.curPlayer!.transform.position;
         ScriptMessages.Post("MonsterDie", 1006, hero.X + 3f, 0f, hero.Z);
         host.StepSeconds(4f); // each frame closes a fraction of the gap, so the last tenth takes a while
@@ -88,8 +89,8 @@ public sealed class FightWindowTests
         coins[0].Fly();
         coins[1].Fly();
         host.StepSeconds(DropCoin.flyTime + 0.1f);
+        // The counter shows them; the server grants them from the fight's verified log.
         Assert.Equal("金币 " + (before + 2), TextAt(fight, "Coins/Num"));
-        Assert.Equal(before + 2, PlayerPrefs.GetInt("coins", 0));
         Assert.False(coins[0].gameObject.activeSelf);
 
         Click(fight, "Skills/Skill5"); // a shield is still turning when the fight is left
@@ -279,7 +280,7 @@ public sealed class FightWindowTests
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
     [Fact]
-    public void A_win_gives_stars_for_time_and_hit_points_opens_the_next_level_and_next_plays_it()
+    public void A_win_shows_the_clients_stars_and_without_the_server_opens_nothing_and_is_kept_for_it()
     {
         using var log = new LogCapture();
         using var host = EnterLevelOne(log);
@@ -298,40 +299,26 @@ public sealed class FightWindowTests
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
         var result = WindowManager.CurrentWindow!;
         Assert.Equal("★★☆", TextAt(result, "Panel/Stars"));
-        Assert.True(result.transform.Find("Panel/Next")!.gameObject.activeSelf);
-        Assert.Equal(true, Eval("return PlayerData.IsUnlocked(2)"));
-        Assert.Contains("\"1\":2", PlayerPrefs.GetString("LevelStars", ""));
-
-        host.Step(20);
-        Click(result, "Panel/Next");
-        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting && ctrl.curFbId == 2, 1500), Tail(log));
-        var fight = WindowManager.CurrentWindow!;
-        Assert.Equal("FightWindow", WindowManager.CurrentWindowName);
-        Assert.Equal("第2关", TextAt(fight, "TopBar/Level"));
-
-        PlayerManager.instance.curPlayer!.damageMgr!.GetDamage(500f, false);
-        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
-        result = WindowManager.CurrentWindow!;
-        Assert.Equal("", TextAt(result, "Panel/Stars"));
+        // Stars, unlocks and coins are the server's: with none there, nothing opens and the fight waits for it.
         Assert.False(result.transform.Find("Panel/Next")!.gameObject.activeSelf);
-        Assert.Equal(false, Eval("return PlayerData.IsUnlocked(3)"));
+        Assert.Equal(false, Eval("return PlayerData.IsUnlocked(2)"));
+        Assert.Equal(1L, Convert.ToInt64(Eval("return #Account.PendingFights()")));
+        Assert.Equal(1L, Convert.ToInt64(Eval("return Account.PendingFights()[1].fight.level")));
 
-        // The level list: the won level with its best stars, the next one open, the one after closed.
         host.Step(20);
         Click(result, "Panel/Menu");
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 200));
         host.Step(5);
-        // The menu plate: a level per level won, and the energy of the won fight only.
+        // The menu plate: the level counts verified wins only; the energy is the fight's own count.
         var plate = TextAt(WindowManager.CurrentWindow!, "TopLeft/Progress");
-        Assert.StartsWith("Lv.2 ", plate);
+        Assert.StartsWith("Lv.1 ", plate);
         Assert.EndsWith(" " + won, plate);
         Click(WindowManager.CurrentWindow!, "Menu/Levels");
         host.Step(10);
         var list = WindowManager.CurrentWindow!;
-        Assert.EndsWith("★★☆", TextAt(list, "Scroll View/Viewport/Content/Level1/Desc"));
-        Assert.EndsWith("☆☆☆", TextAt(list, "Scroll View/Viewport/Content/Level2/Desc"));
-        Assert.Equal("通关第2关后解锁", TextAt(list, "Scroll View/Viewport/Content/Level3/Desc"));
-        Click(list, "Scroll View/Viewport/Content/Level3");
+        Assert.EndsWith("☆☆☆", TextAt(list, "Scroll View/Viewport/Content/Level1/Desc"));
+        Assert.Equal("通关第1关后解锁", TextAt(list, "Scroll View/Viewport/Content/Level2/Desc"));
+        Click(list, "Scroll View/Viewport/Content/Level2");
         host.Step(60);
         Assert.Equal("LevelSelectWindow", WindowManager.CurrentWindowName);
         Assert.Equal(GameStatus.Menu, ctrl.curGameStatus);
@@ -394,12 +381,14 @@ public sealed class FightWindowTests
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
     [Fact]
-    public void The_hero_chosen_in_the_heroes_window_is_stored_and_goes_into_the_fight()
+    public void Only_an_owned_hero_is_chosen_and_the_chosen_one_goes_into_the_fight()
     {
+        using var online = new Velmora.Game.Tests.online.OnlineGame();
         using var log = new LogCapture();
         var second = 0;
         using var host = EnterLevelOne(log, host =>
         {
+            Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => LuaHostMgr.Instance.LuaEnv!.DoString("return Account.player ~= nil")![0] is true), "not signed in");
             Click(WindowManager.CurrentWindow!, "Menu/Heroes");
             Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "HeroesWindow", 100));
             var heroes = WindowManager.CurrentWindow!;
@@ -410,12 +399,20 @@ public sealed class FightWindowTests
             second = DataManager.Instance.heroData![1].Id;
             Assert.Equal(DataManager.Instance.heroData[1].name, TextAt(heroes, "Info/Name"));
             Assert.Equal("出战", TextAt(heroes, "Info/Choose/Label"));
+            // Not recruited: the server refuses the choice.
             Click(heroes, "Info/Choose");
-            Assert.Equal("已出战", TextAt(heroes, "Info/Choose/Label"));
-            Assert.Equal(second, PlayerPrefs.GetInt("HeroChoice", 0));
+            Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => WindowManager.IsWindowOpen("PromptWindow")), "no refusal shown");
+            Assert.Equal("出战", TextAt(heroes, "Info/Choose/Label"));
+            WindowManager.GetWindow("PromptWindow")!.Close(false);
+            online.Buy("coins_600");
+            LuaHostMgr.Instance.LuaEnv!.DoString($"Account.Act('Recruit', 'hero/recruit', {{ heroId = {second} }}, function() Account.Pull() end)");
+            Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => LuaHostMgr.Instance.LuaEnv!.DoString($"return PlayerData.OwnsHero({second})")![0] is true), "not recruited");
+            Click(heroes, "Info/Choose");
+            Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => TextAt(heroes, "Info/Choose/Label") == "已出战"), "not chosen");
             Click(heroes, "Header/Close");
         });
         Assert.Equal(second, PlayerManager.instance!.curPlayer!.modelId);
+        Assert.Equal(second, online.Stored().ChosenHero);
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
 }

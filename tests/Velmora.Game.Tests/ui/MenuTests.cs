@@ -15,7 +15,9 @@ public sealed class MenuTests
         storedBefore?.Invoke();
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
-        var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
+        // With a game server the start-up waits for its answer, in real time.
+        var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600)
+            || Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf);
         Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
         host.Step(5); // the main menu's open animation ends
         Assert.True(host.StepUntil(() => !SceneLoadWindow.instance!.bg!.gameObject.activeSelf, 100)); // and the black fade
@@ -47,8 +49,9 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void The_envelope_gives_its_bonus_once_with_a_rain_while_the_fish_and_the_thief_play()
+    public void The_envelope_gives_the_servers_bonus_once_with_a_rain_while_the_fish_and_the_thief_play()
     {
+        using var online = new Velmora.Game.Tests.online.OnlineGame();
         using var log = new LogCapture();
         using var host = Boot(log);
         var main = WindowManager.CurrentWindow!;
@@ -56,27 +59,33 @@ public sealed class MenuTests
         Assert.Equal(1, fish.childCount); // the fish swam to its place
         var thief = main.transform.Find("XiaoTou")!;
         Assert.True(thief.gameObject.activeSelf);
-        var before = PlayerPrefs.GetInt("coins", 0);
+        Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => Velmora.Game.Tests.online.OnlineGame.Lua("return Account.player ~= nil") is true), "not signed in");
+        Assert.Equal(0, Coins());
 
         Click(main, "Hongbao");
+        Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => Coins() == EnvelopeCoins), "no bonus from the server: " + string.Join("\n", log.Messages.TakeLast(15)));
         host.StepSeconds(1.5f);
         var rain = main.transform.Find("HongbaoRain/Rain")!;
         Assert.True(rain.gameObject.activeSelf);
         Assert.True(rain.childCount > 5, rain.childCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(before + MenuRewardsBonus, PlayerPrefs.GetInt("coins", 0));
         var label = main.transform.Find("TopLeft/Level")!.GetComponent<Text>()!;
-        Assert.StartsWith("金币 " + (before + MenuRewardsBonus), label.text);
+        Assert.StartsWith("金币 " + EnvelopeCoins, label.text);
         host.StepSeconds(2f);
         Assert.False(rain.gameObject.activeSelf);
         host.StepSeconds(1f);
         Assert.False(thief.gameObject.activeSelf); // ran off and hid
 
+        // Once per account: the second tap is told so and earns nothing.
         Click(main, "Hongbao");
-        Assert.Equal(before + MenuRewardsBonus, PlayerPrefs.GetInt("coins", 0));
+        Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => WindowManager.IsWindowOpen("PromptWindow")));
+        Assert.Equal(EnvelopeCoins, Coins());
+        Assert.Equal(EnvelopeCoins, online.Stored().Coins);
         AssertNoErrors(log);
     }
 
-    private const int MenuRewardsBonus = 5;
+    private const long EnvelopeCoins = 88;
+
+    private static long Coins() => Convert.ToInt64(Velmora.Game.Tests.online.OnlineGame.Lua("return PlayerData.Coins()"));
 
     [Fact]
     public void Level_list_opens_full_screen_scrolls_and_Esc_returns_to_the_menu()

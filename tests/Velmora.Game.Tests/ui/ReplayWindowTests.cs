@@ -46,6 +46,8 @@ public sealed class ReplayWindowTests
         using var host = new HeadlessHost(TestContent.DemoPack, deltaTime: 0.02f);
         using var log = new LogCapture();
         PlayLevelOne(host, log);
+        // No game server here: rows of players without ids stand in for the server's list.
+        LuaHostMgr.Instance.LoadString("Rankings.source = function(done) local rows = {} for i = 1, 20 do rows[i] = { rank = i, name = 'P' .. i, score = 30 - i } end done(rows) end");
         LuaHostMgr.Instance.LoadString("CS.WindowManager.OpenWindow('RankingsWindow')");
         host.Step(60);
         var ranks = WindowManager.GetWindow("RankingsWindow")!;

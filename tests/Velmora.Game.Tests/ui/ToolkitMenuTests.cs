@@ -15,7 +15,9 @@ public sealed class ToolkitMenuTests
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
-        var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
+        // With a game server the start-up waits for its answer, in real time.
+        var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600)
+            || Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf);
         Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
         host.Step(20); // the black fade clears
         return host;
@@ -195,10 +197,15 @@ public sealed class ToolkitMenuTests
     public void Bag_and_rankings_show_hundreds_of_entries_with_a_screenful_of_cells_and_scroll_by_wheel_and_drag()
     {
         using var log = new LogCapture();
-        using var host = Boot(log);
+        using var online = new Velmora.Game.Tests.online.OnlineGame();
+        var host = Boot(log);
+        using var _ = host;
+        Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => Velmora.Game.Tests.online.OnlineGame.Lua("return Account.player ~= nil") is true), "not signed in");
         var bag = OpenFromMenu(host, "More/Bag", "BagWindow");
         var grid = bag.transform.Find("Scroll View")!.gameObject.GetComponent<MyGridList>()!;
-        Assert.Equal(520, grid.ItemCount());
+        // The bag is the server's: its starter items.
+        Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => grid.ItemCount() == 520), "the bag holds " + grid.ItemCount());
+        host.Step(5);
         Assert.InRange(Cells(grid), 12, 48);
 
         var at = At(bag, "Scroll View");
@@ -221,7 +228,10 @@ public sealed class ToolkitMenuTests
 
         var ranks = OpenFromMenu(host, "More/Rankings", "RankingsWindow");
         var list = ranks.transform.Find("Scroll View")!.gameObject.GetComponent<MyGridList>()!;
-        Assert.Equal(1200, list.ItemCount());
+        // The server's top 100 of its 1 200 seeded players, marked as such.
+        Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => list.ItemCount() == 100), "the rankings hold " + list.ItemCount());
+        host.Step(5);
+        Assert.Contains("(演示)", TextAt(ranks, "Scroll View/Viewport/Content/Row0/Name"));
         Assert.Equal("1", TextAt(ranks, "Scroll View/Viewport/Content/Row0/Badge/Rank"));
         Drag(host, At(ranks, "Scroll View"), new Vector2(0, 400), 20);
         host.Step(10);
@@ -233,8 +243,10 @@ public sealed class ToolkitMenuTests
     [Fact]
     public void Daily_card_is_rubbed_away_by_a_finger_once_a_day()
     {
+        using var online = new Velmora.Game.Tests.online.OnlineGame();
         using var log = new LogCapture();
         using var host = Boot(log);
+        Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => Velmora.Game.Tests.online.OnlineGame.Lua("return Account.player ~= nil") is true), "not signed in");
         var daily = OpenFromMenu(host, "More/Daily", "DailyWindow");
         var card = daily.transform.Find("Panel/Card")!;
         Assert.True(card.gameObject.activeSelf);
@@ -250,8 +262,9 @@ public sealed class ToolkitMenuTests
         host.Input.PointerUp(0);
         host.Step(10);
         Assert.False(card.gameObject.activeSelf);
-        Assert.Equal(UiToolkit.Today(), PlayerPrefs.GetString("DailyScratch"));
-        Assert.True(daily.transform.Find("Panel/Reward/Sparkles")!.gameObject.activeSelf);
+        // The card is the server's: it answers with today's prize, once.
+        Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => daily.transform.Find("Panel/Reward/Sparkles")!.gameObject.activeSelf), "no prize from the server");
+        Assert.Equal(true, Velmora.Game.Tests.online.OnlineGame.Lua("return Account.player.daily.taken"));
         Click(daily, "Panel/Ok");
         host.Step(10);
         Assert.False(WindowManager.GetWindow("MainWindow")!.transform.Find("More/Daily/Badge")!.gameObject.activeSelf);

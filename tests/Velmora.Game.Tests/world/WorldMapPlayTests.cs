@@ -1,26 +1,33 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
+using Velmora.Game.Tests.online;
 using Velmora.Scripting;
 
 namespace Velmora.Game.Tests.world;
 
-/// <summary>The world map played from the real first scene with the demo pack, on a clock the test moves.</summary>
-public sealed class WorldMapPlayTests
+/// <summary>The world map played from the real first scene with the demo pack against the real game server, on a clock the test moves.</summary>
+public sealed class WorldMapPlayTests : IDisposable
 {
-    private long _now = 1_800_000_000_000L;
+    private readonly OnlineGame _online = new(fights: true);
+
+    public void Dispose() => _online.Dispose();
+
+    private long Now => _online.Clock.NowMs;
 
     private HeadlessHost Boot(LogCapture log, string? dataDir = null)
     {
         var host = new HeadlessHost(TestContent.DemoPack, dataDir, deltaTime: 0.05f);
-        GameUtility.SetTimestampSource(() => _now);
+        _online.Attach();
         PlayerPrefs.SetInt(ProcedureLogin.PrivacyWindow, 1); // accepted on an earlier start
         PlayerPrefs.SetInt("GuideDone", 1); // the first-start tutorial has been played
-        if (dataDir == null || !File.Exists(Path.Combine(dataDir, PlayerPrefs.FileName))) PlayerPrefs.SetInt("coins", 200);
         var path = "Assets/Scenes/Startup.scene";
         SceneManager.LoadScene(new SceneDocument(File.ReadAllText(Path.Combine(TestContent.DemoPack, path)), path));
-        var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600);
+        // With a game server the start-up waits for its answer, in real time.
+        var ok = host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf, 600)
+            || Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => WindowManager.CurrentWindowName == "MainWindow" && !ResLoading.instance!.gameObject.activeSelf);
         Assert.True(ok, string.Join("\n", log.Messages.TakeLast(30)));
+        Assert.True(OnlineGame.WaitFor(host, () => OnlineGame.Lua("return Account.player ~= nil") is true), "not signed in");
         // The menu fades in from black; nothing takes a tap until the fade has gone.
         Assert.True(host.StepUntil(() => SceneLoadWindow.instance?.bg is not { } bg || !bg.gameObject.activeInHierarchy, 200), "the fade stays");
         host.Step(5);
@@ -37,11 +44,17 @@ public sealed class WorldMapPlayTests
 
     private static HeadlessHost OpenWorld(HeadlessHost host)
     {
+        OnlineGame.Lua("WorldClient.state = nil");
         Click(WindowManager.CurrentWindow!, "Menu/World");
         Assert.True(host.StepUntil(() => WorldScripting.SceneRoot("WorldMap", "Grid") != null, 200), "world scene not loaded");
+        Assert.True(OnlineGame.WaitFor(host, () => OnlineGame.Lua("return WorldClient.state ~= nil") is true), "no map from the server");
         host.Step(5);
         return host;
     }
+
+    /// <summary>Steps until the server has answered the tap or the action.</summary>
+    private static void Answered(HeadlessHost host, string check) =>
+        Assert.True(OnlineGame.WaitFor(host, () => OnlineGame.Lua("return " + check) is true), "no answer: " + check);
 
     [Fact]
     public void World_opens_from_the_menu_over_its_fogged_grid()
@@ -116,12 +129,13 @@ public sealed class WorldMapPlayTests
 
     private static long Int(LuaTable t, string key) => Convert.ToInt64(t[key]);
 
-    private static long Coins() => Convert.ToInt64(LuaHostMgr.Instance.LuaEnv!.DoString("return WorldState.Coins()")![0]);
+    private static long Coins() => Convert.ToInt64(LuaHostMgr.Instance.LuaEnv!.DoString("return PlayerData.Coins()")![0]);
 
-    private static LuaTable State() => (LuaTable)Lua("WorldState")["data"]!;
+    private static LuaTable State() => (LuaTable)Lua("WorldClient")["state"]!;
 
     private static void TapCell(HeadlessHost host, int n)
     {
+        OnlineGame.Lua("GridCityMgr.lastMessage = nil");
         var cell = WorldScripting.SceneRoot("WorldMap", "Grid")!.Find("grid" + n)!;
         var cam = WorldScripting.SceneRoot("WorldMap", "WorldCamera")!.gameObject.GetComponent<Camera>()!;
         var at = cam.WorldToScreenPoint(cell.position);
@@ -129,6 +143,7 @@ public sealed class WorldMapPlayTests
         host.Step();
         host.Input.PointerUp(0);
         host.Step(2);
+        Answered(host, "GridCityMgr.lastMessage ~= nil");
     }
 
     [Fact]
@@ -148,12 +163,12 @@ public sealed class WorldMapPlayTests
             TapCell(host, 26); // next to that one: a reward
             Assert.Equal("reward", Lua("GridCityMgr")["lastMessage"]);
             Assert.Equal(8L, Int(State(), "energy"));
-            Assert.Equal(230L, Coins());
+            Assert.Equal(30L, Coins());
             Assert.NotNull(fog.Find("yun26"));
             host.StepSeconds(1.1f);
             Assert.Null(fog.Find("yun26"));
             Assert.True(WorldScripting.SceneRoot("WorldMap", "Marks")!.Find("reward26")!.gameObject.activeSelf);
-            Assert.Contains("金币 230", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
+            Assert.Contains("金币 30", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
         }
         using (var host = OpenWorld(Boot(log, data)))
         {
@@ -161,29 +176,26 @@ public sealed class WorldMapPlayTests
             Assert.Null(fog.Find("yun26"));
             Assert.Null(fog.Find("yun28"));
             Assert.Equal(61, fog.childCount);
-            Assert.Equal(230L, Coins());
-            // Energy comes back with the clock: one point per five minutes.
-            _now += 10 * 60 * 1000;
-            host.StepSeconds(1.1f);
+            Assert.Equal(30L, Coins());
+            // Energy comes back with the server's clock: one point per five minutes.
+            _online.Clock.NowMs += 10 * 60 * 1000;
+            host.StepSeconds(31f);
+            Answered(host, "WorldClient.state.energy == 10");
+            host.Step(2);
             Assert.Contains("体力 10/10", TextAt(WindowManager.CurrentWindow!, "Bottom/Status"));
         }
         AssertNoErrors(log);
     }
 
-    /// <summary>Takes every energy pickup by putting the hero on it, as a fast player would.</summary>
-    private static void WinTheFight(HeadlessHost host)
+    /// <summary>Plays the fight under way to its end with the autoplay bot's stick, as a player would: the log replays to the same end.</summary>
+    private static void PlayTheFight(HeadlessHost host)
     {
         var ctrl = GameCtrl.instance!;
-        Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting, 600), "the fight did not start");
-        var hero = PlayerManager.instance!.curPlayer!;
-        for (var guard = 0; guard < 50 && ctrl.energySpawn!.childCount > 0; guard++)
-        {
-            hero.characterCtrl!.enabled = false;
-            hero.transform.position = ctrl.energySpawn.GetChild(0).position;
-            hero.characterCtrl.enabled = true;
-            host.Step(3);
-        }
+        var bot = ctrl.gameObject.AddComponent<Velmora.Autoplay.AutoplayBot>()!;
+        bot.PlayFight();
+        Assert.True(host.StepUntil(() => bot.finished, 6000), "the fight did not end");
         Assert.Equal(GameStatus.EndWin, ctrl.curGameStatus);
+        EngineObject.Destroy(bot);
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 200));
     }
 
@@ -204,7 +216,7 @@ public sealed class WorldMapPlayTests
         Assert.Equal("RobCityWindow", board.WindowID);
         var items = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems;
         Assert.Equal(15, items.Length);
-        Assert.Equal(0, items[1]!.cityData!.ownerId);
+        Assert.Equal(2, items[8]!.cityData!.ownerId);
 
         // A protected rival city: the dialog says so and starts nothing.
         board.transform.Find("Board/BtnCity6")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
@@ -212,29 +224,37 @@ public sealed class WorldMapPlayTests
         Assert.True(WindowManager.IsLastSubWindow("RobCityOpWindow"));
         var dialog = WindowManager.Instance!.m_subWindowGoList[^1];
         Click(dialog, "Panel/Raid");
+        Answered(host, "RobCityOpWindow.message ~= ''");
+        host.Step(2);
         Assert.Contains("受保护", TextAt(dialog, "Panel/Message"));
         Click(dialog, "Panel/Close");
         host.Step(5);
 
-        board.transform.Find("Board/BtnCity2")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        // City 9's raid plays the first level.
+        board.transform.Find("Board/BtnCity9")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
         host.Step(5);
-        Assert.Contains("CityItem OnCity id=2", log.Messages);
+        Assert.Contains("CityItem OnCity id=9", log.Messages);
         Click(WindowManager.Instance!.m_subWindowGoList[^1], "Panel/Raid");
-        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "FightWindow", 200));
+        Assert.True(OnlineGame.WaitFor(host, () => WindowManager.CurrentWindowName == "FightWindow"));
         Assert.False(WorldScripting.IsSceneLoaded("WorldMap"));
-        Assert.True((bool)((LuaTable)((LuaTable)State()["cities"]!)[2L]!)["fighting"]!);
+        Assert.True((bool)((LuaTable)((LuaTable)State()["cities"]!)[9L]!)["fighting"]!);
 
-        WinTheFight(host);
+        PlayTheFight(host);
+        OnlineGame.VerdictHeard(host);
+        Assert.Equal(true, OnlineGame.Lua("return Account.lastVerdict.won"));
+        Assert.Contains("服务器核验", TextAt(WindowManager.CurrentWindow!, "Panel/Message"));
         Click(WindowManager.CurrentWindow!, "Panel/Menu");
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "RobCityWindow" && WorldScripting.IsSceneLoaded("WorldMap"), 200), "not back on the board over the world: " + WindowManager.CurrentWindowName);
         host.StepSeconds(2); // the clouds open again over the board
+        Answered(host, "WorldClient.state.cities[9].owner == 1");
+        host.Step(2);
         board = WindowManager.CurrentWindow!;
         Assert.Equal("RobCityWindow", board.WindowID);
-        var city = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems[1]!;
+        var city = board.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems[8]!;
         Assert.Equal(1, city.cityData!.ownerId);
-        Assert.Equal(_now + 30 * 60 * 1000, city.cityData.protectTime);
+        Assert.Equal(Now + 30 * 60 * 1000, city.cityData.protectTime);
         Assert.True(city.transform.Find("ImgCover")!.gameObject.activeSelf);
-        Assert.Equal("00:30:00", TextAt(board, "Board/BtnCity2/ImgCover/ImgCoverTime/Text"));
+        Assert.Equal("00:30:00", TextAt(board, "Board/BtnCity9/ImgCover/ImgCoverTime/Text"));
         AssertNoErrors(log);
     }
 
@@ -258,23 +278,26 @@ public sealed class WorldMapPlayTests
         Assert.Equal(stage.Find("HeroPoint")!.position, model.transform.position);
 
         Click(win, "Info/Next");
+        OnlineGame.Lua("RecruitWindow.message = nil");
         Click(win, "Info/Recruit");
+        Answered(host, "RecruitWindow.message ~= nil");
+        Assert.Contains("金币不足", TextAt(win, "Info/Coins"));
+        _online.Buy("coins_600");
+        OnlineGame.Lua("RecruitWindow.message = nil");
+        Click(win, "Info/Recruit");
+        Answered(host, "RecruitWindow.message ~= nil");
         Assert.Contains("加入麾下", TextAt(win, "Info/Coins"));
         Assert.True(win.transform.Find("Info/Recruit/Eff_ui_zhaomu/lizi")!.gameObject.GetComponent<ParticleSystem>()!.isPlaying);
-        Assert.Equal(50L, Coins());
-        Click(win, "Info/Next");
-        Click(win, "Info/Recruit");
-        Assert.Contains("金币不足", TextAt(win, "Info/Coins"));
-        Assert.Equal(50L, Coins());
+        Assert.Equal(450L, Coins());
 
         host.Input.KeyDown(KeyCode.Escape);
         host.Step();
         host.Input.KeyUp(KeyCode.Escape);
         Assert.True(host.StepUntil(() => !WorldScripting.IsSceneLoaded("Recruit"), 100));
         Assert.Equal("HeroesWindow", WindowManager.CurrentWindowName);
-        Lua("WorldState")["data"] = null;
-        Assert.Equal(50L, Coins());
-        Assert.True((bool)LuaHostMgr.Instance.LuaEnv!.DoString("return WorldRules.HasHero(" + heroes[1].Id + ")")![0]!);
+        // The server has the hero; the client only shows it.
+        var stored = _online.Stored();
+        Assert.Equal((450L, true), (stored.Coins, stored.Hero(heroes[1].Id) != null));
         AssertNoErrors(log);
     }
 
@@ -286,6 +309,7 @@ public sealed class WorldMapPlayTests
         WindowManager.CurrentWindow!.transform.Find("Board/BtnCity4")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
         host.Step(5);
         Click(WindowManager.Instance!.m_subWindowGoList[^1], "Panel/Raid");
+        Assert.True(OnlineGame.WaitFor(host, () => WindowManager.CurrentWindowName == "FightWindow"), "the raid did not begin");
         var ctrl = GameCtrl.instance!;
         Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.Fighting, 600), "the fight did not start");
 
@@ -297,14 +321,18 @@ public sealed class WorldMapPlayTests
         hero.characterCtrl.enabled = true;
         Assert.True(host.StepUntil(() => ctrl.curGameStatus == GameStatus.EndFail, 4000), "the hero did not fall");
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 200));
+        OnlineGame.VerdictHeard(host);
+        Assert.Equal(false, OnlineGame.Lua("return Account.lastVerdict.won"));
         Click(WindowManager.CurrentWindow!, "Panel/Menu");
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "RobCityWindow" && WorldScripting.IsSceneLoaded("WorldMap"), 200));
         host.StepSeconds(2);
+        // The lost raid ended the map's fight (the server's map sends no fight: JSON null).
+        Answered(host, "type(WorldClient.state.fight) ~= 'table' and not WorldClient.state.cities[4].fighting");
+        host.Step(2);
 
         var city = WindowManager.CurrentWindow!.transform.Find("Board")!.gameObject.GetComponent<RobCityItem>()!.cityItems[3]!;
         Assert.Equal(2, city.cityData!.ownerId);
         Assert.False(city.cityData.bFighting);
-        Assert.Equal("null", LuaHostMgr.Instance.LuaEnv!.DoString("return type(WorldState.Get().fight) == 'table' and 'table' or 'null'")![0]);
         AssertNoErrors(log);
     }
 }

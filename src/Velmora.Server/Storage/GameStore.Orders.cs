@@ -3,36 +3,10 @@ using Velmora.Server.Api;
 
 namespace Velmora.Server.Storage;
 
-public sealed record CityRecord(int CityId, string? OwnerId, string OwnerNick, long Defense, long LastTax);
-
 public sealed record OrderRecord(string OrderId, string UserId, string ProductId, long Amount, long Coins, string Status);
 
 public sealed partial class GameStore
 {
-    public async Task<List<CityRecord>> BoardAsync(CancellationToken ct = default)
-    {
-        await using var c = await OpenAsync(ct);
-        await using var cmd = Cmd(c, null, "SELECT city_id, owner_id, owner_nick, defense, last_tax FROM cities ORDER BY city_id");
-        await using var r = await cmd.ExecuteReaderAsync(ct);
-        var list = new List<CityRecord>();
-        while (await r.ReadAsync(ct)) list.Add(ReadCity(r));
-        return list;
-    }
-
-    private static CityRecord ReadCity(DbDataReader r) =>
-        new(Convert.ToInt32(r.GetValue(0)), r.IsDBNull(1) ? null : r.GetString(1), r.GetString(2), r.GetInt64(3), r.GetInt64(4));
-
-    internal async Task<CityRecord> CityForUpdateAsync(DbConnection c, DbTransaction tx, int cityId, CancellationToken ct)
-    {
-        await using var cmd = Cmd(c, tx, "SELECT city_id, owner_id, owner_nick, defense, last_tax FROM cities WHERE city_id = @id" + ForUpdate, ("id", cityId));
-        await using var r = await cmd.ExecuteReaderAsync(ct);
-        return await r.ReadAsync(ct) ? ReadCity(r) : throw new ApiError(404, ResultCode.NotFound, "no such city");
-    }
-
-    internal static Task SetCityAsync(DbConnection c, DbTransaction tx, CityRecord city, CancellationToken ct) =>
-        Exec(c, tx, "UPDATE cities SET owner_id = @o, owner_nick = @n, defense = @d, last_tax = @t WHERE city_id = @id", ct,
-            ("o", city.OwnerId), ("n", city.OwnerNick), ("d", city.Defense), ("t", city.LastTax), ("id", city.CityId));
-
     internal static Task InsertOrderAsync(DbConnection c, DbTransaction tx, OrderRecord o, long now, CancellationToken ct) =>
         Exec(c, tx, "INSERT INTO orders (order_id, user_id, product_id, amount, coins, status, created) VALUES (@id, @u, @p, @a, @c, @s, @now)", ct,
             ("id", o.OrderId), ("u", o.UserId), ("p", o.ProductId), ("a", o.Amount), ("c", o.Coins), ("s", o.Status), ("now", now));
