@@ -23,6 +23,7 @@ public sealed class FightRunner : IDisposable
     public FightRunner(string contentRoot, string? dataDir = null)
     {
         _host = new HeadlessHost(contentRoot, dataDir, deltaTime: Time.lockstepDelta);
+        GameComponents.Register();
         var root = new GameObject("GameEntry");
         root.AddComponent<BaseComponent>();
         root.AddComponent<EventComponent>();
