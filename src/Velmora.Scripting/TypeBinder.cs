@@ -193,10 +193,13 @@ public sealed class TypeBinder
     /// </summary>
     private bool Visible(MemberInfo m)
     {
-        if (s_objectMembers.Contains(m.Name)) return false;
+        if (s_objectMembers.Contains(m.Name) || IsHostHook(m)) return false;
         var d = m.DeclaringType;
         return d != null && (_bound.Contains(d) || !IsRuntimeType(d));
     }
+
+    /// <summary>A hook the host or a test sets (the URL opener, the screenshot folder): marked, never the scripts'.</summary>
+    private static bool IsHostHook(MemberInfo m) => m.IsDefined(typeof(ScriptHiddenAttribute), false);
 
     public IReadOnlyCollection<Type> RegisteredTypes => _registered.Values;
 
@@ -331,7 +334,7 @@ public sealed class TypeBinder
         {
             if (p.GetIndexParameters().Length > 0 || p.PropertyType.IsByRefLike || !Visible(p)) continue;
             var accessor = getters ? p.GetGetMethod() : p.GetSetMethod();
-            if (accessor == null) continue;
+            if (accessor == null || IsHostHook(accessor)) continue;
             AddAccessor(p.Name, getters ? Getter.For(type, p, instance) : Setter.For(type, p, instance));
         }
         foreach (var f in type.GetFields(flags))
@@ -347,7 +350,7 @@ public sealed class TypeBinder
             foreach (var p in type.GetProperties(StaticFlags))
             {
                 if (p.GetIndexParameters().Length > 0 || p.PropertyType.IsByRefLike || !Visible(p)) continue;
-                if ((getters ? p.GetGetMethod() : p.GetSetMethod()) == null) continue;
+                if ((getters ? p.GetGetMethod() : p.GetSetMethod()) is not { } accessor || IsHostHook(accessor)) continue;
                 AddAccessor(p.Name, getters ? Getter.For(type, p, false) : Setter.For(type, p, false, viaInstance: true));
             }
             foreach (var f in type.GetFields(StaticFlags))

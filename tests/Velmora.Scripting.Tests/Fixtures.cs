@@ -69,6 +69,9 @@ public static class Probe
     public static T Make<T>() where T : new() => new();
     public static int Calls;
     public static Action NativeCallback() => () => Calls++;
+    [ScriptHidden] public static Action<string>? Hook;
+    [ScriptHidden] public static void Configure() { }
+    public static string Folder { get; [ScriptHidden] set; } = "data";
 }
 
 /// <summary>Not registered: scripts meet it only as a handle.</summary>

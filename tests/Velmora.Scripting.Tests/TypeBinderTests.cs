@@ -202,6 +202,9 @@ public sealed class AllowlistTests : ScriptFixture
     [InlineData("getmetatable(c).__index = nil", "attempt to index a string value")]
     [InlineData("getmetatable(CS.Counter).__index = nil", "attempt to index a string value")]
     [InlineData("local _ = CS.Activator.CreateInstance", "attempt to index a nil value (field 'Activator')")]
+    [InlineData("local _ = CS.Probe.Hook", "'Hook' is not a static member of Probe")]
+    [InlineData("CS.Probe.Configure()", "'Configure' is not a static member of Probe")]
+    [InlineData("assert(CS.Probe.Folder == 'data') CS.Probe.Folder = '/etc'", "'Folder' cannot be set on Probe")]
     public void Scripts_reach_registered_members_and_nothing_of_the_runtime(string code, string message)
     {
         var results = Run("local c = CS.Counter() local ok, e = pcall(function()\n " + code + "\nend) return ok, e");

@@ -10,3 +10,12 @@ public sealed class ScriptVisibleAttribute : Attribute
     /// <summary>The name under CS when it differs from the type's short name.</summary>
     public string? Name { get; init; }
 }
+
+/// <summary>
+/// Keeps a public member of a script-visible type away from scripts: a hook the host or tests
+/// set (an opener, a folder, a clock), whose native delegate would bypass the checks around it.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property | AttributeTargets.Method, Inherited = false)]
+public sealed class ScriptHiddenAttribute : Attribute
+{
+}

@@ -13,8 +13,8 @@ public static class Log
     private static readonly List<Action<LogLevel, string>> _sinks = new();
     private static StreamWriter? _file;
 
-    public static bool ConsoleEnabled { get; set; } = true;
-    public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Debug;
+    [ScriptHidden] public static bool ConsoleEnabled { get; set; } = true;
+    [ScriptHidden] public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Debug;
 
     /// <summary>True once anything was logged at <see cref="LogLevel.Fatal"/>.</summary>
     public static bool FatalLogged { get; private set; }
@@ -56,10 +56,11 @@ public static class Log
         _ => "[fatal] " + message,
     };
 
-    public static void AddSink(Action<LogLevel, string> sink) { lock (_gate) _sinks.Add(sink); }
-    public static void RemoveSink(Action<LogLevel, string> sink) { lock (_gate) _sinks.Remove(sink); }
+    [ScriptHidden] public static void AddSink(Action<LogLevel, string> sink) { lock (_gate) _sinks.Add(sink); }
+    [ScriptHidden] public static void RemoveSink(Action<LogLevel, string> sink) { lock (_gate) _sinks.Remove(sink); }
 
     /// <summary>Copies every line to a file (appending) until <see cref="CloseFile"/>.</summary>
+    [ScriptHidden]
     public static void OpenFile(string path)
     {
         lock (_gate)
@@ -71,6 +72,7 @@ public static class Log
         }
     }
 
+    [ScriptHidden]
     public static void CloseFile()
     {
         lock (_gate) { _file?.Dispose(); _file = null; }

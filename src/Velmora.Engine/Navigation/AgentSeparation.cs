@@ -34,7 +34,7 @@ public sealed class AgentSeparation : EngineSystem
         if (cell <= 0f) return;
         // By place, not by the order agents were enabled in: the same crowd is pushed the same
         // way whatever its history, which a replayed fight needs.
-        _agents.Sort(ByPlace);
+        SortByPlace(n);
         _heads.Clear();
         for (var i = 0; i < n; i++)
         {
@@ -93,16 +93,32 @@ public sealed class AgentSeparation : EngineSystem
         }
     }
 
-    private static readonly Comparison<NavMeshAgent> ByPlace = (a, b) =>
+    private Placed[] _placed = new Placed[64];
+
+    private readonly struct Placed(Vector3 p, float radius, NavMeshAgent agent) : IComparable<Placed>
     {
-        var p = a.transform.position;
-        var q = b.transform.position;
-        var c = p.X.CompareTo(q.X);
-        if (c == 0) c = p.Z.CompareTo(q.Z);
-        if (c == 0) c = p.Y.CompareTo(q.Y);
-        if (c == 0) c = a.radius.CompareTo(b.radius);
-        return c;
-    };
+        public readonly Vector3 P = p;
+        public readonly float Radius = radius;
+        public readonly NavMeshAgent Agent = agent;
+
+        public int CompareTo(Placed o)
+        {
+            var c = P.X.CompareTo(o.P.X);
+            if (c == 0) c = P.Z.CompareTo(o.P.Z);
+            if (c == 0) c = P.Y.CompareTo(o.P.Y);
+            if (c == 0) c = Radius.CompareTo(o.Radius);
+            return c;
+        }
+    }
+
+    private void SortByPlace(int n)
+    {
+        if (_placed.Length < n) _placed = new Placed[n * 2];
+        for (var i = 0; i < n; i++) _placed[i] = new Placed(_agents[i].transform.position, _agents[i].radius, _agents[i]);
+        Array.Sort(_placed, 0, n);
+        for (var i = 0; i < n; i++) _agents[i] = _placed[i].Agent;
+        Array.Clear(_placed, 0, n);
+    }
 
     private static bool Avoids(NavMeshAgent a) =>
         a.obstacleAvoidanceType != ObstacleAvoidanceType.NoObstacleAvoidance && a.updatePosition && a.isActiveAndEnabled && a.radius > 0f;

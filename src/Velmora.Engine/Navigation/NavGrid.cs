@@ -114,10 +114,25 @@ public sealed class NavGrid
         var startIndex = sz * width + sx;
         var goalIndex = goalInside ? gz * width + gx : -1;
         _cellPath.Clear();
-        // Every query searches afresh: a path depends on its two ends alone, never on the queries
-        // before it, so a fight replays whatever else asked the way.
-        var reached = Search(startIndex, goalIndex, to, out var end);
-        TracePath(startIndex, end);
+        // A path depends on its two ends alone, never on the queries before it, so a fight
+        // replays whatever else asked the way: a reachable goal cell always answers from its own
+        // Dijkstra tree, grown only as far as this start needs (the cells it settles are the same
+        // however often it stopped), and shared by every query for that goal cell.
+        bool reached;
+        int end;
+        if (goalIndex >= 0 && TreeFor(goalIndex).Reaches(this, startIndex))
+        {
+            var tree = TreeFor(goalIndex);
+            reached = true;
+            end = goalIndex;
+            for (var i = startIndex; i != goalIndex; i = tree.Parent[i]) _cellPath.Add(i);
+            _cellPath.Add(goalIndex);
+        }
+        else
+        {
+            reached = Search(startIndex, goalIndex, to, out end);
+            TracePath(startIndex, end);
+        }
 
         var target = reached ? to with { Y = _height[goalIndex] } : ClampIntoCell(to, end % width, end / width);
         // String pulling over the cells where the grid path turns: a taut path only bends there.
@@ -147,6 +162,102 @@ public sealed class NavGrid
         for (var i = end; i != start; i = _parent[i]) _cellPath.Add(i);
         _cellPath.Add(start);
         _cellPath.Reverse();
+    }
+
+    private const int Trees = 4;
+    private readonly GoalTree?[] _trees = new GoalTree?[Trees];
+    private long _treeUse;
+
+    // The tree of this goal cell, made (or taken over from the least recently used) when missing;
+    // which trees are kept decides only how fast a query is answered, never what it answers.
+    private GoalTree TreeFor(int goal)
+    {
+        _treeUse++;
+        GoalTree? oldest = null;
+        for (var i = 0; i < Trees; i++)
+        {
+            var t = _trees[i];
+            if (t == null)
+            {
+                t = _trees[i] = new GoalTree(_walkable.Length);
+                t.Reset(goal);
+                t.LastUse = _treeUse;
+                return t;
+            }
+            if (t.Goal == goal)
+            {
+                t.LastUse = _treeUse;
+                return t;
+            }
+            if (oldest == null || t.LastUse < oldest.LastUse) oldest = t;
+        }
+        oldest!.Reset(goal);
+        oldest.LastUse = _treeUse;
+        return oldest;
+    }
+
+    /// <summary>Dijkstra from one goal cell over its component, grown on demand.</summary>
+    private sealed class GoalTree(int cells)
+    {
+        public readonly int[] Parent = new int[cells];
+        private readonly float[] _g = new float[cells];
+        private readonly int[] _opened = new int[cells], _settled = new int[cells];
+        private readonly CellHeap _open = new();
+        private int _gen;
+        public int Goal = -1;
+        public long LastUse;
+
+        public void Reset(int goal)
+        {
+            if (++_gen == int.MaxValue) { Array.Clear(_opened); Array.Clear(_settled); _gen = 1; }
+            Goal = goal;
+            _open.Clear();
+            _g[goal] = 0f;
+            Parent[goal] = goal;
+            _opened[goal] = _gen;
+            _open.Enqueue(goal, 0f);
+        }
+
+        /// <summary>Grows the tree until <paramref name="start"/> is settled; false when the goal's component does not hold it.</summary>
+        public bool Reaches(NavGrid grid, int start)
+        {
+            var gen = _gen;
+            var w = grid.width;
+            var d = grid.depth;
+            var walkable = grid._walkable;
+            var heights = grid._height;
+            var step = grid._stepHeight;
+            while (_settled[start] != gen && _open.TryDequeue(out var cur))
+            {
+                if (_settled[cur] == gen) continue;
+                _settled[cur] = gen;
+                int cx = cur % w, cz = cur / w;
+                var gCur = _g[cur];
+                var hCur = heights[cur];
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    var nz = cz + dz;
+                    if ((uint)nz >= (uint)d) continue;
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        if (dx == 0 && dz == 0) continue;
+                        var nx = cx + dx;
+                        if ((uint)nx >= (uint)w) continue;
+                        var ni = nz * w + nx;
+                        if (!walkable[ni] || _settled[ni] == gen || MathF.Abs(heights[ni] - hCur) > step) continue;
+                        var diagonal = dx != 0 && dz != 0;
+                        if (diagonal && (!walkable[cz * w + nx] || !walkable[nz * w + cx])) continue;
+                        var cost = gCur + (diagonal ? 1.41421356f : 1f);
+                        if (_opened[ni] == gen && _g[ni] <= cost) continue;
+                        _opened[ni] = gen;
+                        _g[ni] = cost;
+                        Parent[ni] = cur;
+                        _open.Enqueue(ni, cost);
+                    }
+                }
+            }
+            return _settled[start] == gen;
+        }
     }
 
     private void NextStamp()

@@ -9,6 +9,7 @@ public static partial class Application
     /// replace it; the default starts "xdg-open", "open" or the Windows shell without a
     /// command line, so the address is never read by a shell.
     /// </summary>
+    [ScriptHidden]
     public static Action<string> urlOpener { get; set; } = OpenWithPlatform;
 
     /// <summary>Only absolute http and https addresses are opened; anything else is logged and dropped.</summary>

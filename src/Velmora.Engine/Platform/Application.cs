@@ -26,14 +26,14 @@ public static partial class Application
     public static string persistentDataPath
     {
         get => _persistentDataPath ??= DefaultPersistentDataPath();
-        set => _persistentDataPath = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
+        [ScriptHidden] set => _persistentDataPath = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
     }
 
     /// <summary>Root of the content pack: the folder that holds "Assets".</summary>
     public static string contentRoot
     {
         get => _contentRoot;
-        set => _contentRoot = Path.GetFullPath(value);
+        [ScriptHidden] set => _contentRoot = Path.GetFullPath(value);
     }
 
     /// <summary>The program's own data: the content pack's "Assets" folder.</summary>

@@ -20,17 +20,19 @@ public sealed partial class ResourceComponent
     /// the read-write path's "Assets" folder; a pack with any other entry is refused whole. All
     /// files are first unpacked into a staging folder and checked against the signed list; only
     /// a pack that verified whole is moved into place, so nothing of a failed pack is ever read.
-    /// The pack's record is dropped before the first file is moved and written again after the
-    /// last, so a break in between leaves the pack counted missing (downloaded again next time).
+    /// Before the first move a journal (the record to write) is kept beside the staging folder
+    /// and the pack's record is dropped; after the last move the record is written and the
+    /// journal removed. A break in between is finished by <see cref="FinishInterruptedInstalls"/>.
     /// </summary>
     private void Install(ResourcePackInfo pack, string zipPath)
     {
         var root = Path.GetFullPath(ReadWritePath).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
-        var staging = Path.Combine(root, DownloadFolder, pack.Name + ".staging");
+        var staging = StagingFolder(pack.Name);
         if (Directory.Exists(staging)) Directory.Delete(staging, true);
         try
         {
             var (record, moves) = PackArchive.Stage(pack, zipPath, root, staging);
+            AtomicFile.WriteAllBytes(JournalPath(pack.Name), System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(record));
             lock (_installedGate)
             {
                 var installed = InstalledPacks.Read(InstalledListPath);
@@ -42,19 +44,87 @@ public sealed partial class ResourceComponent
                 Directory.CreateDirectory(Path.GetDirectoryName(to)!);
                 File.Move(from, to, overwrite: true);
             }
-            lock (_installedGate)
-            {
-                var installed = InstalledPacks.Read(InstalledListPath);
-                installed.Packs.RemoveAll(p => p.Name == pack.Name);
-                installed.Packs.Add(record);
-                installed.Write(InstalledListPath);
-            }
-            InvalidateCoverage();
+            Keep(record);
         }
         finally
         {
-            try { if (Directory.Exists(staging)) Directory.Delete(staging, true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Staging folder of pack '{pack.Name}' not removed: {e.Message}"); }
+            RemoveStaging(pack.Name);
+        }
+    }
+
+    private string StagingFolder(string pack) => Path.Combine(Path.GetFullPath(ReadWritePath), DownloadFolder, pack + ".staging");
+
+    private string JournalPath(string pack) => Path.Combine(Path.GetFullPath(ReadWritePath), DownloadFolder, pack + ".installing");
+
+    private void Keep(InstalledPack record)
+    {
+        lock (_installedGate)
+        {
+            var installed = InstalledPacks.Read(InstalledListPath);
+            installed.Packs.RemoveAll(p => p.Name == record.Name);
+            installed.Packs.Add(record);
+            installed.Write(InstalledListPath);
+        }
+        InvalidateCoverage();
+    }
+
+    private void RemoveStaging(string pack)
+    {
+        try
+        {
+            File.Delete(JournalPath(pack));
+            var staging = StagingFolder(pack);
+            if (Directory.Exists(staging)) Directory.Delete(staging, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Staging folder of pack '{pack}' not removed: {e.Message}"); }
+    }
+
+    /// <summary>
+    /// A pack whose moves into place were cut off (the process ended between its first and last
+    /// move) is finished from its staging folder when every file is either still staged or
+    /// already in place with its recorded hash; otherwise it stays counted missing.
+    /// </summary>
+    private void FinishInterruptedInstalls()
+    {
+        var folder = Path.Combine(ReadWritePath, DownloadFolder);
+        if (!Directory.Exists(folder)) return;
+        foreach (var journal in Directory.GetFiles(folder, "*.installing"))
+        {
+            var name = Path.GetFileNameWithoutExtension(journal);
+            if (!ResourcePackInfo.IsValidName(name)) continue;
+            try
+            {
+                var record = System.Text.Json.JsonSerializer.Deserialize<InstalledPack>(File.ReadAllBytes(journal));
+                var staging = StagingFolder(name);
+                var root = Path.GetFullPath(ReadWritePath);
+                var moves = new List<(string From, string To)>();
+                var files = record?.Files ?? new List<InstalledFile>();
+                var whole = record != null && record.Name == name && files.Count > 0 && files.All(f => f != null);
+                foreach (var f in whole ? files : new List<InstalledFile>())
+                {
+                    var target = Path.GetFullPath(Path.Combine(root, f.Path));
+                    var staged = Path.GetFullPath(Path.Combine(staging, f.Path));
+                    if (!target.StartsWith(Path.Combine(root, "Assets") + Path.DirectorySeparatorChar, StringComparison.Ordinal)) { whole = false; break; }
+                    if (File.Exists(staged) && new FileInfo(staged).Length == f.Length && Sha256Hex.OfFile(staged) == f.Hash) moves.Add((staged, target));
+                    else if (!(File.Exists(target) && new FileInfo(target).Length == f.Length && Sha256Hex.OfFile(target) == f.Hash)) { whole = false; break; }
+                }
+                if (whole)
+                {
+                    foreach (var (from, to) in moves)
+                    {
+                        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                        File.Move(from, to, overwrite: true);
+                    }
+                    Keep(record!);
+                    Log.Info($"Resource pack '{name}': an install that was cut off is finished.");
+                }
+                else Log.Warning($"Resource pack '{name}': an install that was cut off can not be finished; the pack is downloaded again.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+            {
+                Log.Warning($"Resource pack '{name}': an install that was cut off can not be finished ({e.Message}); the pack is downloaded again.");
+            }
+            RemoveStaging(name);
         }
     }
 

@@ -213,6 +213,8 @@ public sealed partial class ResourceComponent
     /// <summary>The work of <see cref="CheckResources"/>, at once.</summary>
     public (int Count, long Length, long ZipLength) CheckResourcesNow()
     {
+        // Never while a run unpacks: its journal is not a break.
+        if (_run == null) FinishInterruptedInstalls();
         var list = CurrentList;
         InstalledPacks installed;
         lock (_installedGate) installed = InstalledPacks.Read(InstalledListPath);

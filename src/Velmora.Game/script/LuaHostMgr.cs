@@ -32,6 +32,7 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
     static LuaHostMgr() => Runtime.WorldReset += () =>
     {
         isStart = false;
+        CollectEveryFrames = 1;
         _live?.Dispose();
         _live = null;
     };
@@ -179,7 +180,21 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
         });
     }
 
-    private void TickLua(float deltaTime) => mluaEnv?.Tick();
+    /// <summary>
+    /// Frames between two steps of the Lua collector. A headless re-simulation, which never
+    /// draws, runs hundreds of frames a second and steps it less often; nothing a fight does
+    /// depends on when the collector runs.
+    /// </summary>
+    public static int CollectEveryFrames { get; set; } = 1;
+
+    private int _framesSinceCollect;
+
+    private void TickLua(float deltaTime)
+    {
+        if (++_framesSinceCollect < CollectEveryFrames) return;
+        _framesSinceCollect = 0;
+        mluaEnv?.Tick();
+    }
 
     /// <summary>
     /// <paramref name="cached"/> while it belongs to the current state, else <paramref name="table"/>.<paramref name="function"/>

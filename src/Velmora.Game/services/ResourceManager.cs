@@ -32,6 +32,8 @@ public static class ResourceManager
             (name, status, message, userData) =>
             {
                 Log.Error("资源加载失败  status ：" + status + "   errorMessage : " + message + "   assetName:" + name);
+                // Whatever the covered change was waiting for, the clouds do not stay shut over it.
+                SceneLoadWindow.LoadFailed($"Asset '{name}'");
                 callBack?.Invoke(null);
             }));
     }

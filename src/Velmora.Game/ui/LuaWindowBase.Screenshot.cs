@@ -12,6 +12,7 @@ public partial class LuaWindowBase
     /// Where saved screenshots go. Phones use their DCIM folders; this desktop build uses the
     /// user's pictures folder (overridable, tests point it at a temporary folder).
     /// </summary>
+    [ScriptHidden]
     public static Func<string> PicturesFolder = DefaultPicturesFolder;
 
     private static string DefaultPicturesFolder()

@@ -14,6 +14,7 @@ namespace Velmora.Game.ui;
 public partial class LuaWindowBase : WindowBase
 {
     /// <summary>The game's Lua state, once there is one; the Lua host sets the source at start-up.</summary>
+    [ScriptHidden]
     public static Func<LuaState?>? ScriptEnvironment;
 
     static LuaWindowBase() => Runtime.WorldReset += () => ScriptEnvironment = null;

@@ -41,7 +41,6 @@ public sealed partial class WindowManager
             if (asset is not Template template)
             {
                 Printer.PrintBlue("加载窗口失败", type);
-                SceneLoadWindow.LoadFailed($"Window '{type}'");
                 callback?.Invoke(null);
                 return;
             }

@@ -531,4 +531,46 @@ public class ResourceUpdateTests : IDisposable
         Assert.Equal(0, resource.ActiveDownloads);
         Assert.DoesNotContain(log.Messages, l => l.Contains("ui", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_install_cut_off_between_its_moves_is_finished_at_the_next_check_or_downloaded_again(bool stagedFilesKept)
+    {
+        Pack("ui", ("Assets/Configs/a.txt", "1"), ("Assets/Configs/b.txt", "1"));
+        UpdateList(Publish(1).Length, 0);
+        Assert.True(Update());
+        var zip = Pack("ui", ("Assets/Configs/a.txt", "2"), ("Assets/Configs/b.txt", "2"));
+        UpdateList(Publish(2).Length, 0);
+
+        // What a process killed after the first of two moves leaves behind.
+        var root = Path.GetFullPath(_world.Resource.ReadWritePath) + Path.DirectorySeparatorChar;
+        var download = Rw(ResourceComponent.DownloadFolder);
+        var zipPath = Path.Combine(download, "ui.zip");
+        File.WriteAllBytes(zipPath, zip);
+        var (record, moves) = PackArchive.Stage(_infos["ui"], zipPath, root, Path.Combine(download, "ui.staging"));
+        File.Delete(zipPath);
+        File.WriteAllBytes(Path.Combine(download, "ui.installing"), System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(record));
+        var installed = InstalledPacks.Read(Rw(ResourceComponent.InstalledListFileName));
+        installed.Packs.Clear();
+        installed.Write(Rw(ResourceComponent.InstalledListFileName));
+        File.Move(moves[0].From, moves[0].To, overwrite: true);
+        if (!stagedFilesKept) File.Delete(moves[1].From);
+        using var log = new LogCapture();
+
+        Assert.Equal(stagedFilesKept ? 0 : 1, _world.Resource.CheckResourcesNow().Count);
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(download));
+        if (stagedFilesKept)
+        {
+            Assert.Equal(("2", "2"), (File.ReadAllText(Rw("Assets/Configs/a.txt")), File.ReadAllText(Rw("Assets/Configs/b.txt"))));
+            Assert.Contains("Resource pack 'ui': an install that was cut off is finished.", log.Messages);
+        }
+        else
+        {
+            Assert.Contains("Resource pack 'ui': an install that was cut off can not be finished; the pack is downloaded again.", log.Messages);
+            Assert.True(Update());
+            Assert.Equal("2", File.ReadAllText(Rw("Assets/Configs/b.txt")));
+        }
+    }
 }

@@ -24,6 +24,8 @@ public sealed class FightRunner : IDisposable
     {
         _host = new HeadlessHost(contentRoot, dataDir, deltaTime: Time.lockstepDelta);
         GameComponents.Register();
+        // A fight logs a line for every chase and hit; on a console those lines cost more than the fight.
+        Log.MinimumConsoleLevel = LogLevel.Warning;
         var root = new GameObject("GameEntry");
         root.AddComponent<BaseComponent>();
         root.AddComponent<EventComponent>();
@@ -49,10 +51,21 @@ public sealed class FightRunner : IDisposable
         LuaHostMgr.Instance.StartLoad();
         if (!_host.StepUntil(() => LuaHostMgr.Instance.IsReady && LuaHostMgr.Instance.LuaEnv != null, 600))
             throw new InvalidOperationException("the scripts did not load");
+        LuaHostMgr.CollectEveryFrames = 16;
         ContentVersion = FightContent.Version(contentRoot);
     }
 
+    /// <summary>
+    /// Length of the frames before a fight's first step (loading, the camera's way in). Nothing
+    /// there moves a fighter, and the player's machine runs them at whatever rate it draws, so a
+    /// re-simulation takes them in long strides; the steps themselves have their fixed length.
+    /// </summary>
+    public const float BuildFrameSeconds = 0.1f;
+
     public string ContentVersion { get; }
+
+    /// <summary>Frames the last run took before its first step (level load, the camera's way in).</summary>
+    public int LastBuildFrames { get; private set; }
 
     /// <summary>World frames stepped so far, load frames included.</summary>
     public long Frames { get; private set; }
@@ -80,8 +93,15 @@ public sealed class FightRunner : IDisposable
         while (!FightSession.Replaying || !FightSession.Started)
         {
             if (++built > BuildFrames) { Leave(); error = "the level did not start"; return null; }
-            Step();
+            _host.Step(1, BuildFrameSeconds);
+            Frames++;
         }
+        LastBuildFrames = built;
+        // What only the screen needs: the walls sinking out of the camera's way, the camera's follow.
+        var looks = new List<Behaviour>();
+        foreach (var b in EngineObject.FindObjectsOfType<WallFade>()) looks.Add(b);
+        foreach (var b in EngineObject.FindObjectsOfType<MainCamera>()) looks.Add(b);
+        foreach (var b in looks) b.enabled = false;
         var last = FightSession.Step;
         while (FightSession.Outcome == null && FightSession.Replaying)
         {
@@ -89,6 +109,7 @@ public sealed class FightRunner : IDisposable
             if (eachStep != null && FightSession.Step != last) eachStep(last = FightSession.Step);
         }
         var outcome = FightSession.Outcome;
+        foreach (var b in looks) if (b) b.enabled = true;
         Leave();
         if (outcome == null) error = "the replay stopped without an outcome";
         return outcome;

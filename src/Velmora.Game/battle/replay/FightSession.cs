@@ -77,7 +77,11 @@ public static class FightSession
         Ended = null;
         _pendingSkills = 0;
         _pendingCoin = false;
+        SeedForNextFight = null;
     }
+
+    /// <summary>The seed the next played fight takes instead of a fresh one (benchmarks that want the same fight each run).</summary>
+    public static ulong? SeedForNextFight { get; set; }
 
     /// <summary>The next fight replays <paramref name="log"/> instead of listening to the player.</summary>
     public static void QueueReplay(FightLog log) => _replay = log;
@@ -117,7 +121,8 @@ public static class FightSession
         else
         {
             Mode = FightMode.Recording;
-            _seed = (ulong)System.Random.Shared.NextInt64() ^ ((ulong)System.Random.Shared.NextInt64() << 32);
+            _seed = SeedForNextFight ?? (ulong)System.Random.Shared.NextInt64() ^ ((ulong)System.Random.Shared.NextInt64() << 32);
+            SeedForNextFight = null;
         }
         Recorded.Clear();
         StepHashes.Clear();

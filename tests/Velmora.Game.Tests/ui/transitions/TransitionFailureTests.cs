@@ -57,7 +57,7 @@ public sealed class TransitionFailureTests : IDisposable
     }
 
     [Fact]
-    public void A_window_that_fails_to_load_behind_the_clouds_opens_them_again()
+    public void A_window_whose_picture_fails_to_load_behind_the_clouds_opens_them_again()
     {
         using var world = new GameTestWorld(_content, deltaTime: 0.05f);
         var (cover, clouds) = Transition(world);
@@ -68,7 +68,7 @@ public sealed class TransitionFailureTests : IDisposable
         Assert.True(world.StepUntil(() => _messages.Contains("SceneLoadAniOver"), 200));
         Assert.False(clouds.gameObject.activeSelf);
         Assert.False(cover.bg!.gameObject.activeSelf);
-        Assert.Contains(log.At(LogLevel.Warning), l => l == "Window 'FightWindow' failed to load during the cloud transition; the clouds open.");
+        Assert.Contains(log.At(LogLevel.Warning), l => l == "Asset 'Assets/Art/Prefab/UI/FightWindow.prefab' failed to load during the cloud transition; the clouds open.");
     }
 
     [Fact]
