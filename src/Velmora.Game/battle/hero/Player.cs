@@ -281,13 +281,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     {
         var target = portal.GetComponent<Portal>();
         if (target == null) return;
-        var exit = target.GetExitPosition();
-        var p = portal.transform.position;
-        var me = transform.position;
-        var yTurn = (int)MathF.Round(portal.transform.eulerAngles.Y % 180f);
-        Vector3 to;
-        if (yTurn != 0) to = new Vector3(exit.X, me.Y, exit.Z + 0.5f * MathF.Sign(p.Z - me.Z));
-        else to = new Vector3(exit.X + 0.5f * MathF.Sign(p.X - me.X), me.Y, exit.Z);
+        var to = Portal.Landing(target.GetExitPosition(), moveDir, transform.position.Y, p => NavMesh.GridAt(p) is { } g && g.Contains(p) && g.IsWalkable(p));
         if (characterCtrl != null) characterCtrl.enabled = false;
         transform.position = to;
         if (characterCtrl != null) characterCtrl.enabled = true;
