@@ -4,20 +4,20 @@ namespace Velmora.Desktop.Tests;
 
 /// <summary>
 /// The four pictures of the README (menu, heroes, world map, fight), taken from the real window on
-/// every run and written to docs/screenshots, so the README always shows the game as it is.
+/// every run. With VELMORA_UPDATE_SCREENSHOTS=1 they replace the ones in docs/screenshots; without
+/// it they stay in the test's folder, so a plain test run leaves the working copy as it was.
 /// </summary>
 public class ReadmeScreenshotTests
 {
-    // As a returning player: the menu, the Heroes window a moment after it opens (the stage turning),
-    // back with Esc, then the World button until the world scene is loaded.
+    // As a returning player: the menu; the World button until the world scene is loaded; back, then the
+    // Heroes window a moment after it opens (the stage turning). The world map comes before the heroes,
+    // whose stage would otherwise still stand in the world scene's view.
     private const string Script = $"""
         "$DOTNET" "$exe" --quit-after-frames {XdotoolRun.Frames} --data-dir "$data" --log "$log" --size 540x960 &
         pid=$!
         until_log "SceneLoadWindow Close"
         tap 270 312; frames 60
         shot
-        tap 270 522; frames 120; shot
-        press Escape Escape; frames 30
         for i in $(seq 1 20); do
           tap 270 770
           frames 30
@@ -25,11 +25,13 @@ public class ReadmeScreenshotTests
         done
         until_log "OnLoadSceneSuccess name:WorldMap"
         frames 90; shot
+        tap 75 38; frames 180
+        tap 270 522; frames 120; shot
         kill "$pid"; wait "$pid"
         exit 0
         """;
 
-    private static readonly string Docs = Path.Combine(RepoRoot(), "docs", "screenshots");
+    private static readonly bool Update = Environment.GetEnvironmentVariable("VELMORA_UPDATE_SCREENSHOTS") == "1";
 
     [Fact]
     public void Menu_heroes_world_map_and_fight_pictures_are_taken_for_the_readme()
@@ -46,8 +48,9 @@ public class ReadmeScreenshotTests
                 "--screenshot", fight, "--data-dir", Path.Combine(dir.FullName, "fight-data"), "--size", "540x960");
             Assert.True(code == 0, $"exit code {code}\n{output}");
 
-            Directory.CreateDirectory(Docs);
-            foreach (var (from, name) in new[] { (shots[0], "menu"), (shots[1], "heroes"), (shots[2], "world-map"), (fight, "fight") })
+            var docs = Update ? Path.Combine(RepoRoot(), "docs", "screenshots") : Path.Combine(dir.FullName, "readme");
+            Directory.CreateDirectory(docs);
+            foreach (var (from, name) in new[] { (shots[0], "menu"), (shots[1], "world-map"), (shots[2], "heroes"), (fight, "fight") })
             {
                 var img = ImageResult.FromMemory(File.ReadAllBytes(from), ColorComponents.RedGreenBlueAlpha);
                 // A picture of a screen, not a blank or half-drawn frame: many colours, none covering almost all of it.
@@ -58,7 +61,7 @@ public class ReadmeScreenshotTests
                     colours[key] = colours.GetValueOrDefault(key) + 1;
                 }
                 Assert.True(colours.Count > 200 && colours.Values.Max() < img.Data.Length / 28 * 0.6, $"{name}: {colours.Count} colours");
-                File.Copy(from, Path.Combine(Docs, name + ".png"), overwrite: true);
+                File.Copy(from, Path.Combine(docs, name + ".png"), overwrite: true);
             }
         }
         finally { dir.Delete(true); }

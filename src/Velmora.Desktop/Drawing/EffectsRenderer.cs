@@ -36,6 +36,38 @@ public sealed class EffectsRenderer : IDisposable
         return _glow;
     }
 
+    /// <summary>
+    /// The puff of a fallen fighter at <paramref name="at"/>: soft grey balls that swell, rise and
+    /// fade as <paramref name="t"/> runs from 0 to 1 (a stateless picture of the die clip's end).
+    /// </summary>
+    public void DrawPuff(Camera camera, Vector3 at, float t)
+    {
+        if (t <= 0f || t >= 1f) return;
+        var right = camera.transform.right;
+        var up = camera.transform.up;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(Glow().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        const int balls = 9;
+        for (var i = 0; i < balls; i++)
+        {
+            var angle = i * MathF.Tau / balls + i * 0.7f;
+            var reach = 0.25f + 0.65f * t * (0.7f + 0.3f * ((i * 37) % 10) / 10f);
+            var centre = at + new Vector3(MathF.Cos(angle) * reach, 0.2f + 0.9f * t * (0.5f + (i % 3) * 0.25f), MathF.Sin(angle) * reach);
+            var grey = (byte)(215 - (i % 3) * 20);
+            var alpha = (byte)(200 * (1f - t) * MathF.Min(1f, t * 6f));
+            var p = new Particle { position = centre, size = 0.55f + 0.8f * t, color = new Velmora.Engine.Maths.Color(grey / 255f, grey / 255f, (grey + 10) / 255f, alpha / 255f) };
+            Quad(p, right, up, 1f);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void Dispose()
     {
         if (_glow.Id != 0) Raylib.UnloadTexture(_glow);

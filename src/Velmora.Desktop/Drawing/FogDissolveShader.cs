@@ -46,14 +46,11 @@ public sealed class FogDissolveShader : IDisposable
             vec3 lit = colDiffuse.rgb * (ambient + lightColor * lambert) * (0.85 + 0.3 * n);
             float alpha = colDiffuse.a * 0.92;
             if (rolling) {
-                // Lumpy rims instead of a smooth ball: the low, sideways parts break up by the noise.
-                float body = normal.y + (n - 0.5) * 2.2;
-                if (body < 0.05) discard;
                 // Slow, wide billows of light and shade roll over the field.
                 float billow = noise(fragLocal * 1.7 + vec3(time * 0.25, 0.0, time * 0.15));
-                lit *= 0.8 + 0.2 * billow;
-                lit = mix(lit, vec3(1.0), 0.3 * smoothstep(0.55, 0.95, n * normal.y + 0.3));
-                alpha *= smoothstep(0.05, 0.3, body);
+                lit = colDiffuse.rgb * (ambient + lightColor * lambert) * (0.92 + 0.08 * billow) * (0.94 + 0.12 * n);
+                alpha = colDiffuse.a;
+                lit = mix(lit, vec3(1.0), 0.3 * n * smoothstep(0.75, 1.0, normal.y));
             }
             if (_rongjiekaiguan > 0.5) {
                 // The strength runs from -0.5 to 1; spread over the noise's range it eats the cloud evenly over the whole run.

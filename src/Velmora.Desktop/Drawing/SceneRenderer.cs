@@ -164,6 +164,8 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         DrawSprites(camera, mask);
+        foreach (var k in _skinned)
+            if (LayerMask.Contains(mask, k.gameObject.layer) && SkinnedModels.PuffOf(k) is var puff and > 0f) _effects.DrawPuff(camera, k.transform.position, puff);
         _effects.Draw(camera, mask, _uiParticles.Count == 0 ? null : ps => UiCameraOf(ps) != null);
         End(width, height);
     }
@@ -234,6 +236,11 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(MeshRenderer renderer)
     {
+        if (renderer.model.Length > 0)
+        {
+            if (_models.Draw(renderer, Space.ToRl(renderer.transform.localToWorldMatrix))) DrawnLastFrame++;
+            return;
+        }
         var material = renderer.sharedMaterial;
         Raylib_cs.Material gpu;
         if (FogDissolveShader.IsFog(material))

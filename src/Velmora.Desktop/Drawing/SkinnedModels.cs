@@ -5,11 +5,12 @@ using Velmora.Engine.Animation;
 using Velmora.Engine.Core;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Platform;
+using Velmora.Engine.Rendering;
 
 namespace Velmora.Desktop.Drawing;
 
 /// <summary>
-/// Skinned glTF models by asset path, posed on the CPU from the animator's current state and time and
+/// glTF models by asset path: skinned ones posed on the CPU from the animator's current state and time and
 /// drawn with the lit shader. One loaded copy serves every fighter of a kind: each is posed just before
 /// it is drawn.
 /// </summary>
@@ -28,11 +29,24 @@ public sealed unsafe class SkinnedModels : IDisposable
 
     public SkinnedModels(Shader litShader) => _shader = litShader;
 
-    /// <summary>Poses and draws <paramref name="renderer"/>'s model; false when it has none that loads.</summary>
-    public bool Draw(SkinnedMeshRenderer renderer, Matrix4x4 world)
+    /// <summary>How far into the puff a fighter is: 0 to 1 over the second half of its "die" clip, −1 otherwise.</summary>
+    public static float PuffOf(SkinnedMeshRenderer renderer)
     {
-        if (Load(renderer.model) is not { } entry) return false;
         var animator = renderer.GetComponentInParent<Animator>();
+        if (animator == null) return -1f;
+        var state = animator.GetCurrentAnimatorStateInfo(0);
+        return state.name == "die" && state.normalizedTime > 0.5f ? Math.Min(1f, (state.normalizedTime - 0.5f) * 1.6f) : -1f;
+    }
+
+    /// <summary>Poses and draws <paramref name="renderer"/>'s model; false when it has none that loads.</summary>
+    public bool Draw(SkinnedMeshRenderer renderer, Matrix4x4 world) => Draw(renderer, renderer.model, world, renderer.GetComponentInParent<Animator>());
+
+    /// <summary>Draws a static model file for <paramref name="renderer"/> (scenery); false when it does not load.</summary>
+    public bool Draw(MeshRenderer renderer, Matrix4x4 world) => Draw(renderer, renderer.model, world, null);
+
+    private bool Draw(Renderer renderer, string modelPath, Matrix4x4 world, Animator? animator)
+    {
+        if (Load(modelPath) is not { } entry) return false;
         if (animator != null && entry.ClipCount > 0)
         {
             var state = animator.GetCurrentAnimatorStateInfo(0);

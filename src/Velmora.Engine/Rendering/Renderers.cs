@@ -97,6 +97,9 @@ public sealed class MeshRenderer : Renderer
 {
     public PrimitiveType mesh = PrimitiveType.Cube;
 
+    /// <summary>An asset path to a static model file (.glb) drawn instead of the primitive; empty for the primitive.</summary>
+    public string model = "";
+
     /// <summary>Shortcut for the colour of this renderer's own material.</summary>
     public Color color { get => sharedMaterial.color; set => material.color = value; }
 

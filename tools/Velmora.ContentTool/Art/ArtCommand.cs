@@ -29,6 +29,7 @@ internal static class ArtCommand
         Console.WriteLine($"{skin.Count} skin pieces written to {skinPng}");
         WorldTextures.WriteAll(Path.Combine(root, "content", "Assets", "Art", "Texture"));
         CharacterModels.WriteAll(Path.Combine(root, "content", "Assets", "Art", "Models"));
+        PropModels.WriteAll(Path.Combine(root, "content", "Assets", "Art", "Models"));
         return 0;
     }
 }

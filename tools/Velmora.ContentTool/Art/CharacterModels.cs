@@ -54,7 +54,7 @@ internal static class CharacterModels
         }
     }
 
-    private sealed class Part
+    internal sealed class Part
     {
         public readonly List<Vector3> Positions = new();
         public readonly List<Vector3> Normals = new();
@@ -184,7 +184,7 @@ internal static class CharacterModels
     }
 
     /// <summary>A box around <paramref name="centre"/> bound to one joint; <paramref name="taper"/> scales its top face.</summary>
-    private static void Box(Part part, Joint joint, Vector3 centre, Vector3 size, float taper = 1f)
+    internal static void Box(Part part, Joint joint, Vector3 centre, Vector3 size, float taper = 1f)
     {
         var h = size / 2f;
         Vector3 C(float sx, float sy, float sz)
@@ -213,7 +213,7 @@ internal static class CharacterModels
         }
     }
 
-    private static Vector4 Colour(string hex)
+    internal static Vector4 Colour(string hex)
     {
         var v = Convert.ToInt32(hex.TrimStart('#'), 16);
         // The drawing library reads the factor as a display colour, so it is stored as one.
@@ -267,7 +267,7 @@ internal static class CharacterModels
         return model;
     }
 
-    private static Accessor Vec3(ModelRoot model, string attribute, List<Vector3> values)
+    internal static Accessor Vec3(ModelRoot model, string attribute, List<Vector3> values)
     {
         var mem = new MemoryAccessor(new byte[values.Count * 12], new MemoryAccessInfo(attribute, 0, values.Count, 0, DimensionType.VEC3, EncodingType.FLOAT, false));
         var a = mem.AsVector3Array();
