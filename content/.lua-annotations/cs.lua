@@ -10085,8 +10085,16 @@ function CS_PoolManager_Object.Instantiate(template, parent, worldPositionStays)
 
 --- One end of a portal pair; the level loader sets each end's exit to the other.
 ---@class CS.Portal
+---@field LandingReach number
 ---@overload fun(): CS.Portal.Object
 local CS_Portal = {}
+--- Where a hero walking travel comes out of an exit at exit: on the side it walks towards (snapped to the grid's axes), else the first walkable side turning right, left, then back.
+---@param exit CS.Vector3.Object
+---@param travel CS.Vector3.Object
+---@param y number
+---@param walkable function
+---@return CS.Vector3.Object
+function CS_Portal.Landing(exit, travel, y, walkable) end
 --- True when o is null or destroyed.
 ---@param o userdata
 ---@return boolean
@@ -10115,6 +10123,7 @@ function CS_Portal.Instantiate(template, parent, worldPositionStays) end
 ---@field name string
 ---@field tag string
 ---@field IsDestroyed boolean
+---@field LandingReach number
 local CS_Portal_Object = {}
 ---@param t CS.Portal.Object
 function CS_Portal_Object:SetExit(t) end
@@ -10142,6 +10151,13 @@ function CS_Portal_Object:GetComponent(type) end
 function CS_Portal_Object:SendMessage(methodName, value) end
 ---@return integer
 function CS_Portal_Object:GetInstanceID() end
+--- Where a hero walking travel comes out of an exit at exit: on the side it walks towards (snapped to the grid's axes), else the first walkable side turning right, left, then back.
+---@param exit CS.Vector3.Object
+---@param travel CS.Vector3.Object
+---@param y number
+---@param walkable function
+---@return CS.Vector3.Object
+function CS_Portal_Object.Landing(exit, travel, y, walkable) end
 --- True when o is null or destroyed.
 ---@param o userdata
 ---@return boolean
