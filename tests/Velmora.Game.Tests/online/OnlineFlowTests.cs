@@ -92,6 +92,25 @@ public sealed class OnlineFlowTests : IDisposable
     // The world is stepped on the test's own thread, so the store's answers are waited for rather than awaited.
     private static T Stored<T>(Task<T> read) => read.GetAwaiter().GetResult();
 
+    [Fact]
+    public void Started_while_the_server_is_away_the_menu_shows_what_the_server_last_said_and_marks_it_offline()
+    {
+        using var log = new LogCapture();
+        using (var host = Boot(log))
+        {
+            StepUntil(host, () => Lua("return Account.player ~= nil") is true, log);
+            Lua("Account.Act('Envelope', 'envelope/claim', nil, function() Account.testClaimed = true end)");
+            StepUntil(host, () => Lua("return Account.testClaimed") is true, log);
+        }
+        _server.Dispose();
+        using var again = Boot(log);
+        StepUntil(again, () => NetworkWindow.IsShowing, log);
+        Assert.StartsWith("金币 88", MenuText("TopLeft/Level"));
+        Assert.Contains("(离线)", MenuText("TopLeft/Level"));
+        // Nothing can be earned meanwhile: the envelope asks for the server.
+        Assert.Equal(false, Lua("return Account.Online()"));
+    }
+
     private static void Type(string path, string text) =>
         WindowManager.GetWindow("LoginWindow")!.transform.Find(path)!.GetComponent<InputField>()!.text = text;
 

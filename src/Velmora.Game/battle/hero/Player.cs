@@ -78,17 +78,8 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
         var model = transform.childCount > 0 ? transform.GetChild(0) : null;
         _skinnedMesh = model != null && model.childCount > 1 ? model.GetChild(1).GetComponent<SkinnedMeshRenderer>() : null;
         mAnimator = model?.GetComponent<Animator>();
-        if (mAnimator != null)
-        {
-            var old = mAnimator.GetComponent<PlayerAnimatorEvent>();
-            if (old != null) DestroyImmediate(old);
-            mAnimator.gameObject.AddComponent<PlayerAnimatorEvent>();
-            mAnimator.speed = 1f;
-        }
-
-        var oldFsm = GetComponent<PlayerFSM>();
-        if (oldFsm != null) DestroyImmediate(oldFsm);
-        myFsm = gameObject.AddComponent<PlayerFSM>();
+        AttachAnimatorEvents<PlayerAnimatorEvent>();
+        myFsm = Fresh<PlayerFSM>(gameObject);
         myFsm.Owner = this;
 
         var attrs = PlayerAttributes.Read(row, heroLevel);
