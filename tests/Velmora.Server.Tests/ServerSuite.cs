@@ -394,6 +394,14 @@ public abstract class ServerSuite : IDisposable
         Assert.Equal(1, w.GetProperty("energy").GetInt32());
         Assert.Equal("cleared", (await Act(c, "world/open", token, new { cell = 29 })).Body.GetProperty("msg").GetString());
 
+        // The map's clock started when it was first shown: city 6's 90 minutes of protection run out.
+        var (late, _) = await SignUp(c);
+        var shown = (await Ok(c, "world/state", late)).GetProperty("cities")[5].GetProperty("protectEnd").GetInt64();
+        server.Clock.Now += TimeSpan.FromMinutes(91);
+        Assert.Equal(shown, (await Ok(c, "world/state", late)).GetProperty("cities")[5].GetProperty("protectEnd").GetInt64());
+        Assert.True(shown < server.Clock.Now.ToUnixTimeMilliseconds());
+        server.Clock.Now -= TimeSpan.FromMinutes(91);
+
         // The rival lords shield their own cities every two hours; reading the map twice changes nothing.
         server.Clock.Now += TimeSpan.FromHours(2);
         var a = (await Ok(c, "world/state", token)).GetProperty("cities").GetRawText();
