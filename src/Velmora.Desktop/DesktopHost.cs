@@ -71,7 +71,6 @@ public sealed class DesktopHost
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"log file {_options.LogPath}: {e.Message}"); }
         }
         ConfigurePaths();
-        using var gameServer = EmbeddedServer.StartConfigured();
         var unloadable = ComponentRegistry.RegisterAssemblies(SceneAssemblies);
         HostOptions.resourceMode = _options.Mode;
         HostOptions.firstScene = _options.Scene ?? "";
@@ -85,6 +84,8 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Application.productName);
         if (!Raylib.IsWindowReady()) return NoWindow("the window system refused");
+        // Beside the window, never before it: sign-in waits for the server, the loading screen does not.
+        using var gameServer = EmbeddedServer.StartConfigured();
         // A run counted in frames does not wait for the screen: each frame is a fixed step of game time anyway.
         Raylib.SetTargetFPS(_options.QuitAfterFrames != null ? 0 : 60);
         Raylib.SetExitKey(KeyboardKey.Null);
