@@ -207,9 +207,33 @@ public sealed class DesktopHost
                 Runtime.World.Frame(fixedStep ? DesktopOptions.FrameStep : Raylib.GetFrameTime(), i == worldFrames - 1 ? DrawFrame : null);
             }
             Raylib.EndDrawing();
+            NoteLaunchTimeline();
             // A game clock for scripts that drive the window from outside: they wait for these lines, not for real seconds.
             if (fixedStep && _frames % TickFrames == 0) Log.Debug($"frame {_frames}");
             if (_lastFrame || Application.QuitRequested) break;
+        }
+    }
+
+    // Seconds from the launch of the process to the first drawn frame and to each window that comes
+    // to the front during the first half minute: the start-up's figures come from these lines.
+    private readonly DateTime _launchedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    private bool _firstFrameNoted;
+    private string? _frontWindow;
+
+    private void NoteLaunchTimeline()
+    {
+        var since = (DateTime.UtcNow - _launchedAt).TotalSeconds;
+        if (since > 30) return;
+        if (!_firstFrameNoted)
+        {
+            _firstFrameNoted = true;
+            Log.Info($"launch timeline: first frame drawn {since:0.000} s after launch");
+        }
+        var front = Velmora.Game.ui.WindowManager.CurrentWindowName;
+        if (front != null && front != _frontWindow)
+        {
+            _frontWindow = front;
+            Log.Info($"launch timeline: {front} in front {since:0.000} s after launch");
         }
     }
 
