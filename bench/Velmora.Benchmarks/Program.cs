@@ -7,6 +7,11 @@ if (args.Length > 0 && args[0] == "frames")
     FrameStats.Run(count, args.Contains("--alloc"));
     return;
 }
+if (args.Length > 0 && args[0] == "difficulty")
+{
+    Environment.ExitCode = Difficulty.Run(args[1..]);
+    return;
+}
 if (args.Length > 0 && args[0] == "resim")
 {
     FightResim.Report(args.Length > 1 && int.TryParse(args[1], out var rounds) ? rounds : 5);

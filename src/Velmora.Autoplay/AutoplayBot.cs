@@ -282,6 +282,7 @@ public sealed class AutoplayBot : Behaviour
 
     private Vector2 Towards(Vector3 from, Vector3 goal, GameCtrl ctrl)
     {
+        if (!NavMesh.CalculatePath(from, goal, _corners) && PortalTowards(from, goal) is { } door) goal = door;
         if (NavMesh.CalculatePath(from, goal, _corners) && _corners.Count > 1)
         {
             // The first corner is where the hero stands; aim at the next one not already reached.
@@ -293,6 +294,23 @@ public sealed class AutoplayBot : Behaviour
         dir = Vector2.Normalize(dir);
         dir += Avoidance(ctrl, from);
         return dir.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(dir);
+    }
+
+    /// <summary>A goal on the other side of a portal: the nearest portal this side whose exit can walk to it.</summary>
+    private Vector3? PortalTowards(Vector3 from, Vector3 goal)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var portal in FindObjectsOfType<Portal>())
+        {
+            var exit = portal.GetExit();
+            if (exit == null || !exit) continue;
+            var at = portal.transform.position;
+            if (!NavMesh.CalculatePath(from, at, _corners) || !NavMesh.CalculatePath(exit.transform.position, goal, _corners)) continue;
+            var d = FlatDistance(from, at);
+            if (d < bestDistance) { bestDistance = d; best = at; }
+        }
+        return best;
     }
 
     private Vector2 Avoidance(GameCtrl ctrl, Vector3 from)

@@ -68,6 +68,22 @@ public abstract class Actor : Behaviour
         mAnimator?.SetTrigger(aniName);
     }
 
+    /// <summary>A new <typeparamref name="T"/> on <paramref name="target"/>; one left from the object's last use (pools re-use actors) goes first.</summary>
+    protected static T Fresh<T>(GameObject target) where T : Component, new()
+    {
+        var old = target.GetComponent<T>();
+        if (old != null) DestroyImmediate(old);
+        return target.AddComponent<T>();
+    }
+
+    /// <summary>Gives the model's animator a fresh event relay and its normal speed.</summary>
+    protected void AttachAnimatorEvents<T>() where T : Component, new()
+    {
+        if (mAnimator == null) return;
+        Fresh<T>(mAnimator.gameObject);
+        mAnimator.speed = 1f;
+    }
+
     public void Idle() => mAnimator?.SetBool("isRun", false);
 
     public void Run() => mAnimator?.SetBool("isRun", true);

@@ -201,23 +201,38 @@ public class HeroTests
     }
 
     [Theory]
-    [InlineData(90f, 6f, 0f, 20f, 20.5f)]    // turned: along z, beyond the exit on the far side
-    [InlineData(90f, 6f, 8f, 20f, 19.5f)]
-    [InlineData(270f, 6f, 0f, 20f, 20.5f)]
-    [InlineData(0f, 0f, 6f, 20.5f, 20f)]     // unturned or half turned: along x
-    [InlineData(180f, 12f, 6f, 19.5f, 20f)]
-    public void Portals_place_the_hero_half_a_unit_past_the_exit(float portalYaw, float heroX, float heroZ, float x, float z)
+    [InlineData(1f, 0f, 21.6f, 20f)]      // through the face, on along the way it walked
+    [InlineData(-1f, 0f, 18.4f, 20f)]
+    [InlineData(0f, 1f, 20f, 21.6f)]      // edge-on from the side of a thin door: it fires all the same
+    [InlineData(0f, -1f, 20f, 18.4f)]
+    [InlineData(0.3f, -0.9f, 20f, 18.4f)] // a slanted walk lands on its main axis
+    public void A_portal_fires_from_every_side_and_lands_the_hero_past_the_exit_the_way_it_walked(float dirX, float dirZ, float x, float z)
     {
         using var f = new Fight();
         f.Hero.transform.SetParent(null, true);
-        f.Hero.transform.position = new Vector3(heroX, 0f, heroZ);
+        f.Hero.transform.position = new Vector3(6f - dirX, 0f, 6f - dirZ);
+        f.Hero.moveDir = Vector3.Normalize(new Vector3(dirX, 0f, dirZ));
         var portal = Arena.Trigger("Portal", new Vector3(6f, 0f, 6f)).gameObject;
-        portal.transform.rotation = Rotation.Euler(0f, portalYaw, 0f);
         var exit = Arena.Trigger("Portal", new Vector3(20f, 3f, 20f)).gameObject.AddComponent<Portal>();
         portal.AddComponent<Portal>().SetExit(exit);
         f.Hero.OnTriggerEnter(portal.GetComponent<Collider>()!);
         Assert.Equal(new Vector3(x, 0f, z), f.Hero.transform.position);
         Assert.True(f.Hero.characterCtrl!.enabled);
+    }
+
+    [Fact]
+    public void An_exit_against_a_wall_lands_the_hero_on_the_first_open_side_and_every_landing_clears_the_exit_trigger()
+    {
+        var exit = new Vector3(4f, 0f, 4f);
+        // East of the exit is a wall: walking east the hero turns right (south) first, then left, then back.
+        Assert.Equal(new Vector3(4f, 0f, 4f - Portal.LandingReach), Portal.Landing(exit, Vector3.UnitX, 0f, p => p.X <= 4f));
+        Assert.Equal(new Vector3(4f, 0f, 4f + Portal.LandingReach), Portal.Landing(exit, Vector3.UnitX, 0f, p => p.X <= 4f && p.Z >= 4f));
+        Assert.Equal(new Vector3(4f - Portal.LandingReach, 0f, 4f), Portal.Landing(exit, Vector3.UnitX, 0f, p => p.X < 4f));
+        var prefab = File.ReadAllText(Path.Combine(TestContent.DemoPack, "Assets", "Art", "Prefab", "Map", "Item", "Portal.prefab"));
+        var size = System.Text.Json.JsonDocument.Parse(prefab).RootElement.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("type").GetString() == "BoxCollider").GetProperty("size");
+        Assert.True(size[0].GetSingle() == size[2].GetSingle(), "the trigger is as deep as it is wide, so it fires from every side");
+        Assert.True(Portal.LandingReach > size[0].GetSingle() / 2f + 0.5f, "the landing is outside the exit's trigger and the hero's body");
     }
 
     [Fact]

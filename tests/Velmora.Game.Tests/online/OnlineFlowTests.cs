@@ -92,6 +92,25 @@ public sealed class OnlineFlowTests : IDisposable
     // The world is stepped on the test's own thread, so the store's answers are waited for rather than awaited.
     private static T Stored<T>(Task<T> read) => read.GetAwaiter().GetResult();
 
+    [Fact]
+    public void Started_while_the_server_is_away_the_menu_shows_what_the_server_last_said_and_marks_it_offline()
+    {
+        using var log = new LogCapture();
+        using (var host = Boot(log))
+        {
+            StepUntil(host, () => Lua("return Account.player ~= nil") is true, log);
+            Lua("Account.Act('Envelope', 'envelope/claim', nil, function() Account.testClaimed = true end)");
+            StepUntil(host, () => Lua("return Account.testClaimed") is true, log);
+        }
+        _server.Dispose();
+        using var again = Boot(log);
+        StepUntil(again, () => NetworkWindow.IsShowing, log);
+        Assert.StartsWith("金币 88", MenuText("TopLeft/Level"));
+        Assert.Contains("(离线)", MenuText("TopLeft/Level"));
+        // Nothing can be earned meanwhile: the envelope asks for the server.
+        Assert.Equal(false, Lua("return Account.Online()"));
+    }
+
     private static void Type(string path, string text) =>
         WindowManager.GetWindow("LoginWindow")!.transform.Find(path)!.GetComponent<InputField>()!.text = text;
 
@@ -103,6 +122,7 @@ public sealed class OnlineFlowTests : IDisposable
         using var log = new LogCapture();
         using var host = Boot(log);
         StepUntil(host, () => MenuText("TopLeft/Name").StartsWith("游客", StringComparison.Ordinal), log);
+        var guestId = (string)Lua("return Account.session.userId")!;
         Click("MainWindow", "TopLeft");
         StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
         Type("Panel/Account", "zhao_yun");
@@ -118,6 +138,47 @@ public sealed class OnlineFlowTests : IDisposable
         // A real account on the server; its password is kept nowhere on this machine.
         var account = Stored(_server.Store.FindAccountAsync("zhao_yun"))!;
         Assert.False(account.Guest);
+        // Registered from the guest: the guest itself got the name, so all it had is the account's.
+        Assert.Equal(guestId, account.UserId);
         Assert.DoesNotContain("secret-99", File.ReadAllText(Path.Combine(_data, "prefs.json")));
+    }
+
+    private string Post(string message, string json)
+    {
+        using var http = new HttpClient();
+        using var form = new FormUrlEncodedContent(new[] { KeyValuePair.Create("param", json) });
+        using var reply = Stored(http.PostAsync(_server.WebUrl + message, form));
+        return Stored(reply.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public void Signing_in_over_a_guest_with_progress_asks_which_to_keep_and_signing_out_everywhere_ends_every_session()
+    {
+        using var log = new LogCapture();
+        using var host = Boot(log);
+        StepUntil(host, () => Lua("return Account.player ~= nil") is true, log);
+        var guestKid = Stored(_server.Store.AccountOfAsync((string)Lua("return Account.session.userId")!))!.Kid;
+        // An account made elsewhere, signed in on another device too; the guest here has the envelope's coins.
+        Post("register", """{"kid":"wei_yan","nn":"魏延","pwd":"secret-7"}""");
+        var otherDevice = JsonDocument.Parse(Post("login", """{"kid":"wei_yan","pwd":"secret-7"}""")).RootElement.GetProperty("sessionId").GetString()!;
+        Lua("Account.Act('Envelope', 'envelope/claim', nil, function() Account.testClaimed = true end)");
+        StepUntil(host, () => Lua("return Account.testClaimed") is true, log);
+
+        Lua("Account.SignIn('wei_yan', 'secret-7', function(ok) Account.testSigned = ok end)");
+        StepUntil(host, () => WindowManager.IsWindowOpen("PromptWindow") && Lua("return Account.choosing ~= nil") is true, log);
+        Click("PromptWindow", "Panel/Confirm"); // the guest's progress
+        StepUntil(host, () => Lua("return Account.testSigned") is true && MenuText("TopLeft/Name") == "魏延" && MenuText("TopLeft/Level").StartsWith("金币 88", StringComparison.Ordinal), log);
+        Assert.Equal(88, Stored(_server.Store.LoadStateAsync((string)Lua("return Account.session.userId")!, 0))!.Coins);
+        // Once: the guest account is retired.
+        Assert.Null(Stored(_server.Store.FindAccountAsync(guestKid)));
+
+        var here = (string)Lua("return Account.session.token")!;
+        Click("MainWindow", "TopLeft");
+        StepUntil(host, () => WindowManager.IsWindowOpen("LoginWindow"), log);
+        Click("LoginWindow", "Panel/SignOutAll");
+        StepUntil(host, () => LoginMessage() == "已退出登录", log);
+        foreach (var token in new[] { here, otherDevice })
+            Assert.Contains("\"result\":4", Post("player/load", $"{{\"token\":\"{token}\"}}"));
+        Assert.Equal("未登录", MenuText("TopLeft/Name"));
     }
 }

@@ -78,17 +78,8 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
         var model = transform.childCount > 0 ? transform.GetChild(0) : null;
         _skinnedMesh = model != null && model.childCount > 1 ? model.GetChild(1).GetComponent<SkinnedMeshRenderer>() : null;
         mAnimator = model?.GetComponent<Animator>();
-        if (mAnimator != null)
-        {
-            var old = mAnimator.GetComponent<PlayerAnimatorEvent>();
-            if (old != null) DestroyImmediate(old);
-            mAnimator.gameObject.AddComponent<PlayerAnimatorEvent>();
-            mAnimator.speed = 1f;
-        }
-
-        var oldFsm = GetComponent<PlayerFSM>();
-        if (oldFsm != null) DestroyImmediate(oldFsm);
-        myFsm = gameObject.AddComponent<PlayerFSM>();
+        AttachAnimatorEvents<PlayerAnimatorEvent>();
+        myFsm = Fresh<PlayerFSM>(gameObject);
         myFsm.Owner = this;
 
         var attrs = PlayerAttributes.Read(row, heroLevel);
@@ -281,13 +272,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
     {
         var target = portal.GetComponent<Portal>();
         if (target == null) return;
-        var exit = target.GetExitPosition();
-        var p = portal.transform.position;
-        var me = transform.position;
-        var yTurn = (int)MathF.Round(portal.transform.eulerAngles.Y % 180f);
-        Vector3 to;
-        if (yTurn != 0) to = new Vector3(exit.X, me.Y, exit.Z + 0.5f * MathF.Sign(p.Z - me.Z));
-        else to = new Vector3(exit.X + 0.5f * MathF.Sign(p.X - me.X), me.Y, exit.Z);
+        var to = Portal.Landing(target.GetExitPosition(), moveDir, transform.position.Y, p => NavMesh.GridAt(p) is { } g && g.Contains(p) && g.IsWalkable(p));
         if (characterCtrl != null) characterCtrl.enabled = false;
         transform.position = to;
         if (characterCtrl != null) characterCtrl.enabled = true;

@@ -21,6 +21,9 @@ public sealed class EnemyManager : Behaviour
 
     private const float GapTick = 1f;
     private const int BornEffect = 5;
+    private const float RetrySeconds = 0.5f;
+    /// <summary>World units of a level's grid cell: every level source is built with cell 2.</summary>
+    private const float LevelCell = 2f;
 
     static EnemyManager() => Runtime.WorldReset += () => instance = null;
 
@@ -59,14 +62,16 @@ public sealed class EnemyManager : Behaviour
         }
     }
 
-    public Monster? SpawnEnemy(Transform trSpawn, int monsterId)
+    public Monster? SpawnEnemy(Transform trSpawn, int monsterId) => SpawnEnemy(trSpawn, monsterId, Vector3.Zero);
+
+    private Monster? SpawnEnemy(Transform trSpawn, int monsterId, Vector3 localPosition)
     {
         var row = DataManager.Instance.GetMonsterById(monsterId);
         if (row == null) return null;
         var model = BattlePool.GetModel(row.model, "Enemy");
         if (model == null) return null;
         model.transform.SetParent(trSpawn, false);
-        model.transform.localPosition = Vector3.Zero;
+        model.transform.localPosition = localPosition;
         model.transform.localRotation = Quaternion.Identity;
         EffectMgr.ShowEffect(BornEffect, model.transform, 4);
         var old = model.GetComponent<Monster>();
@@ -98,9 +103,32 @@ public sealed class EnemyManager : Behaviour
             Log.Info("OnRevive: the fight is over, revive routine stops");
             yield break;
         }
-        var monster = SpawnEnemy(trSpawn, monsterId);
+        Vector3? place;
+        // A guard never comes back on the pickup it guards nor on top of the hero: it waits for a fair cell.
+        while ((place = FairPlace(trSpawn)) == null)
+        {
+            yield return new WaitForSeconds(RetrySeconds);
+            if (!Fighting || trSpawn == null || !trSpawn.gameObject) yield break;
+        }
+        var monster = SpawnEnemy(trSpawn, monsterId, trSpawn.InverseTransformPoint(place.Value));
         yield return null;
         if (monster) monster!.StartMove();
+    }
+
+    private static Vector3? FairPlace(Transform trSpawn)
+    {
+        var ctrl = GameCtrl.instance;
+        var hero = PlayerManager.instance?.curPlayer;
+        var point = trSpawn.position;
+        if (ctrl == null || hero == null || !hero) return point;
+        var pickups = new List<Vector3>();
+        if (ctrl.energySpawn != null)
+            for (var i = 0; i < ctrl.energySpawn.childCount; i++) pickups.Add(ctrl.energySpawn.GetChild(i).position);
+        var boxes = LayerMask.NameToLayer("ItemBox");
+        if (ctrl.mapLoader != null)
+            foreach (var go in ctrl.mapLoader.createdObjects)
+                if (go && go.layer == boxes) pickups.Add(go.transform.position);
+        return RespawnPlace.Choose(point, hero.transform.position, pickups, LevelCell, p => NavMesh.GridAt(p) is { } g && g.Contains(p) && g.IsWalkable(p));
     }
 
     public void ClearModelData()

@@ -53,16 +53,8 @@ public sealed class Monster : Actor, ITriggerEnterHandler
         Log.Debug("InitData bornWorldPos=" + bornWorldPos);
         agent = GetComponent<NavMeshAgent>();
         mAnimator = transform.childCount > 0 ? transform.GetChild(0).GetComponent<Animator>() : null;
-        if (mAnimator != null)
-        {
-            var oldEvents = mAnimator.GetComponent<EnemyAnimatorEvent>();
-            if (oldEvents != null) DestroyImmediate(oldEvents);
-            mAnimator.gameObject.AddComponent<EnemyAnimatorEvent>();
-            mAnimator.speed = 1f;
-        }
-        var oldFsm = GetComponent<EnemyFSM>();
-        if (oldFsm != null) DestroyImmediate(oldFsm);
-        myFsm = gameObject.AddComponent<EnemyFSM>();
+        AttachAnimatorEvents<EnemyAnimatorEvent>();
+        myFsm = Fresh<EnemyFSM>(gameObject);
         myFsm.Owner = this;
 
         hp = maxHp = row.life;

@@ -23,6 +23,7 @@ public sealed class FightRunner : IDisposable
     public FightRunner(string contentRoot, string? dataDir = null)
     {
         _host = new HeadlessHost(contentRoot, dataDir, deltaTime: Time.lockstepDelta);
+        GameComponents.Register();
         // A fight logs a line for every chase and hit; on a console those lines cost more than the fight.
         Log.MinimumConsoleLevel = LogLevel.Warning;
         var root = new GameObject("GameEntry");

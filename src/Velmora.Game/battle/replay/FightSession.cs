@@ -35,6 +35,7 @@ public static class FightSession
     private const int PreloadFrames = 600;
     private static int _energyTotal;
     private static ulong _seed;
+
     private static string _contentVersion = "";
     private static byte[] _levelHash = new byte[FightLog.LevelHashBytes];
 
