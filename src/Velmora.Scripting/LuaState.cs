@@ -400,6 +400,18 @@ public sealed partial class LuaState : IDisposable
     /// </summary>
     public object?[]? DoBuffer(byte[] code, string chunkName = "chunk") => DoBuffer(code, chunkName, Array.Empty<object?>());
 
+    /// <summary>Compiles a chunk without running it: null when it compiles, else Lua's message ("name:3: ...").</summary>
+    public string? Compile(byte[] code, string chunkName)
+    {
+        ThrowIfUnusable();
+        var top = _lua.GetTop();
+        if (chunkName.Length == 0 || (chunkName[0] != '@' && chunkName[0] != '=')) chunkName = "@" + chunkName;
+        var status = _lua.LoadBuffer(StripBom(code), chunkName, "t");
+        var message = status == LuaStatus.OK ? null : _lua.ToString(-1, false) ?? "the chunk does not compile";
+        _lua.SetTop(top);
+        return message;
+    }
+
     private object?[]? DoString(string code, string chunkName, params object?[] args) =>
         DoBuffer(Encoding.UTF8.GetBytes(code), chunkName, args);
 

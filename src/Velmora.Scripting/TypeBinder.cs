@@ -307,42 +307,51 @@ public sealed class TypeBinder
     private void PushMethodTable(Lua lua, IEnumerable<MethodInfo> methods, bool instance, Type? staticsOf = null)
     {
         lua.NewTable();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var group in methods.Where(m => Bindable(m) && Visible(m)).GroupBy(m => m.Name))
+        foreach (var group in SelectMethods(methods, staticsOf))
         {
-            names.Add(group.Key);
-            lua.PushString(group.Key);
-            var first = group.First();
-            PushClosure(lua, new MethodGroup(first.Name, first.DeclaringType!, group.Select(m => new Candidate(m)).ToArray(), instance, null));
-            lua.RawSet(-3);
-        }
-        if (staticsOf == null) return;
-        foreach (var group in staticsOf.GetMethods(StaticFlags).Where(m => !m.IsSpecialName && Bindable(m) && Visible(m)).GroupBy(m => m.Name))
-        {
-            if (!names.Add(group.Key)) continue;
-            lua.PushString(group.Key);
-            PushClosure(lua, new MethodGroup(group.Key, staticsOf, group.Select(m => new Candidate(m)).ToArray(), false, null, viaInstance: true));
+            lua.PushString(group.Name);
+            PushClosure(lua, group.ViaInstance
+                ? new MethodGroup(group.Name, staticsOf!, group.Overloads.Select(m => new Candidate(m)).ToArray(), false, null, viaInstance: true)
+                : new MethodGroup(group.Name, group.Overloads[0].DeclaringType!, group.Overloads.Select(m => new Candidate(m)).ToArray(), instance, null));
             lua.RawSet(-3);
         }
     }
 
-    private void PushAccessors(Lua lua, Type type, BindingFlags flags, bool instance, bool getters)
+    private readonly record struct MethodSelection(string Name, MethodInfo[] Overloads, bool ViaInstance);
+
+    private IEnumerable<MethodSelection> SelectMethods(IEnumerable<MethodInfo> methods, Type? staticsOf)
     {
-        lua.NewTable();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var group in methods.Where(m => Bindable(m) && Visible(m)).GroupBy(m => m.Name))
+        {
+            names.Add(group.Key);
+            yield return new MethodSelection(group.Key, group.ToArray(), false);
+        }
+        if (staticsOf == null) yield break;
+        foreach (var group in staticsOf.GetMethods(StaticFlags).Where(m => !m.IsSpecialName && Bindable(m) && Visible(m)).GroupBy(m => m.Name))
+            if (names.Add(group.Key)) yield return new MethodSelection(group.Key, group.ToArray(), true);
+    }
+
+    private readonly record struct AccessorSelection(string Name, MemberInfo Info, bool Static);
+
+    /// <summary>The properties and fields read (or set) through a type table or, with <paramref name="instance"/>, an object; the first of a name wins.</summary>
+    private IEnumerable<AccessorSelection> SelectAccessors(Type type, BindingFlags flags, bool instance, bool getters)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
         var aliases = instance && type.Namespace == "System.Numerics";
         foreach (var p in type.GetProperties(flags))
         {
             if (p.GetIndexParameters().Length > 0 || p.PropertyType.IsByRefLike || !Visible(p)) continue;
             var accessor = getters ? p.GetGetMethod() : p.GetSetMethod();
             if (accessor == null || IsHostHook(accessor)) continue;
-            AddAccessor(p.Name, getters ? Getter.For(type, p, instance) : Setter.For(type, p, instance));
+            if (names.Add(p.Name)) yield return new AccessorSelection(p.Name, p, !instance);
         }
         foreach (var f in type.GetFields(flags))
         {
             if (f.FieldType.IsByRefLike || (!getters && (f.IsInitOnly || f.IsLiteral)) || !Visible(f)) continue;
-            Member member = getters ? Getter.For(type, f, instance) : Setter.For(type, f, instance);
-            AddAccessor(f.Name, member);
-            if (aliases && HasLowerCaseAliases(f.Name)) AddAccessor(f.Name.ToLowerInvariant(), member);
+            if (names.Add(f.Name)) yield return new AccessorSelection(f.Name, f, !instance);
+            if (aliases && HasLowerCaseAliases(f.Name) && names.Add(f.Name.ToLowerInvariant()))
+                yield return new AccessorSelection(f.Name.ToLowerInvariant(), f, false);
         }
         // An object answers for its type's statics too (wm.CurrentWindow as well as CS.WindowManager.CurrentWindow).
         if (instance && !type.IsValueType)
@@ -351,25 +360,29 @@ public sealed class TypeBinder
             {
                 if (p.GetIndexParameters().Length > 0 || p.PropertyType.IsByRefLike || !Visible(p)) continue;
                 if ((getters ? p.GetGetMethod() : p.GetSetMethod()) is not { } accessor || IsHostHook(accessor)) continue;
-                AddAccessor(p.Name, getters ? Getter.For(type, p, false) : Setter.For(type, p, false, viaInstance: true));
+                if (names.Add(p.Name)) yield return new AccessorSelection(p.Name, p, true);
             }
             foreach (var f in type.GetFields(StaticFlags))
             {
                 if (f.FieldType.IsByRefLike || (!getters && (f.IsInitOnly || f.IsLiteral)) || !Visible(f)) continue;
-                AddAccessor(f.Name, getters ? Getter.For(type, f, false) : Setter.For(type, f, false, viaInstance: true));
+                if (names.Add(f.Name)) yield return new AccessorSelection(f.Name, f, true);
             }
         }
+    }
 
-        void AddAccessor(string name, Member member)
+    private void PushAccessors(Lua lua, Type type, BindingFlags flags, bool instance, bool getters)
+    {
+        lua.NewTable();
+        foreach (var a in SelectAccessors(type, flags, instance, getters))
         {
-            lua.PushString(name);
-            if (lua.RawGet(-2) != LuaType.Nil)
+            var viaInstance = instance && a.Static;
+            Member member = a.Info switch
             {
-                lua.Pop(1);
-                return;
-            }
-            lua.Pop(1);
-            lua.PushString(name);
+                PropertyInfo p => getters ? Getter.For(type, p, instance && !a.Static) : Setter.For(type, p, instance && !a.Static, viaInstance: viaInstance),
+                FieldInfo f => getters ? Getter.For(type, f, instance && !a.Static) : Setter.For(type, f, instance && !a.Static, viaInstance: viaInstance),
+                _ => throw new InvalidOperationException(),
+            };
+            lua.PushString(a.Name);
             PushClosure(lua, member);
             lua.RawSet(-3);
         }
@@ -603,6 +616,54 @@ public sealed class TypeBinder
         return reference;
     }
 
+    /// <summary>
+    /// What scripts reach through CS.&lt;name&gt; and through its objects, chosen by the same
+    /// selection the bindings are built from: the source of the API reference and the linter.
+    /// </summary>
+    public IReadOnlyList<ScriptTypeSurface> DescribeRegistered()
+    {
+        var result = new List<ScriptTypeSurface>();
+        foreach (var (name, type) in _registered.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            var statics = new List<ScriptMember>();
+            var instance = new List<ScriptMember>();
+            if (type.IsEnum)
+            {
+                foreach (var value in Enum.GetNames(type))
+                    statics.Add(new ScriptMember(value, ScriptMemberKind.EnumValue, true, false, new[] { (MemberInfo)type.GetField(value)! }));
+            }
+            else
+            {
+                var flags = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+                var ctors = type.IsAbstract ? Array.Empty<ConstructorInfo>() : type.GetConstructors();
+                if (ctors.Length > 0 || (type.IsValueType && !type.IsPrimitive))
+                    statics.Add(new ScriptMember("(call)", ScriptMemberKind.Constructor, true, false, ctors.Where(Bindable).ToArray<MemberInfo>()));
+                Collect(statics, SelectMethods(type.GetMethods(flags).Where(m => !m.IsSpecialName), null), SelectAccessors(type, flags, false, true), SelectAccessors(type, flags, false, false));
+                var inst = BindingFlags.Public | BindingFlags.Instance;
+                var methods = type.IsInterface
+                    ? new[] { type }.Concat(type.GetInterfaces()).SelectMany(i => i.GetMethods(inst))
+                    : type.GetMethods(inst);
+                Collect(instance, SelectMethods(methods.Where(IsInstanceMethod), type.IsValueType || type.IsInterface ? null : type),
+                    SelectAccessors(type, inst, true, true), SelectAccessors(type, inst, true, false));
+            }
+            foreach (var inner in type.GetNestedTypes(BindingFlags.Public))
+                if (_typeTableRefs.ContainsKey(inner))
+                    statics.Add(new ScriptMember(inner.Name, ScriptMemberKind.NestedType, true, false, new[] { (MemberInfo)inner }));
+            result.Add(new ScriptTypeSurface(name, type, statics, instance));
+        }
+        return result;
+
+        static void Collect(List<ScriptMember> into, IEnumerable<MethodSelection> methods, IEnumerable<AccessorSelection> getters, IEnumerable<AccessorSelection> setters)
+        {
+            foreach (var m in methods) into.Add(new ScriptMember(m.Name, ScriptMemberKind.Method, m.ViaInstance || m.Overloads[0].IsStatic, false, m.Overloads));
+            var settable = setters.Select(a => a.Name).ToHashSet(StringComparer.Ordinal);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var a in getters.Concat(setters))
+                if (seen.Add(a.Name))
+                    into.Add(new ScriptMember(a.Name, a.Info is PropertyInfo ? ScriptMemberKind.Property : ScriptMemberKind.Field, a.Static, settable.Contains(a.Name), new[] { a.Info }));
+        }
+    }
+
     private void AddOp(Lua lua, string name, Member member)
     {
         lua.PushString(name);
@@ -618,3 +679,13 @@ public sealed class TypeBinder
             || m.Name is "get_Item" or "set_Item";
     }
 }
+
+public enum ScriptMemberKind { Constructor, Method, Property, Field, EnumValue, NestedType }
+
+/// <param name="Static">reached through the type table (or through an object, for its type's statics)</param>
+/// <param name="Settable">a property or field scripts may assign</param>
+public sealed record ScriptMember(string Name, ScriptMemberKind Kind, bool Static, bool Settable, IReadOnlyList<MemberInfo> Infos);
+
+/// <param name="Statics">the members of CS.&lt;Name&gt;</param>
+/// <param name="Instance">the members of its objects</param>
+public sealed record ScriptTypeSurface(string Name, Type Type, IReadOnlyList<ScriptMember> Statics, IReadOnlyList<ScriptMember> Instance);

@@ -57,8 +57,9 @@ public sealed class FightVerifier : IDisposable
                 return new FightVerdict(true, null, outcome.Won, outcome.Stars, outcome.Energy, outcome.EnergyTotal, outcome.Hp, outcome.HpMax,
                     outcome.Steps, outcome.StepsLimit, outcome.Won ? outcome.BossCoins : 0, outcome.Hash);
             }
-            catch (Exception e) when (e is InvalidOperationException or IOException)
+            catch (Exception e)
             {
+                Log.Error("verifier: the fight of level " + log.Level + " could not be re-simulated: " + e);
                 // A world that failed is not trusted again; the next claim gets a fresh one.
                 _runner?.Dispose();
                 _runner = null;

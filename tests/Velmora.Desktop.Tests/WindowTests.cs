@@ -96,6 +96,24 @@ public class WindowTests
         finally { dir.Delete(true); }
     }
 
+    [Fact]
+    public void A_run_awaiting_log_lines_ends_its_frames_after_the_last_of_them()
+    {
+        var dir = Directory.CreateTempSubdirectory("velmora-window-");
+        try
+        {
+            var logFile = Path.Combine(dir.FullName, "run.log");
+            var (code, output) = RunDesktop("--scene", DesktopOptions.LauncherScene, "--quit-after-frames", "600", "--quit-on-log", "frame 30",
+                "--quit-on-log", "frame 15", "--frames-after-log", "20", "--data-dir", Path.Combine(dir.FullName, "data"), "--log", logFile);
+            Assert.True(code == 0, output);
+            // The frame clock's line for frame 30 is the last awaited one; twenty frames later the run ends.
+            var log = File.ReadAllText(logFile);
+            Assert.Contains("[debug] frame 45\n", log);
+            Assert.DoesNotContain("[debug] frame 60\n", log);
+        }
+        finally { dir.Delete(true); }
+    }
+
     [Theory]
     [InlineData(' ', 95, 1, "]^]^]^]^")]   // all of ASCII at title size: raylib's own packer drops "]" and "^"
     [InlineData('\u4E00', 2000, 5, "\u9F8D\u9F9C\u9F4A")]

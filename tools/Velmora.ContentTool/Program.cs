@@ -6,7 +6,7 @@ return ContentTool.Run(args);
 
 internal static class ContentTool
 {
-    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool levels [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]\n" + Velmora.ContentTool.UpdateCommands.PackUsage + "\n" + Velmora.ContentTool.UpdateCommands.ServeUsage + "\n" + Velmora.ContentTool.Art.ArtCommand.Usage;
+    private const string Usage = "usage: Velmora.ContentTool tables [--src DIR] [--out DIR]\n       Velmora.ContentTool levels [--src DIR] [--out DIR]\n       Velmora.ContentTool validate [--content DIR]\n       Velmora.ContentTool api\n       Velmora.ContentTool lint [--content DIR]\n" + Velmora.ContentTool.UpdateCommands.PackUsage + "\n" + Velmora.ContentTool.UpdateCommands.ServeUsage + "\n" + Velmora.ContentTool.Art.ArtCommand.Usage;
 
     public static int Run(string[] args)
     {
@@ -27,6 +27,10 @@ internal static class ContentTool
                     return BuildLevels(Opt("--src", Path.Combine(root, "content-src", "levels")), Opt("--out", Path.Combine(root, "content", "Assets", "Art", "MapData")));
                 case "validate":
                     return Validate(Opt("--content", Path.Combine(root, "content")));
+                case "api":
+                    return WriteApi(root);
+                case "lint":
+                    return Lint(Opt("--content", Path.Combine(root, "content")));
                 case "pack":
                     return Velmora.ContentTool.UpdateCommands.Pack(args, root);
                 case "art":
@@ -43,6 +47,28 @@ internal static class ContentTool
             Console.Error.WriteLine("error: " + e.Message);
             return 1;
         }
+    }
+
+    // The Lua API reference and the language server's annotations, from the script registry.
+    private static int WriteApi(string root)
+    {
+        foreach (var (path, text) in ScriptApi.Generate(ScriptApi.Surface()))
+        {
+            var full = Path.Combine(root, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, text);
+            Console.WriteLine("wrote " + path);
+        }
+        return 0;
+    }
+
+    private static int Lint(string content)
+    {
+        if (!Directory.Exists(content)) { Console.Error.WriteLine($"error: missing {content}"); return 1; }
+        var findings = ScriptLint.Run(content, ScriptApi.Surface());
+        foreach (var f in findings) Console.Error.WriteLine(f);
+        Console.WriteLine(findings.Count == 0 ? "lint: no findings" : $"lint: {findings.Count} findings");
+        return findings.Count == 0 ? 0 : 1;
     }
 
     private static int BuildTables(string src, string outDir)

@@ -69,7 +69,8 @@ public static partial class GameUtility
     /// <summary>Development tool: file names under a folder of the data folder.</summary>
     public static string[] GetObjectNameToArray(string path, string pattern, bool isSubcatalog)
     {
-        var folder = Path.Combine(Application.dataPath, path);
+        var folder = InsideGameFolders(Application.dataPath, path);
+        if (folder == null) return Array.Empty<string>();
         if (!Directory.Exists(folder))
         {
             Log.Error("The path encapsulated in the " + folder + "Directory object does not exist.");
@@ -77,6 +78,29 @@ public static partial class GameUtility
         }
         return Directory.GetFiles(folder, pattern, isSubcatalog ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly)
             .Select(Path.GetFileName).ToArray()!;
+    }
+
+    /// <summary>
+    /// <paramref name="path"/> from <paramref name="from"/> as a full path, when it stays inside the content root or
+    /// the persistent data folder; otherwise null, logged: a script chooses these paths.
+    /// </summary>
+    internal static string? InsideGameFolders(string from, string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(Path.Combine(from, path)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Error($"Refused the path \"{path}\": {e.Message}");
+            return null;
+        }
+        foreach (var root in new[] { Application.contentRoot, Application.persistentDataPath })
+        {
+            if (string.IsNullOrEmpty(root)) continue;
+            var r = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+            if (full == r || full.StartsWith(r + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return full;
+        }
+        Log.Error($"Refused the path \"{path}\": it leads outside the game's content and data folders");
+        return null;
     }
 
     public static int RandomInt(int min, int max) => Velmora.Engine.Maths.Random.Range(min, max + 1);

@@ -52,8 +52,16 @@ public static partial class GameUtility
     }
 
     /// <summary>Loads "Assets/Art/Music/" + <paramref name="path"/>; the callback gets the clip, or nothing on failure or another asset.</summary>
-    public static void LoadAnysAudioClip(string path, Action<AudioClip?>? callback) =>
-        ResourceManager.Load(AssetUtility.GetMusicAsset(path), typeof(AudioClip), asset => callback?.Invoke(asset as AudioClip));
+    public static void LoadAnysAudioClip(string path, Action<AudioClip?>? callback)
+    {
+        var asset = AssetUtility.GetMusicAsset(path);
+        if (InsideGameFolders(Path.Combine(Application.contentRoot, "Assets", "Art", "Music"), path) == null)
+        {
+            callback?.Invoke(null);
+            return;
+        }
+        ResourceManager.Load(asset, typeof(AudioClip), loaded => callback?.Invoke(loaded as AudioClip));
+    }
 }
 
 /// <summary>

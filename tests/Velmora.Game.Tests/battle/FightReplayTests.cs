@@ -97,6 +97,28 @@ public class FightReplayTests
         Assert.Equal(steps, back.Steps);
     }
 
+    [Fact]
+    public void A_damaged_log_is_read_or_refused_with_a_reason_never_anything_else()
+    {
+        var steps = Enumerable.Range(0, 500).Select(i => new FightInput((byte)(i / 7 % 65), (byte)(i % 11 == 0 ? 3 : 0))).ToList();
+        var good = new FightLog { ContentVersion = "c0123456789abcdef", Level = 3, HeroId = 202, HeroLevel = 4, Seed = 77, Steps = steps }.ToBytes();
+        var rng = new System.Random(25);
+        for (var n = 0; n < 3000; n++)
+        {
+            var bytes = good.ToArray();
+            var cut = rng.Next(4);
+            if (cut == 0) bytes = bytes[..rng.Next(bytes.Length)];
+            for (var k = rng.Next(1, 4); k > 0 && bytes.Length > 0; k--) bytes[rng.Next(bytes.Length)] = (byte)rng.Next(256);
+            if (FightLog.TryParse(bytes, out var log, out var why))
+            {
+                Assert.NotNull(log);
+                Assert.InRange(log!.Steps.Count, 0, FightLog.MaxSteps);
+                Assert.All(log.Steps, s => Assert.InRange(s.Direction, 0, FightInput.Directions));
+            }
+            else Assert.False(string.IsNullOrEmpty(why));
+        }
+    }
+
     private static void AssertSameSteps(IReadOnlyList<string> a, IReadOnlyList<string> b)
     {
         for (var i = 0; i < Math.Min(a.Count, b.Count); i++)

@@ -205,4 +205,31 @@ public class GameUtilityTests : IDisposable
         Assert.Contains("/quillon/android/" + Application.version + "/version.txt", AppConst.versionUrl);
         Assert.EndsWith("/general/general_kaifa.json", AppConst.webUrl);
     }
+
+    [Theory]
+    [InlineData("../..")]
+    [InlineData("Art/../../..")]
+    [InlineData("/etc")]
+    public void Folder_listing_outside_the_game_folders_is_refused(string path)
+    {
+        using var log = new LogCapture();
+        Assert.Empty(GameUtility.GetObjectNameToArray(path, "*", true));
+        Assert.True(log.Contains("Refused the path"));
+    }
+
+    [Fact]
+    public void Folder_listing_inside_the_pack_still_works() =>
+        Assert.Contains("init.lua.txt", GameUtility.GetObjectNameToArray("Art/Lua/UI", "*.lua.txt", false));
+
+    [Theory]
+    [InlineData("../../../../../../../../etc/passwd")]
+    [InlineData("../../../../Assets/../../outside.mp3")]
+    public void Audio_from_outside_the_game_folders_is_refused(string path)
+    {
+        using var log = new LogCapture();
+        var answered = false;
+        GameUtility.LoadAnysAudioClip(path, clip => { answered = true; Assert.Null(clip); });
+        Assert.True(answered);
+        Assert.True(log.Contains("Refused the path"));
+    }
 }

@@ -380,6 +380,29 @@ public sealed class FightWindowTests
         Assert.StartsWith("落石！\n", TextAt(WindowManager.CurrentWindow!, "Panel/Message"));
         Assert.DoesNotContain(log.At(LogLevel.Error), e => !e.Contains("no asset resolver", StringComparison.Ordinal));
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Neither_esc_nor_the_pause_button_pauses_over_the_banner_of_a_decided_fight(bool win)
+    {
+        using var log = new LogCapture();
+        using var host = EnterLevelOne(log);
+        var fight = WindowManager.CurrentWindow!;
+        var hero = PlayerManager.instance!.curPlayer!;
+        if (win) TakeEveryPickup(host, hero);
+        else hero.damageMgr!.GetDamage(500f, false);
+        host.Step(2);
+        Assert.True(fight.transform.Find("Overlay/Banner")!.gameObject.activeSelf);
+        foreach (var press in new Action[] { () => PressEscape(host), () => Click(fight, "TopBar/Pause") })
+        {
+            press();
+            host.Step();
+            Assert.False(fight.transform.Find("PauseMask")!.gameObject.activeSelf);
+            Assert.NotEqual(0f, Time.timeScale);
+        }
+        Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "ResultWindow", 400));
+    }
+
     [Fact]
     public void Only_an_owned_hero_is_chosen_and_the_chosen_one_goes_into_the_fight()
     {
