@@ -394,6 +394,14 @@ public abstract class ServerSuite : IDisposable
         Assert.Equal(1, w.GetProperty("energy").GetInt32());
         Assert.Equal("cleared", (await Act(c, "world/open", token, new { cell = 29 })).Body.GetProperty("msg").GetString());
 
+        // The map's clock started when it was first shown: city 6's 90 minutes of protection run out.
+        var (late, _) = await SignUp(c);
+        var shown = (await Ok(c, "world/state", late)).GetProperty("cities")[5].GetProperty("protectEnd").GetInt64();
+        server.Clock.Now += TimeSpan.FromMinutes(91);
+        Assert.Equal(shown, (await Ok(c, "world/state", late)).GetProperty("cities")[5].GetProperty("protectEnd").GetInt64());
+        Assert.True(shown < server.Clock.Now.ToUnixTimeMilliseconds());
+        server.Clock.Now -= TimeSpan.FromMinutes(91);
+
         // The rival lords shield their own cities every two hours; reading the map twice changes nothing.
         server.Clock.Now += TimeSpan.FromHours(2);
         var a = (await Ok(c, "world/state", token)).GetProperty("cities").GetRawText();
@@ -517,5 +525,58 @@ public abstract class ServerSuite : IDisposable
         Assert.NotEqual(guest.GetProperty("sessionId").GetString(), again.GetProperty("sessionId").GetString());
         using var get = await c.GetAsync("/farm/systemParam");
         Assert.Equal(100, (await Wire.Body(get)).GetProperty("rankSize").GetInt32());
+    }
+
+    private static async Task Sql(GameServer server, string sql)
+    {
+        await using var c = await server.Store.OpenAsync(default);
+        await Velmora.Server.Storage.GameStore.Exec(c, null, sql, default);
+    }
+
+    [SuiteFact]
+    public async Task Text_that_is_not_valid_unicode_is_refused_at_the_door_and_a_stored_one_never_locks_a_player_out()
+    {
+        var (server, c) = Start();
+        // A lone surrogate can only arrive escaped; anywhere in the message it is refused.
+        foreach (var param in new[]
+        {
+            """{"kid":"lone_nick","nn":"\ud800x","pwd":"secret-1"}""",
+            """{"kid":"lone_pwd","nn":"Nick","pwd":"secret-\udc00"}""",
+            """{"kid":"lone_deep","nn":"Nick","pwd":"secret-1","extra":{"a":["\ud83d"]}}""",
+            """{"kid":"lone_key","nn":"Nick","pwd":"secret-1","\udfff":1}""",
+        })
+        {
+            var (status, body) = await c.SendRaw("register", param);
+            Assert.True(status == HttpStatusCode.BadRequest, param + " answered " + status);
+            Assert.NotEqual(0, body.GetProperty("result").GetInt32());
+        }
+        // A pair is a real character and welcome.
+        var (ok, reg) = await c.SendRaw("register", """{"kid":"pair_ok","nn":"\ud83d\ude00","pwd":"secret-1"}""");
+        Assert.Equal((HttpStatusCode.OK, 0), (ok, reg.GetProperty("result").GetInt32()));
+
+        var (token, user) = await SignUp(c);
+        await Sql(server, $$"""UPDATE players SET world = '{"cells":["\ud800"]}', stars = '{"\udc00":1}', bag = '{"\ud800":1}', heroes = '[{"id":"\ud800"}]' WHERE user_id = '{{user}}'""");
+        var loaded = await Load(c, token);
+        Assert.Equal(user, loaded.GetProperty("userId").GetString());
+        var (world, _) = await c.Send("world/state", new { token });
+        Assert.Equal(HttpStatusCode.OK, world);
+    }
+
+    [SuiteFact]
+    public async Task A_guest_sign_up_that_fails_half_way_leaves_no_account_behind()
+    {
+        var (server, c) = Start();
+        // The session's row can not be written, as on a full disk.
+        await Sql(server, server.Store.Dialect == Velmora.Server.Storage.Dialect.Sqlite
+            ? "CREATE TRIGGER no_room BEFORE INSERT ON sessions BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"
+            : """
+              CREATE FUNCTION no_room() RETURNS trigger LANGUAGE plpgsql AS $$ BEGIN RAISE EXCEPTION 'could not extend file'; END $$;
+              CREATE TRIGGER no_room BEFORE INSERT ON sessions FOR EACH ROW EXECUTE FUNCTION no_room();
+              """);
+        var (status, _) = await c.Send("guest", new { });
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
+        await using var conn = await server.Store.OpenAsync(default);
+        Assert.Equal(0, await Velmora.Server.Storage.GameStore.Scalar(conn, null, "SELECT COUNT(*) FROM accounts WHERE guest = 1", default));
+        Assert.Equal(0, await Velmora.Server.Storage.GameStore.Scalar(conn, null, "SELECT COUNT(*) FROM players p JOIN accounts a ON a.user_id = p.user_id WHERE a.guest = 1", default));
     }
 }

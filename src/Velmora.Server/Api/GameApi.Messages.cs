@@ -79,8 +79,11 @@ public static partial class GameApi
         var (hash, salt) = Secrets.HashPassword(pwd, call.Options.PasswordIterations);
         var nick = "游客" + Random.Shared.Next(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var account = new Account(Secrets.NewId(), kid, nick, hash, salt, call.Options.PasswordIterations, true, call.Now);
-        if (!await call.Store.CreateAccountAsync(account, call.Ct)) throw ApiError.Rule(ResultCode.Conflict, "try again");
-        var reply = await StartSession(call, account);
+        // The account and its session are written together: a failure leaves no account nobody can reach.
+        var token = Secrets.NewToken();
+        if (!await call.Store.CreateAccountAsync(account, call.Ct, (Secrets.TokenHash(token), SessionExpiry(call))))
+            throw ApiError.Rule(ResultCode.Conflict, "try again");
+        var reply = SessionJson(call, account, token);
         reply["kid"] = kid;
         reply["pwd"] = pwd;
         return reply.ToJsonString();
@@ -89,7 +92,14 @@ public static partial class GameApi
     private static async Task<JsonObject> StartSession(Call call, Account account)
     {
         var token = Secrets.NewToken();
-        await call.Store.CreateSessionAsync(Secrets.TokenHash(token), account.UserId, call.Now + (long)call.Options.SessionLifetime.TotalMilliseconds, call.Now, call.Ct);
+        await call.Store.CreateSessionAsync(Secrets.TokenHash(token), account.UserId, SessionExpiry(call), call.Now, call.Ct);
+        return SessionJson(call, account, token);
+    }
+
+    private static long SessionExpiry(Call call) => call.Now + (long)call.Options.SessionLifetime.TotalMilliseconds;
+
+    private static JsonObject SessionJson(Call call, Account account, string token)
+    {
         return new JsonObject
         {
             ["loginTime"] = call.Now,

@@ -108,6 +108,12 @@ public static partial class GameApi
             doc.Dispose();
             throw ApiError.Invalid("param must be a JSON object");
         }
+        // An escaped lone surrogate is valid JSON but no text: kept, it would fail every later read.
+        if (!Input.IsValidText(doc.RootElement))
+        {
+            doc.Dispose();
+            throw ApiError.Invalid("param holds text that is not valid Unicode");
+        }
         return doc;
     }
 

@@ -126,7 +126,8 @@ public sealed partial class GameStore : IAsyncDisposable
 
     internal bool IsUniqueViolation(Exception e) => e switch
     {
-        SqliteException s => s.SqliteErrorCode == 19, // SQLITE_CONSTRAINT
+        // SQLITE_CONSTRAINT_UNIQUE and _PRIMARYKEY only: another constraint's failure is no "taken".
+        SqliteException s => s.SqliteExtendedErrorCode is 2067 or 1555,
         PostgresException p => p.SqlState == PostgresErrorCodes.UniqueViolation,
         _ => false,
     };
