@@ -510,7 +510,7 @@ public abstract class ServerSuite : IDisposable
         var (b, _) = await SignUp(c, nick: "B");
         var (_, first) = await c.Send("rankings", new { token = a });
         Assert.All(first.GetProperty("list").EnumerateArray(), r => Assert.True(r.GetProperty("demo").GetBoolean()));
-        Assert.True(first.GetProperty("me").GetProperty("rank").GetInt64() > 1200);
+        Assert.True(first.GetProperty("me").GetProperty("rank").GetInt64() > first.GetProperty("list")[99].GetProperty("rank").GetInt64());
         Assert.Equal(6, Result(await c.Send("replay/best", new { token = b, playerId = aId })));
 
         // Eight levels of three stars: a full clear, past every seeded player.
@@ -600,5 +600,55 @@ public abstract class ServerSuite : IDisposable
         await using var conn = await server.Store.OpenAsync(default);
         Assert.Equal(0, await Velmora.Server.Storage.GameStore.Scalar(conn, null, "SELECT COUNT(*) FROM accounts WHERE guest = 1", default));
         Assert.Equal(0, await Velmora.Server.Storage.GameStore.Scalar(conn, null, "SELECT COUNT(*) FROM players p JOIN accounts a ON a.user_id = p.user_id WHERE a.guest = 1", default));
+    }
+
+    private static async Task<long> Rank(HttpClient c, string token) =>
+        (await c.Send("rankings", new { token })).Body.GetProperty("me").GetProperty("rank").GetInt64();
+
+    /// <summary>The score counts the ranks are read from, against a count of the players themselves.</summary>
+    private static async Task AssertCountsHold(GameServer server)
+    {
+        await using var conn = await server.Store.OpenAsync(default);
+        async Task<string> Rows(string sql)
+        {
+            await using var cmd = Velmora.Server.Storage.GameStore.Cmd(conn, null, sql);
+            await using var r = await cmd.ExecuteReaderAsync();
+            var rows = new List<string>();
+            while (await r.ReadAsync()) rows.Add(r.GetInt64(0) + ":" + r.GetInt64(1));
+            return string.Join(" ", rows);
+        }
+        Assert.Equal(await Rows("SELECT score, COUNT(*) FROM players GROUP BY score ORDER BY score"),
+            await Rows("SELECT score, players FROM rank_counts WHERE players > 0 ORDER BY score"));
+    }
+
+    [SuiteFact]
+    public async Task Ranks_follow_every_score_change_and_equal_scores_share_a_rank()
+    {
+        var (server, c) = Start();
+        var (a, _) = await SignUp(c, nick: "A");
+        var (b, _) = await SignUp(c, nick: "B");
+        var zero = await Rank(c, a);
+        Assert.Equal(zero, await Rank(c, b));
+        await AssertCountsHold(server);
+
+        await Fought(server, c, a, 1, won: true, stars: 2);
+        var one = await Rank(c, a);
+        Assert.True(one < zero, $"{one} after a win, {zero} before");
+        Assert.Equal(zero + 1, await Rank(c, b));
+        await Fought(server, c, a, 1, won: true, stars: 3);
+        await Fought(server, c, b, 1, won: true, stars: 3);
+        Assert.Equal(await Rank(c, a), await Rank(c, b));
+
+        // A guest kept over an account: its record moves, the guest's row goes.
+        var (_, guest) = await c.Send("guest", new { });
+        var g = guest.GetProperty("sessionId").GetString()!;
+        await Fought(server, c, g, 1, won: true, stars: 1);
+        await Ok(c, "account/keep-guest", a, new { guestToken = g });
+        await AssertCountsHold(server);
+
+        // Counts an older server left wrong are set right at start-up.
+        await Sql(server, "UPDATE rank_counts SET players = players + 5");
+        _ = Start().Server.Services;
+        await AssertCountsHold(server);
     }
 }
