@@ -444,6 +444,17 @@ public sealed partial class LuaState : IDisposable
         return ProtectedCall(top, args, CallBudget, function);
     }
 
+    /// <summary>
+    /// A frame hook's call: one number pushed as it is, the results dropped, nothing allocated.
+    /// False when the call failed (logged with its traceback).
+    /// </summary>
+    public bool Call(LuaFunction function, float dt)
+    {
+        ArgumentNullException.ThrowIfNull(function);
+        ThrowIfUnusable();
+        return Invoke(function, dt);
+    }
+
     /// <summary>Calls the global function <paramref name="name"/>; null when it is missing or failed.</summary>
     public object?[]? CallGlobal(string name, params object?[] args)
     {
