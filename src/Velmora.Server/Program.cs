@@ -36,6 +36,7 @@ namespace Velmora.Server
             builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 192 * 1024);
             builder.Services.AddSingleton(sp => ServerOptions.From(sp.GetRequiredService<IConfiguration>()));
             builder.Services.AddSingleton(TimeProvider.System);
+            builder.Services.AddSingleton(sp => new PasswordHasher(sp.GetRequiredService<IConfiguration>().GetValue("PasswordThreads", PasswordHasher.DefaultThreads)));
             builder.Services.AddSingleton(sp => OpenStore(sp.GetRequiredService<IConfiguration>(), sp.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server")));
             // Guessing passwords and making accounts in bulk are slowed per client address. The
             // counters are this process's own; nothing depends on them being shared.

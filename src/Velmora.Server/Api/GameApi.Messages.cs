@@ -41,7 +41,7 @@ public static partial class GameApi
         var kid = call.In.Kid();
         var nick = call.In.Text("nn", 1, 16);
         var pwd = call.In.Text("pwd", 6, 64);
-        var (hash, salt) = Secrets.HashPassword(pwd, call.Options.PasswordIterations);
+        var (hash, salt) = await call.Hasher.HashAsync(pwd, call.Options.PasswordIterations);
         if (call.In.Has("token"))
         {
             var guest = await Authenticate(call.In, call.Store, call.Now, call.Ct);
@@ -66,8 +66,8 @@ public static partial class GameApi
         var account = await call.Store.FindAccountAsync(kid, call.Ct);
         // An unknown account costs the same hashing time as a wrong password.
         var ok = account == null
-            ? Secrets.Verify(pwd, "AAAA", "AAAA", call.Options.PasswordIterations) && false
-            : Secrets.Verify(pwd, account.PwdHash, account.PwdSalt, account.Iterations);
+            ? await call.Hasher.VerifyAsync(pwd, "AAAA", "AAAA", call.Options.PasswordIterations) && false
+            : await call.Hasher.VerifyAsync(pwd, account.PwdHash, account.PwdSalt, account.Iterations);
         if (!ok) return Json(new { result = ResultCode.WrongCredentials, msg = "wrong account or password" });
         return (await StartSession(call, account!)).ToJsonString();
     }
@@ -76,7 +76,7 @@ public static partial class GameApi
     {
         var kid = "guest_" + Secrets.NewId()[..20];
         var pwd = Secrets.NewToken()[..24];
-        var (hash, salt) = Secrets.HashPassword(pwd, call.Options.PasswordIterations);
+        var (hash, salt) = await call.Hasher.HashAsync(pwd, call.Options.PasswordIterations);
         var nick = "游客" + Random.Shared.Next(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var account = new Account(Secrets.NewId(), kid, nick, hash, salt, call.Options.PasswordIterations, true, call.Now);
         // The account and its session are written together: a failure leaves no account nobody can reach.
