@@ -145,22 +145,22 @@ public abstract class ServerSuite : IDisposable
         new { level, heroId = hero, contentVersion = "cv1", seed = 7, logBase64 = SomeLog, world };
 
     /// <summary>Submits a fight, lets the store take the verdict a verifier would write, and claims it.</summary>
-    private async Task<JsonElement> Fought(GameServer server, HttpClient c, string token, int level, bool won, int stars = 3, bool world = false, bool accepted = true, long bossCoins = 0)
+    private async Task<JsonElement> Fought(GameServer server, HttpClient c, string token, int level, bool won, int stars = 3, bool world = false, bool accepted = true, long bossCoins = 0, string? hash = null)
     {
         var sent = await Ok(c, "fight/submit", token, Fight(level, world: world));
         var id = sent.GetProperty("fightId").GetString()!;
         var pending = await Ok(c, "fight/claim", token, new { fightId = id });
         Assert.True(pending.GetProperty("pending").GetBoolean());
-        await Decide(server, won, stars, accepted, bossCoins);
+        await Decide(server, won, stars, accepted, bossCoins, hash);
         return await Ok(c, "fight/claim", token, new { fightId = id });
     }
 
-    private static async Task Decide(GameServer server, bool won, int stars, bool accepted = true, long bossCoins = 0)
+    private static async Task Decide(GameServer server, bool won, int stars, bool accepted = true, long bossCoins = 0, string? hash = null)
     {
         var now = server.Clock.Now.ToUnixTimeMilliseconds();
         var job = await server.Store.TakeFightAsync(now, 60_000);
         Assert.NotNull(job);
-        var verdict = JsonSerializer.Serialize(new { accepted, refusal = accepted ? null : "log is for level 9", won, stars, bossCoins });
+        var verdict = JsonSerializer.Serialize(new { accepted, refusal = accepted ? null : "log is for level 9", won, stars, bossCoins, hash });
         Assert.True(await server.Store.DecideFightAsync(job!.FightId, accepted, verdict, now));
     }
 
@@ -262,6 +262,28 @@ public abstract class ServerSuite : IDisposable
         // Level 2 is open now; the hero's level on the next fight is the server's.
         Assert.Equal(2, (await Ok(c, "fight/submit", token, Fight(2))).GetProperty("heroLevel").GetInt32());
         Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2, hero: 202))));
+    }
+
+    [SuiteFact]
+    public async Task A_won_fight_pays_once_whoever_sends_its_log_again()
+    {
+        var (server, c) = Start();
+        var (a, _) = await SignUp(c);
+        var (b, _) = await SignUp(c);
+
+        var first = await Fought(server, c, a, 1, won: true, hash: "end-state-1");
+        Assert.True(first.GetProperty("won").GetBoolean());
+        var paid = Coins(await Load(c, a));
+        // The same end state again, from its player or from another who fetched the replay.
+        foreach (var token in new[] { a, b })
+        {
+            var again = await Fought(server, c, token, 1, won: true, hash: "end-state-1");
+            Assert.Equal((false, 0L, "this fight was rewarded already"),
+                (again.GetProperty("won").GetBoolean(), again.GetProperty("gold").GetInt64(), again.GetProperty("refusal").GetString()));
+        }
+        Assert.Equal(paid, Coins(await Load(c, a)));
+        Assert.Equal(0, Coins(await Load(c, b)));
+        Assert.True((await Fought(server, c, b, 1, won: true, hash: "end-state-2")).GetProperty("won").GetBoolean());
     }
 
     public static TheoryData<string, object, HttpStatusCode> BadFights => new()
@@ -488,7 +510,7 @@ public abstract class ServerSuite : IDisposable
         var (b, _) = await SignUp(c, nick: "B");
         var (_, first) = await c.Send("rankings", new { token = a });
         Assert.All(first.GetProperty("list").EnumerateArray(), r => Assert.True(r.GetProperty("demo").GetBoolean()));
-        Assert.True(first.GetProperty("me").GetProperty("rank").GetInt64() > 1200);
+        Assert.True(first.GetProperty("me").GetProperty("rank").GetInt64() > first.GetProperty("list")[99].GetProperty("rank").GetInt64());
         Assert.Equal(6, Result(await c.Send("replay/best", new { token = b, playerId = aId })));
 
         // Eight levels of three stars: a full clear, past every seeded player.
@@ -578,5 +600,55 @@ public abstract class ServerSuite : IDisposable
         await using var conn = await server.Store.OpenAsync(default);
         Assert.Equal(0, await Velmora.Server.Storage.GameStore.Scalar(conn, null, "SELECT COUNT(*) FROM accounts WHERE guest = 1", default));
         Assert.Equal(0, await Velmora.Server.Storage.GameStore.Scalar(conn, null, "SELECT COUNT(*) FROM players p JOIN accounts a ON a.user_id = p.user_id WHERE a.guest = 1", default));
+    }
+
+    private static async Task<long> Rank(HttpClient c, string token) =>
+        (await c.Send("rankings", new { token })).Body.GetProperty("me").GetProperty("rank").GetInt64();
+
+    /// <summary>The score counts the ranks are read from, against a count of the players themselves.</summary>
+    private static async Task AssertCountsHold(GameServer server)
+    {
+        await using var conn = await server.Store.OpenAsync(default);
+        async Task<string> Rows(string sql)
+        {
+            await using var cmd = Velmora.Server.Storage.GameStore.Cmd(conn, null, sql);
+            await using var r = await cmd.ExecuteReaderAsync();
+            var rows = new List<string>();
+            while (await r.ReadAsync()) rows.Add(r.GetInt64(0) + ":" + r.GetInt64(1));
+            return string.Join(" ", rows);
+        }
+        Assert.Equal(await Rows("SELECT score, COUNT(*) FROM players GROUP BY score ORDER BY score"),
+            await Rows("SELECT score, players FROM rank_counts WHERE players > 0 ORDER BY score"));
+    }
+
+    [SuiteFact]
+    public async Task Ranks_follow_every_score_change_and_equal_scores_share_a_rank()
+    {
+        var (server, c) = Start();
+        var (a, _) = await SignUp(c, nick: "A");
+        var (b, _) = await SignUp(c, nick: "B");
+        var zero = await Rank(c, a);
+        Assert.Equal(zero, await Rank(c, b));
+        await AssertCountsHold(server);
+
+        await Fought(server, c, a, 1, won: true, stars: 2);
+        var one = await Rank(c, a);
+        Assert.True(one < zero, $"{one} after a win, {zero} before");
+        Assert.Equal(zero + 1, await Rank(c, b));
+        await Fought(server, c, a, 1, won: true, stars: 3);
+        await Fought(server, c, b, 1, won: true, stars: 3);
+        Assert.Equal(await Rank(c, a), await Rank(c, b));
+
+        // A guest kept over an account: its record moves, the guest's row goes.
+        var (_, guest) = await c.Send("guest", new { });
+        var g = guest.GetProperty("sessionId").GetString()!;
+        await Fought(server, c, g, 1, won: true, stars: 1);
+        await Ok(c, "account/keep-guest", a, new { guestToken = g });
+        await AssertCountsHold(server);
+
+        // Counts an older server left wrong are set right at start-up.
+        await Sql(server, "UPDATE rank_counts SET players = players + 5");
+        _ = Start().Server.Services;
+        await AssertCountsHold(server);
     }
 }
