@@ -164,6 +164,9 @@ public sealed partial class LuaState : IDisposable
         """;
 
     private readonly Lua _lua;
+
+    /// <summary>The native state, for the benchmarks' raw reference call on the same state.</summary>
+    internal IntPtr NativeHandle => _lua.Handle;
     private readonly IntPtr _mainThread;
     private readonly int _ownerThread = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<int> _releaseQueue = new();

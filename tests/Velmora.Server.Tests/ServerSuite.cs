@@ -145,22 +145,22 @@ public abstract class ServerSuite : IDisposable
         new { level, heroId = hero, contentVersion = "cv1", seed = 7, logBase64 = SomeLog, world };
 
     /// <summary>Submits a fight, lets the store take the verdict a verifier would write, and claims it.</summary>
-    private async Task<JsonElement> Fought(GameServer server, HttpClient c, string token, int level, bool won, int stars = 3, bool world = false, bool accepted = true, long bossCoins = 0)
+    private async Task<JsonElement> Fought(GameServer server, HttpClient c, string token, int level, bool won, int stars = 3, bool world = false, bool accepted = true, long bossCoins = 0, string? hash = null)
     {
         var sent = await Ok(c, "fight/submit", token, Fight(level, world: world));
         var id = sent.GetProperty("fightId").GetString()!;
         var pending = await Ok(c, "fight/claim", token, new { fightId = id });
         Assert.True(pending.GetProperty("pending").GetBoolean());
-        await Decide(server, won, stars, accepted, bossCoins);
+        await Decide(server, won, stars, accepted, bossCoins, hash);
         return await Ok(c, "fight/claim", token, new { fightId = id });
     }
 
-    private static async Task Decide(GameServer server, bool won, int stars, bool accepted = true, long bossCoins = 0)
+    private static async Task Decide(GameServer server, bool won, int stars, bool accepted = true, long bossCoins = 0, string? hash = null)
     {
         var now = server.Clock.Now.ToUnixTimeMilliseconds();
         var job = await server.Store.TakeFightAsync(now, 60_000);
         Assert.NotNull(job);
-        var verdict = JsonSerializer.Serialize(new { accepted, refusal = accepted ? null : "log is for level 9", won, stars, bossCoins });
+        var verdict = JsonSerializer.Serialize(new { accepted, refusal = accepted ? null : "log is for level 9", won, stars, bossCoins, hash });
         Assert.True(await server.Store.DecideFightAsync(job!.FightId, accepted, verdict, now));
     }
 
@@ -262,6 +262,28 @@ public abstract class ServerSuite : IDisposable
         // Level 2 is open now; the hero's level on the next fight is the server's.
         Assert.Equal(2, (await Ok(c, "fight/submit", token, Fight(2))).GetProperty("heroLevel").GetInt32());
         Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2, hero: 202))));
+    }
+
+    [SuiteFact]
+    public async Task A_won_fight_pays_once_whoever_sends_its_log_again()
+    {
+        var (server, c) = Start();
+        var (a, _) = await SignUp(c);
+        var (b, _) = await SignUp(c);
+
+        var first = await Fought(server, c, a, 1, won: true, hash: "end-state-1");
+        Assert.True(first.GetProperty("won").GetBoolean());
+        var paid = Coins(await Load(c, a));
+        // The same end state again, from its player or from another who fetched the replay.
+        foreach (var token in new[] { a, b })
+        {
+            var again = await Fought(server, c, token, 1, won: true, hash: "end-state-1");
+            Assert.Equal((false, 0L, "this fight was rewarded already"),
+                (again.GetProperty("won").GetBoolean(), again.GetProperty("gold").GetInt64(), again.GetProperty("refusal").GetString()));
+        }
+        Assert.Equal(paid, Coins(await Load(c, a)));
+        Assert.Equal(0, Coins(await Load(c, b)));
+        Assert.True((await Fought(server, c, b, 1, won: true, hash: "end-state-2")).GetProperty("won").GetBoolean());
     }
 
     public static TheoryData<string, object, HttpStatusCode> BadFights => new()

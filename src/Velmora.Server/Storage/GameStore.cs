@@ -73,7 +73,11 @@ public sealed partial class GameStore : IAsyncDisposable
         foreach (var statement in Schema.RankTriggers(Dialect)) await Exec(c, tx, statement, ct);
         var upgraded = false;
         foreach (var (table, column, definition) in Schema.Added)
-            upgraded |= await AddColumnAsync(c, tx, table, column, definition, ct);
+        {
+            var added = await AddColumnAsync(c, tx, table, column, definition, ct);
+            if (table == "players") upgraded |= added;
+        }
+        await Exec(c, tx, Schema.ProofIndex, ct);
         // Progress an older server took from the clients' saves was never proven by a fight.
         if (upgraded) await Exec(c, tx, "UPDATE players SET score = 0, levels = '[]', world_map = '{}' WHERE seeded = 0", ct);
         await SeedDemoPlayersAsync(c, tx, ct);

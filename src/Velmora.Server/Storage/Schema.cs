@@ -73,7 +73,8 @@ internal static class Schema
           taken BIGINT NOT NULL,
           done BIGINT NOT NULL,
           claimed INTEGER NOT NULL,
-          reward TEXT NULL)
+          reward TEXT NULL,
+          proof TEXT NULL)
         """,
         "CREATE INDEX IF NOT EXISTS fight_jobs_queue ON fight_jobs (status, created)",
         "CREATE INDEX IF NOT EXISTS fight_jobs_user ON fight_jobs (user_id, created)",
@@ -115,6 +116,12 @@ internal static class Schema
         "INSERT INTO rank_counts (score, players) SELECT score, COUNT(*) FROM players GROUP BY score",
     };
 
+    /// <summary>
+    /// The end-state hash of a rewarded win: one fight pays once, whoever sends its log again
+    /// (a best replay is public). Made after <see cref="Added"/>, which may add the column.
+    /// </summary>
+    public const string ProofIndex = "CREATE UNIQUE INDEX IF NOT EXISTS fight_jobs_proof ON fight_jobs (proof)";
+
     /// <summary>Columns added to tables that older servers made; each is added when missing.</summary>
     public static readonly (string Table, string Column, string Definition)[] Added =
     {
@@ -127,5 +134,6 @@ internal static class Schema
         ("players", "seeded", "INTEGER NOT NULL DEFAULT 0"),
         ("players", "best_fight", "TEXT NULL"),
         ("players", "best_value", "BIGINT NOT NULL DEFAULT 0"),
+        ("fight_jobs", "proof", "TEXT NULL"),
     };
 }
