@@ -106,6 +106,9 @@ public static class LevelSource
                 case "ground": groundAssets = value.Split(' ', StringSplitOptions.RemoveEmptyEntries); break;
                 case "lon": lon = (int)Number(value, Where()); break;
                 case "wid": wid = (int)Number(value, Where()); break;
+                // Read by the level editor (the shipped levels keep theirs in the level table).
+                case "time": Number(value, Where()); break;
+                case "monsters": break;
                 default: throw new FormatException($"{Where()}: unknown key \"{key}\"");
             }
         }
@@ -188,7 +191,8 @@ public static class LevelSource
         return level;
     }
 
-    private static Entry ParseEntry(string line, string where)
+    /// <summary>One legend line, "S = item SpikeTrap start=2"; <paramref name="where"/> leads its error message.</summary>
+    public static Entry ParseEntry(string line, string where)
     {
         // "S = item SpikeTrap start=2 interval=1 period=0.5"
         var eq = line.IndexOf('=');
