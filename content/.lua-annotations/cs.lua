@@ -12534,6 +12534,8 @@ local CS_SoldierType = {}
 ---@class CS.SpikeTrap
 ---@field MovingPartName string
 ---@field SunkHeight number
+---@field BaseName string
+---@field WarnSeconds number
 ---@overload fun(): CS.SpikeTrap.Object
 local CS_SpikeTrap = {}
 --- True when o is null or destroyed.
@@ -12564,13 +12566,17 @@ function CS_SpikeTrap.Instantiate(template, parent, worldPositionStays) end
 ---@field name string
 ---@field tag string
 ---@field IsDestroyed boolean
+---@field warnColor CS.Color.Object
 ---@field animPeriod number
 ---@field intervalTime number
 ---@field startTime number
 ---@field timer userdata
 ---@field sq userdata
+---@field warning boolean
 ---@field MovingPartName string
 ---@field SunkHeight number
+---@field BaseName string
+---@field WarnSeconds number
 local CS_SpikeTrap_Object = {}
 --- Takes effect only before the first-frame step, which starts the delay.
 ---@param start number
@@ -13898,6 +13904,8 @@ function CS_Transform_Object.Instantiate(template, parent, worldPositionStays) e
 
 --- A trap whose collider follows the game controller's environment switch.
 ---@class CS.Trap
+---@field WarnRadius number
+---@field PulsePerSecond number
 ---@overload fun(): CS.Trap.Object
 local CS_Trap = {}
 --- True when o is null or destroyed.
@@ -13931,7 +13939,10 @@ function CS_Trap.Instantiate(template, parent, worldPositionStays) end
 ---@field buffId integer
 ---@field armedColor CS.Color.Object
 ---@field safeColor CS.Color.Object
+---@field warnColor CS.Color.Object
 ---@field mCollider CS.Component.Object
+---@field WarnRadius number
+---@field PulsePerSecond number
 local CS_Trap_Object = {}
 --- Runs routine up to its first wait now; it stops when this component is disabled or destroyed.
 ---@param routine userdata

@@ -45,7 +45,8 @@ public sealed class VerifierProcess(IConfiguration config, ILogger<VerifierProce
         if (!string.IsNullOrEmpty(config["VerifierArg"])) psi.ArgumentList.Add(config["VerifierArg"]!);
         var pg = config["Postgres"];
         if (string.IsNullOrEmpty(pg)) pg = Environment.GetEnvironmentVariable("VELMORA_SERVER_POSTGRES");
-        if (!string.IsNullOrEmpty(pg)) { psi.ArgumentList.Add("--postgres"); psi.ArgumentList.Add(pg); }
+        // The connection string may hold a password: it goes by the environment, not the visible command line.
+        if (!string.IsNullOrEmpty(pg)) psi.Environment["VELMORA_SERVER_POSTGRES"] = pg;
         else { psi.ArgumentList.Add("--data-dir"); psi.ArgumentList.Add(ServerHost.DataDir(config)); }
         if (!string.IsNullOrEmpty(config["VerifierContent"])) { psi.ArgumentList.Add("--content"); psi.ArgumentList.Add(config["VerifierContent"]!); }
         psi.ArgumentList.Add("--parent-pid");

@@ -6,8 +6,8 @@ namespace Velmora.Verifier;
 
 /// <summary>
 /// The verifier worker: "Velmora.Verifier (--data-dir DIR | --postgres CONNECTION) [--content DIR]
-/// [--parent-pid N]". It works the game server's fight queue until stopped, or until the
-/// process that started it is gone.
+/// [--parent-pid N]" (or VELMORA_SERVER_POSTGRES, which keeps a password off the command line).
+/// It works the game server's fight queue until stopped, or until the process that started it is gone.
 /// </summary>
 public static class Program
 {

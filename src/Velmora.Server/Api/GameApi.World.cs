@@ -39,7 +39,14 @@ public static partial class GameApi
     private static async Task<string> WorldState(Call call)
     {
         var me = await call.Store.LoadStateAsync(call.User, call.Now, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
-        return Json(WorldView(me, call.Now));
+        if (!me.World.Unsaved) return Json(WorldView(me, call.Now));
+        // A player's first look at the map stores it, so its protections and rivals run from then on.
+        return await call.Store.InTransactionAsync(async (c, tx) =>
+        {
+            var locked = await call.Store.LoadStateAsync(c, tx, call.User, call.Now, true, call.Ct) ?? throw new ApiError(404, ResultCode.NotFound, "no player");
+            if (locked.World.Unsaved) await GameStore.SaveStateAsync(c, tx, locked, locked.Score, call.Now, call.Ct);
+            return Json(WorldView(locked, call.Now));
+        }, call.Ct);
     }
 
     private static ApiError Refused(string why) => ApiError.Rule(ResultCode.Conflict, why);

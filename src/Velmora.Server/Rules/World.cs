@@ -29,8 +29,13 @@ public sealed class WorldState
             }
             catch (JsonException) { }
         }
-        return WorldRules.Fresh(now);
+        var fresh = WorldRules.Fresh(now);
+        fresh.Unsaved = true;
+        return fresh;
     }
+
+    /// <summary>Made just now, not yet stored: its clock starts when it is first stored.</summary>
+    [JsonIgnore] public bool Unsaved { get; set; }
 }
 
 public sealed class CityState

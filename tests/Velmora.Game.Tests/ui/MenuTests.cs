@@ -49,14 +49,14 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void The_envelope_gives_the_servers_bonus_once_with_a_rain_while_the_fish_and_the_thief_play()
+    public void The_envelope_gives_the_servers_bonus_once_with_a_rain_while_the_thief_plays()
     {
         using var online = new Velmora.Game.Tests.online.OnlineGame();
         using var log = new LogCapture();
         using var host = Boot(log);
         var main = WindowManager.CurrentWindow!;
         var fish = main.transform.Find("KunPostion")!;
-        Assert.Equal(1, fish.childCount); // the fish swam to its place
+        Assert.Equal(0, fish.childCount); // no fish over the title
         var thief = main.transform.Find("XiaoTou")!;
         Assert.True(thief.gameObject.activeSelf);
         Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => Velmora.Game.Tests.online.OnlineGame.Lua("return Account.player ~= nil") is true), "not signed in");

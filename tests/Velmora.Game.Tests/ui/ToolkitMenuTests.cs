@@ -127,12 +127,16 @@ public sealed class ToolkitMenuTests
         float Top(string path) => Corners(menu, path)[1].Y;
         float Bottom(string path) => Corners(menu, path)[0].Y;
         var home = ((RectTransform)menu.Find("Menu")!).anchoredPosition;
+        var logoHome = ((RectTransform)menu.Find("Logo")!).anchoredPosition;
 
         Screen.SetSize(1280, 720);
         GameUtility.SetScaleMatch();
         host.Step(3);
         Assert.True(Top("Menu") <= Bottom("Subtitle"), "the panel runs into the subtitle");
         Assert.True(Bottom("Menu") >= Top("More"), "the footer covers the panel");
+        Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<MarqueeWindow>() != null, 200), "no announcement strip");
+        var strip = EngineObject.FindObjectOfType<MarqueeWindow>()!.transform;
+        Assert.True(Corners(strip, "Panel")[0].Y >= Top("Logo"), "the announcement strip covers the title");
         Tap(host, At(WindowManager.CurrentWindow!, "Menu/Levels")); // a shrunk panel still takes taps
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "LevelSelectWindow", 40));
 
@@ -142,6 +146,7 @@ public sealed class ToolkitMenuTests
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "MainWindow", 40));
         host.Step(3);
         Assert.Equal(home, ((RectTransform)menu.Find("Menu")!).anchoredPosition);
+        Assert.Equal(logoHome, ((RectTransform)menu.Find("Logo")!).anchoredPosition);
         Assert.Equal(Vector3.One, menu.Find("Menu")!.localScale);
         AssertNoErrors(log);
     }
@@ -301,6 +306,14 @@ public sealed class ToolkitMenuTests
         host.Step(40);
         Assert.Equal(all.Length - 1, pages.GetCurrentPageIndex());
         Assert.Equal(all[^1].name, TextAt(heroes, "Info/Name"));
+
+        // The stage draws while the window is open only: else its disc would stand over the world map.
+        Assert.True(stage.enabled);
+        Click(heroes, "Header/Close");
+        host.Step(30);
+        Assert.False(stage.enabled, "the stage camera still draws after the heroes window closed");
+        OpenFromMenu(host, "Menu/Heroes", "HeroesWindow");
+        Assert.True(stage.enabled);
         AssertNoErrors(log);
     }
 
