@@ -208,6 +208,7 @@ public sealed class DesktopHost
                 Input.BeginFrame(_input);
                 if (Input.GetKeyDown(KeyCode.F12)) _snapRequested = true;
                 Overlay.Clear();
+                DeveloperNoticeBanner.Queue(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 if (_startupError != null) _startupError.Queue(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _options.LogPath);
                 Runtime.World.Frame(fixedStep ? DesktopOptions.FrameStep : Raylib.GetFrameTime(), i == worldFrames - 1 ? DrawFrame : null);
             }

@@ -273,7 +273,10 @@ public sealed class SceneRenderer : IDisposable
             }
             gpu = _shader.Material;
         }
-        var world = Space.ToRl(renderer.transform.localToWorldMatrix);
+        var placed = renderer.transform.localToWorldMatrix;
+        // A resting cloud cell is drawn wider than its cell so that the deck closes over the gaps between cells.
+        if (FogDissolveShader.Rolls(material)) placed = Matrix4x4.CreateScale(FogDissolveShader.DeckSpread, 1f, FogDissolveShader.DeckSpread) * placed;
+        var world = Space.ToRl(placed);
         foreach (var (mesh, local) in _meshes.Parts(renderer.mesh))
             Raylib.DrawMesh(mesh, gpu, local == Matrix4x4.Identity ? world : world * Matrix4x4.Transpose(local));
         DrawnLastFrame++;
