@@ -4,7 +4,8 @@ using Velmora.Benchmarks;
 if (args.Length > 0 && args[0] == "frames")
 {
     var count = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 10_000;
-    FrameStats.Run(count, args.Contains("--alloc"));
+    var at = Array.IndexOf(args, "--scenario");
+    FrameStats.Run(count, args.Contains("--alloc"), at > 0 && at + 1 < args.Length ? args[at + 1] : "level6");
     return;
 }
 if (args.Length > 0 && args[0] == "difficulty")

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Diagnostics;
 using Raylib_cs;
 using Velmora.Autoplay;
@@ -58,6 +59,9 @@ public sealed class DesktopHost
     /// <summary>The assemblies whose components the pack's scenes and templates may name.</summary>
     public static readonly string[] SceneAssemblies = { "Velmora.Framework", "Velmora.Game", "Velmora.Showcase", "Velmora.Desktop" };
 
+    /// <summary>Assemblies built on the game whose marked types the pack's scripts may reach (the game's own always are).</summary>
+    public static readonly Assembly[] ScriptAssemblies = { typeof(Velmora.LevelEditor.LevelDraft).Assembly };
+
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     public int Run()
@@ -71,8 +75,8 @@ public sealed class DesktopHost
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"log file {_options.LogPath}: {e.Message}"); }
         }
         ConfigurePaths();
-        using var gameServer = EmbeddedServer.StartConfigured();
         var unloadable = ComponentRegistry.RegisterAssemblies(SceneAssemblies);
+        foreach (var assembly in ScriptAssemblies) Velmora.Game.script.ScriptTypes.AddAssembly(assembly);
         HostOptions.resourceMode = _options.Mode;
         HostOptions.firstScene = _options.Scene ?? "";
         HostOptions.autoplay = _options.Autoplay;
@@ -85,6 +89,8 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Application.productName);
         if (!Raylib.IsWindowReady()) return NoWindow("the window system refused");
+        // Beside the window, never before it: sign-in waits for the server, the loading screen does not.
+        using var gameServer = EmbeddedServer.StartConfigured();
         // A run counted in frames does not wait for the screen: each frame is a fixed step of game time anyway.
         Raylib.SetTargetFPS(_options.QuitAfterFrames != null ? 0 : 60);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -202,13 +208,38 @@ public sealed class DesktopHost
                 Input.BeginFrame(_input);
                 if (Input.GetKeyDown(KeyCode.F12)) _snapRequested = true;
                 Overlay.Clear();
+                DeveloperNoticeBanner.Queue(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 if (_startupError != null) _startupError.Queue(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _options.LogPath);
                 Runtime.World.Frame(fixedStep ? DesktopOptions.FrameStep : Raylib.GetFrameTime(), i == worldFrames - 1 ? DrawFrame : null);
             }
             Raylib.EndDrawing();
+            NoteLaunchTimeline();
             // A game clock for scripts that drive the window from outside: they wait for these lines, not for real seconds.
             if (fixedStep && _frames % TickFrames == 0) Log.Debug($"frame {_frames}");
             if (_lastFrame || Application.QuitRequested) break;
+        }
+    }
+
+    // Seconds from the launch of the process to the first drawn frame and to each window that comes
+    // to the front during the first half minute: the start-up's figures come from these lines.
+    private readonly DateTime _launchedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    private bool _firstFrameNoted;
+    private string? _frontWindow;
+
+    private void NoteLaunchTimeline()
+    {
+        var since = (DateTime.UtcNow - _launchedAt).TotalSeconds;
+        if (since > 30) return;
+        if (!_firstFrameNoted)
+        {
+            _firstFrameNoted = true;
+            Log.Info($"launch timeline: first frame drawn {since:0.000} s after launch");
+        }
+        var front = Velmora.Game.ui.WindowManager.CurrentWindowName;
+        if (front != null && front != _frontWindow)
+        {
+            _frontWindow = front;
+            Log.Info($"launch timeline: {front} in front {since:0.000} s after launch");
         }
     }
 

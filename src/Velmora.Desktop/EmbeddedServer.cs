@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using Velmora.Engine;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Platform;
+using Velmora.Framework;
 using Velmora.Game;
 using Velmora.Game.startup;
 
@@ -76,20 +77,29 @@ internal sealed class EmbeddedServer : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var server = new EmbeddedServer(process, $"http://127.0.0.1:{port}/farm/");
-        if (!server.WaitUntilListening(port, TimeSpan.FromSeconds(20)))
+        // The window goes on meanwhile; the game's requests to the server wait at the gate until it listens.
+        var listening = Task.Run(() =>
         {
+            bool up;
+            // The game may quit (and dispose the process) while this waits.
+            try { up = server.WaitUntilListening(port, TimeSpan.FromSeconds(20)); }
+            catch (InvalidOperationException) { return; }
+            if (up)
+            {
+                Log.Info("game server: " + server.WebUrl);
+                return;
+            }
             Log.Error("game server did not start listening on port " + port);
-            server.Dispose();
-            return null;
-        }
-        Log.Info("game server: " + server.WebUrl);
+            server.Stop();
+        });
+        ServerGate.Hold(new Uri(server.WebUrl), listening);
         return server;
     }
 
     private bool WaitUntilListening(int port, TimeSpan limit)
     {
         var until = Stopwatch.StartNew();
-        while (until.Elapsed < limit && !_process.HasExited)
+        while (until.Elapsed < limit && !_stopped && !_process.HasExited)
         {
             try
             {
@@ -111,10 +121,18 @@ internal sealed class EmbeddedServer : IDisposable
         return port;
     }
 
-    public void Dispose()
+    private volatile bool _stopped;
+
+    private void Stop()
     {
+        _stopped = true;
         try { if (!_process.HasExited) _process.Kill(entireProcessTree: true); }
         catch (InvalidOperationException) { }
+    }
+
+    public void Dispose()
+    {
+        Stop();
         _process.Dispose();
     }
 

@@ -164,6 +164,9 @@ public sealed partial class LuaState : IDisposable
         """;
 
     private readonly Lua _lua;
+
+    /// <summary>The native state, for the benchmarks' raw reference call on the same state.</summary>
+    internal IntPtr NativeHandle => _lua.Handle;
     private readonly IntPtr _mainThread;
     private readonly int _ownerThread = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<int> _releaseQueue = new();
@@ -442,6 +445,17 @@ public sealed partial class LuaState : IDisposable
         var top = _lua.GetTop();
         function.PushTo(this);
         return ProtectedCall(top, args, CallBudget, function);
+    }
+
+    /// <summary>
+    /// A frame hook's call: one number pushed as it is, the results dropped, nothing allocated.
+    /// False when the call failed (logged with its traceback).
+    /// </summary>
+    public bool Call(LuaFunction function, float dt)
+    {
+        ArgumentNullException.ThrowIfNull(function);
+        ThrowIfUnusable();
+        return Invoke(function, dt);
     }
 
     /// <summary>Calls the global function <paramref name="name"/>; null when it is missing or failed.</summary>

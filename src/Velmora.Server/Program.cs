@@ -5,13 +5,23 @@ using Velmora.Server.Api;
 using Velmora.Server.Storage;
 
 // The game server. Knows nothing of the game's engine; speaks JSON to the scripts.
-var app = ServerHost.Build(args);
+WebApplication app;
+try { app = ServerHost.Build(args); }
+catch (StoreUnavailableException e)
+{
+    Console.Error.WriteLine("velmora server: " + e.Message);
+    return 1;
+}
 await app.RunAsync();
+return 0;
 
 public partial class Program;
 
 namespace Velmora.Server
 {
+    /// <summary>The store can not be opened or written: the server refuses to start.</summary>
+    public sealed class StoreUnavailableException(string message) : Exception(message.ReplaceLineEndings(" "));
+
     public static class ServerHost
     {
         public const string DefaultUrl = "http://127.0.0.1:8080";
@@ -26,6 +36,7 @@ namespace Velmora.Server
             builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 192 * 1024);
             builder.Services.AddSingleton(sp => ServerOptions.From(sp.GetRequiredService<IConfiguration>()));
             builder.Services.AddSingleton(TimeProvider.System);
+            builder.Services.AddSingleton(sp => new PasswordHasher(sp.GetRequiredService<IConfiguration>().GetValue("PasswordThreads", PasswordHasher.DefaultThreads)));
             builder.Services.AddSingleton(sp => OpenStore(sp.GetRequiredService<IConfiguration>(), sp.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server")));
             // Guessing passwords and making accounts in bulk are slowed per client address. The
             // counters are this process's own; nothing depends on them being shared.
@@ -41,10 +52,19 @@ namespace Velmora.Server
             builder.Services.AddHostedService<VerifierProcess>();
             services?.Invoke(builder.Services);
             var app = builder.Build();
+            app.UseRouting();
+            // Rate and latency per endpoint, for /metrics.
+            Prometheus.HttpMetricsMiddlewareExtensions.UseHttpMetrics(app);
             app.UseRateLimiter();
             // The tables exist before the first request is accepted.
-            app.Services.GetRequiredService<GameStore>().MigrateAsync().GetAwaiter().GetResult();
+            var store = app.Services.GetRequiredService<GameStore>();
+            try { store.MigrateAsync().GetAwaiter().GetResult(); }
+            catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException)
+            {
+                throw new StoreUnavailableException($"can not open the server's store ({store.Dialect}, data directory {DataDir(app.Configuration)}): {e.Message}");
+            }
             GameApi.Map(app);
+            Operations.Map(app);
             return app;
         }
 
@@ -74,9 +94,17 @@ namespace Velmora.Server
                 log.LogInformation("storage: PostgreSQL");
                 return GameStore.Postgres(pg);
             }
-            var file = SqliteFile(DataDir(config));
-            log.LogInformation("storage: SQLite {File}", file);
-            return GameStore.Sqlite(file);
+            var dir = DataDir(config);
+            try
+            {
+                var file = SqliteFile(dir);
+                log.LogInformation("storage: SQLite {File}", file);
+                return GameStore.Sqlite(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StoreUnavailableException($"can not write the data directory {dir}: {e.Message}");
+            }
         }
     }
 }

@@ -108,10 +108,10 @@ public sealed class SandboxTests : ScriptFixture
         Run("function tick(dt) total = (total or 0) + dt end");
         var tick = Lua.GetGlobalFunction("tick")!;
         var asDelegate = Lua.ToDelegate<Action<float>>(tick);
-        for (var i = 0; i < 200; i++) { tick.Call(0.5f); asDelegate(0.5f); take.Call(3, "short"); }
+        for (var i = 0; i < 200; i++) { tick.Call(0.5f); asDelegate(0.5f); take.Call(3, "short"); Lua.Call(tick, 0.5f); }
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 2000; i++) { tick.Call(0.5f); asDelegate(0.5f); take.Call(3, "short"); }
+        for (var i = 0; i < 2000; i++) { tick.Call(0.5f); asDelegate(0.5f); take.Call(3, "short"); Lua.Call(tick, 0.5f); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(2200.0, Lua.GetGlobal("total"));
+        Assert.Equal(3300.0, Lua.GetGlobal("total"));
     }
 }

@@ -145,22 +145,22 @@ public abstract class ServerSuite : IDisposable
         new { level, heroId = hero, contentVersion = "cv1", seed = 7, logBase64 = SomeLog, world };
 
     /// <summary>Submits a fight, lets the store take the verdict a verifier would write, and claims it.</summary>
-    private async Task<JsonElement> Fought(GameServer server, HttpClient c, string token, int level, bool won, int stars = 3, bool world = false, bool accepted = true, long bossCoins = 0)
+    private async Task<JsonElement> Fought(GameServer server, HttpClient c, string token, int level, bool won, int stars = 3, bool world = false, bool accepted = true, long bossCoins = 0, string? hash = null)
     {
         var sent = await Ok(c, "fight/submit", token, Fight(level, world: world));
         var id = sent.GetProperty("fightId").GetString()!;
         var pending = await Ok(c, "fight/claim", token, new { fightId = id });
         Assert.True(pending.GetProperty("pending").GetBoolean());
-        await Decide(server, won, stars, accepted, bossCoins);
+        await Decide(server, won, stars, accepted, bossCoins, hash);
         return await Ok(c, "fight/claim", token, new { fightId = id });
     }
 
-    private static async Task Decide(GameServer server, bool won, int stars, bool accepted = true, long bossCoins = 0)
+    private static async Task Decide(GameServer server, bool won, int stars, bool accepted = true, long bossCoins = 0, string? hash = null)
     {
         var now = server.Clock.Now.ToUnixTimeMilliseconds();
         var job = await server.Store.TakeFightAsync(now, 60_000);
         Assert.NotNull(job);
-        var verdict = JsonSerializer.Serialize(new { accepted, refusal = accepted ? null : "log is for level 9", won, stars, bossCoins });
+        var verdict = JsonSerializer.Serialize(new { accepted, refusal = accepted ? null : "log is for level 9", won, stars, bossCoins, hash });
         Assert.True(await server.Store.DecideFightAsync(job!.FightId, accepted, verdict, now));
     }
 
@@ -262,6 +262,28 @@ public abstract class ServerSuite : IDisposable
         // Level 2 is open now; the hero's level on the next fight is the server's.
         Assert.Equal(2, (await Ok(c, "fight/submit", token, Fight(2))).GetProperty("heroLevel").GetInt32());
         Assert.Equal(5, Result(await Act(c, "fight/submit", token, Fight(2, hero: 202))));
+    }
+
+    [SuiteFact]
+    public async Task A_won_fight_pays_once_whoever_sends_its_log_again()
+    {
+        var (server, c) = Start();
+        var (a, _) = await SignUp(c);
+        var (b, _) = await SignUp(c);
+
+        var first = await Fought(server, c, a, 1, won: true, hash: "end-state-1");
+        Assert.True(first.GetProperty("won").GetBoolean());
+        var paid = Coins(await Load(c, a));
+        // The same end state again, from its player or from another who fetched the replay.
+        foreach (var token in new[] { a, b })
+        {
+            var again = await Fought(server, c, token, 1, won: true, hash: "end-state-1");
+            Assert.Equal((false, 0L, "this fight was rewarded already"),
+                (again.GetProperty("won").GetBoolean(), again.GetProperty("gold").GetInt64(), again.GetProperty("refusal").GetString()));
+        }
+        Assert.Equal(paid, Coins(await Load(c, a)));
+        Assert.Equal(0, Coins(await Load(c, b)));
+        Assert.True((await Fought(server, c, b, 1, won: true, hash: "end-state-2")).GetProperty("won").GetBoolean());
     }
 
     public static TheoryData<string, object, HttpStatusCode> BadFights => new()
@@ -488,7 +510,7 @@ public abstract class ServerSuite : IDisposable
         var (b, _) = await SignUp(c, nick: "B");
         var (_, first) = await c.Send("rankings", new { token = a });
         Assert.All(first.GetProperty("list").EnumerateArray(), r => Assert.True(r.GetProperty("demo").GetBoolean()));
-        Assert.True(first.GetProperty("me").GetProperty("rank").GetInt64() > 1200);
+        Assert.True(first.GetProperty("me").GetProperty("rank").GetInt64() > first.GetProperty("list")[99].GetProperty("rank").GetInt64());
         Assert.Equal(6, Result(await c.Send("replay/best", new { token = b, playerId = aId })));
 
         // Eight levels of three stars: a full clear, past every seeded player.
@@ -525,5 +547,128 @@ public abstract class ServerSuite : IDisposable
         Assert.NotEqual(guest.GetProperty("sessionId").GetString(), again.GetProperty("sessionId").GetString());
         using var get = await c.GetAsync("/farm/systemParam");
         Assert.Equal(100, (await Wire.Body(get)).GetProperty("rankSize").GetInt32());
+    }
+
+    private static async Task Sql(GameServer server, string sql)
+    {
+        await using var c = await server.Store.OpenAsync(default);
+        await Velmora.Server.Storage.GameStore.Exec(c, null, sql, default);
+    }
+
+    [SuiteFact]
+    public async Task Text_that_is_not_valid_unicode_is_refused_at_the_door_and_a_stored_one_never_locks_a_player_out()
+    {
+        var (server, c) = Start();
+        // A lone surrogate can only arrive escaped; anywhere in the message it is refused.
+        foreach (var param in new[]
+        {
+            """{"kid":"lone_nick","nn":"\ud800x","pwd":"secret-1"}""",
+            """{"kid":"lone_pwd","nn":"Nick","pwd":"secret-\udc00"}""",
+            """{"kid":"lone_deep","nn":"Nick","pwd":"secret-1","extra":{"a":["\ud83d"]}}""",
+            """{"kid":"lone_key","nn":"Nick","pwd":"secret-1","\udfff":1}""",
+        })
+        {
+            var (status, body) = await c.SendRaw("register", param);
+            Assert.True(status == HttpStatusCode.BadRequest, param + " answered " + status);
+            Assert.NotEqual(0, body.GetProperty("result").GetInt32());
+        }
+        // A pair is a real character and welcome.
+        var (ok, reg) = await c.SendRaw("register", """{"kid":"pair_ok","nn":"\ud83d\ude00","pwd":"secret-1"}""");
+        Assert.Equal((HttpStatusCode.OK, 0), (ok, reg.GetProperty("result").GetInt32()));
+
+        var (token, user) = await SignUp(c);
+        await Sql(server, $$"""UPDATE players SET world = '{"cells":["\ud800"]}', stars = '{"\udc00":1}', bag = '{"\ud800":1}', heroes = '[{"id":"\ud800"}]' WHERE user_id = '{{user}}'""");
+        var loaded = await Load(c, token);
+        Assert.Equal(user, loaded.GetProperty("userId").GetString());
+        var (world, _) = await c.Send("world/state", new { token });
+        Assert.Equal(HttpStatusCode.OK, world);
+    }
+
+    [SuiteFact]
+    public async Task A_guest_sign_up_that_fails_half_way_leaves_no_account_behind()
+    {
+        var (server, c) = Start();
+        // The session's row can not be written, as on a full disk.
+        await Sql(server, server.Store.Dialect == Velmora.Server.Storage.Dialect.Sqlite
+            ? "CREATE TRIGGER no_room BEFORE INSERT ON sessions BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"
+            : """
+              CREATE FUNCTION no_room() RETURNS trigger LANGUAGE plpgsql AS $$ BEGIN RAISE EXCEPTION 'could not extend file'; END $$;
+              CREATE TRIGGER no_room BEFORE INSERT ON sessions FOR EACH ROW EXECUTE FUNCTION no_room();
+              """);
+        var (status, _) = await c.Send("guest", new { });
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
+        await using var conn = await server.Store.OpenAsync(default);
+        Assert.Equal(0, await Velmora.Server.Storage.GameStore.Scalar(conn, null, "SELECT COUNT(*) FROM accounts WHERE guest = 1", default));
+        Assert.Equal(0, await Velmora.Server.Storage.GameStore.Scalar(conn, null, "SELECT COUNT(*) FROM players p JOIN accounts a ON a.user_id = p.user_id WHERE a.guest = 1", default));
+    }
+
+    private static async Task<long> Rank(HttpClient c, string token) =>
+        (await c.Send("rankings", new { token })).Body.GetProperty("me").GetProperty("rank").GetInt64();
+
+    /// <summary>The score counts the ranks are read from, against a count of the players themselves.</summary>
+    private static async Task AssertCountsHold(GameServer server)
+    {
+        await using var conn = await server.Store.OpenAsync(default);
+        async Task<string> Rows(string sql)
+        {
+            await using var cmd = Velmora.Server.Storage.GameStore.Cmd(conn, null, sql);
+            await using var r = await cmd.ExecuteReaderAsync();
+            var rows = new List<string>();
+            while (await r.ReadAsync()) rows.Add(r.GetInt64(0) + ":" + r.GetInt64(1));
+            return string.Join(" ", rows);
+        }
+        Assert.Equal(await Rows("SELECT score, COUNT(*) FROM players GROUP BY score ORDER BY score"),
+            await Rows("SELECT score, players FROM rank_counts WHERE players > 0 ORDER BY score"));
+    }
+
+    [SuiteFact]
+    public async Task Ranks_follow_every_score_change_and_equal_scores_share_a_rank()
+    {
+        var (server, c) = Start();
+        var (a, _) = await SignUp(c, nick: "A");
+        var (b, _) = await SignUp(c, nick: "B");
+        var zero = await Rank(c, a);
+        Assert.Equal(zero, await Rank(c, b));
+        await AssertCountsHold(server);
+
+        await Fought(server, c, a, 1, won: true, stars: 2);
+        var one = await Rank(c, a);
+        Assert.True(one < zero, $"{one} after a win, {zero} before");
+        Assert.Equal(zero + 1, await Rank(c, b));
+        await Fought(server, c, a, 1, won: true, stars: 3);
+        await Fought(server, c, b, 1, won: true, stars: 3);
+        Assert.Equal(await Rank(c, a), await Rank(c, b));
+
+        // A guest kept over an account: its record moves, the guest's row goes.
+        var (_, guest) = await c.Send("guest", new { });
+        var g = guest.GetProperty("sessionId").GetString()!;
+        await Fought(server, c, g, 1, won: true, stars: 1);
+        await Ok(c, "account/keep-guest", a, new { guestToken = g });
+        await AssertCountsHold(server);
+
+        // Counts an older server left wrong are set right at start-up.
+        await Sql(server, "UPDATE rank_counts SET players = players + 5");
+        _ = Start().Server.Services;
+        await AssertCountsHold(server);
+    }
+
+    [SuiteFact]
+    public async Task Health_reports_the_store_and_the_verification_lag_and_metrics_speak_prometheus()
+    {
+        var (server, c) = Start();
+        var (token, _) = await SignUp(c);
+        await Ok(c, "fight/submit", token, Fight(1));
+        server.Clock.Now += TimeSpan.FromMilliseconds(1500);
+        using (var health = await c.GetAsync("/health"))
+        {
+            Assert.Equal(HttpStatusCode.OK, health.StatusCode);
+            var body = await Wire.Body(health);
+            Assert.Equal(("reachable", 1L, 1500L), (body.GetProperty("store").GetString(), body.GetProperty("fightsWaiting").GetInt64(), body.GetProperty("verificationLagMs").GetInt64()));
+        }
+        using var metrics = await c.GetAsync("/metrics");
+        var text = await metrics.Content.ReadAsStringAsync();
+        Assert.StartsWith("text/plain", metrics.Content.Headers.ContentType?.MediaType);
+        foreach (var expected in new[] { "velmora_fight_queue_depth ", "velmora_verification_lag_seconds ", "# TYPE velmora_store_errors_total counter", "http_request_duration_seconds_bucket{", "endpoint=\"/farm/fight/submit\"" })
+            Assert.Contains(expected, text);
     }
 }

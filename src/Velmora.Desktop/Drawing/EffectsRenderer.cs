@@ -68,6 +68,42 @@ public sealed class EffectsRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// A taken pickup at <paramref name="at"/>: a bright flash that swells and fades, and sparks that fly out
+    /// and up, as <paramref name="t"/> runs from 0 to 1. Energy is cyan, an item box gold.
+    /// </summary>
+    public void DrawPop(Camera camera, Vector3 at, float t, bool item)
+    {
+        if (t >= 1f) return;
+        var right = camera.transform.right;
+        var up = camera.transform.up;
+        var (r, g, b) = item ? (1f, 0.82f, 0.3f) : (0.35f, 0.95f, 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(Glow().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var centre = at + new Vector3(0f, 0.5f, 0f);
+        var fade = 1f - t;
+        Quad(new Particle { position = centre, size = 1.2f + 2.6f * MathF.Sqrt(t), color = new Velmora.Engine.Maths.Color(r, g, b, 0.9f * fade * fade) }, right, up, 1f);
+        Quad(new Particle { position = centre, size = 0.9f * fade, color = new Velmora.Engine.Maths.Color(1f, 1f, 1f, fade) }, right, up, 1f);
+        const int sparks = 10;
+        for (var i = 0; i < sparks; i++)
+        {
+            var angle = i * MathF.Tau / sparks;
+            var reach = 1.6f * (1f - fade * fade);
+            var p = centre + new Vector3(MathF.Cos(angle) * reach, 1.2f * t * (0.6f + 0.4f * (i % 2)), MathF.Sin(angle) * reach);
+            Quad(new Particle { position = p, size = 0.45f * fade + 0.1f, color = new Velmora.Engine.Maths.Color(r, g, b, fade) }, right, up, 1f);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void Dispose()
     {
         if (_glow.Id != 0) Raylib.UnloadTexture(_glow);

@@ -13,11 +13,34 @@ public sealed class FogDissolveShader : IDisposable
     public const string SwitchFloat = "_rongjiekaiguan";
     public const string StrengthFloat = "_rongjieqiangdu";
 
+    // The lit vertex stage plus the world position, so the clouds' light and shade run across cells.
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec3 fragLocal;
+        out vec3 fragWorld;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLocal = vertexPosition;
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragLocal;
+        in vec3 fragWorld;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -46,11 +69,19 @@ public sealed class FogDissolveShader : IDisposable
             vec3 lit = colDiffuse.rgb * (ambient + lightColor * lambert) * (0.85 + 0.3 * n);
             float alpha = colDiffuse.a * 0.92;
             if (rolling) {
-                // Slow, wide billows of light and shade roll over the field.
-                float billow = noise(fragLocal * 1.7 + vec3(time * 0.25, 0.0, time * 0.15));
-                lit = colDiffuse.rgb * (ambient + lightColor * lambert) * (0.92 + 0.08 * billow) * (0.94 + 0.12 * n);
+                // One cloud deck, not a heap of balls: every cell is lit as if its surface faced the sky, and
+                // the light and shade come from noise over the world, so they run across the cells and drift.
+                vec2 w = fragWorld.xz * 0.45 + vec2(time * 0.06, time * 0.025);
+                vec3 q = vec3(w, fragWorld.y * 0.8);
+                float deck = 0.5 * noise(q) + 0.3 * noise(q * 2.3 + vec3(time * 0.04, 0.0, 0.0)) + 0.2 * noise(q * 5.1);
+                float shadow = smoothstep(0.3, 0.7, noise(vec3(fragWorld.xz * 0.18 - vec2(time * 0.05, time * 0.03), 3.0)));
+                vec3 sky = ambient + lightColor * max(-lightDir.y, 0.35);
+                float shade = mix(0.85, 1.0, deck) * mix(0.93, 1.04, shadow) * mix(0.93, 1.0, smoothstep(-0.4, 0.4, normal.y));
+                lit = colDiffuse.rgb * sky * shade;
+                lit = mix(lit, vec3(1.0), 0.35 * smoothstep(0.55, 0.85, deck) * shadow);
+                // Shade leans blue, as cloud shadow does.
+                lit = mix(lit * vec3(0.96, 0.98, 1.03), lit, shade);
                 alpha = colDiffuse.a;
-                lit = mix(lit, vec3(1.0), 0.3 * n * smoothstep(0.75, 1.0, normal.y));
             }
             if (_rongjiekaiguan > 0.5) {
                 // The strength runs from -0.5 to 1; spread over the noise's range it eats the cloud evenly over the whole run.
@@ -66,7 +97,7 @@ public sealed class FogDissolveShader : IDisposable
 
     public FogDissolveShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         _switch = Raylib.GetShaderLocation(Shader, SwitchFloat);
         _strength = Raylib.GetShaderLocation(Shader, StrengthFloat);
         _time = Raylib.GetShaderLocation(Shader, "time");
@@ -83,6 +114,12 @@ public sealed class FogDissolveShader : IDisposable
 
     /// <summary>The shader name of the world map's fog cells: drawn as drifting clouds before and while they dissolve.</summary>
     public const string CloudShader = "Cloud";
+
+    /// <summary>How much wider than its mesh a resting cloud cell is drawn.</summary>
+    public const float DeckSpread = 1.18f;
+
+    /// <summary>A cloud cell at rest (not dissolving): drawn as part of the drifting deck.</summary>
+    public static bool Rolls(Velmora.Engine.Rendering.Material material) => material.shaderName == CloudShader && material.GetFloat(SwitchFloat) < 0.5f;
 
     public void SetTime(float seconds) => Raylib.SetShaderValue(Shader, _time, seconds, ShaderUniformDataType.Float);
 

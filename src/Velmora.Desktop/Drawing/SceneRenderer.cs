@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _meshRenderers = new();
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<SkinnedMeshRenderer> _skinned = new();
+    private readonly List<Velmora.Game.battle.objects.PickupPop> _pops = new();
     private readonly SkinnedModels _models;
     private readonly EffectsRenderer _effects = new();
     private readonly Texture2D _white;
@@ -110,11 +111,13 @@ public sealed class SceneRenderer : IDisposable
         _meshRenderers.Clear();
         _sprites.Clear();
         _skinned.Clear();
+        _pops.Clear();
         foreach (var c in Runtime.World.AllComponents(false))
         {
             if (c is MeshRenderer m && m.isActiveAndEnabled) _meshRenderers.Add(m);
             else if (c is SkinnedMeshRenderer k && k.isActiveAndEnabled && k.model.Length > 0) _skinned.Add(k);
             else if (c is SpriteRenderer s && s.isActiveAndEnabled && s.sprite != null) _sprites.Add(s);
+            else if (c is Velmora.Game.battle.objects.PickupPop pop && pop.isActiveAndEnabled) _pops.Add(pop);
         }
     }
 
@@ -166,6 +169,8 @@ public sealed class SceneRenderer : IDisposable
         DrawSprites(camera, mask);
         foreach (var k in _skinned)
             if (LayerMask.Contains(mask, k.gameObject.layer) && SkinnedModels.PuffOf(k) is var puff and > 0f) _effects.DrawPuff(camera, k.transform.position, puff);
+        foreach (var pop in _pops)
+            if (LayerMask.Contains(mask, pop.drawLayer)) _effects.DrawPop(camera, pop.transform.position, pop.Progress, pop.kind == Velmora.Game.battle.objects.PickupPop.Item);
         _effects.Draw(camera, mask, _uiParticles.Count == 0 ? null : ps => UiCameraOf(ps) != null);
         End(width, height);
     }
@@ -268,7 +273,10 @@ public sealed class SceneRenderer : IDisposable
             }
             gpu = _shader.Material;
         }
-        var world = Space.ToRl(renderer.transform.localToWorldMatrix);
+        var placed = renderer.transform.localToWorldMatrix;
+        // A resting cloud cell is drawn wider than its cell so that the deck closes over the gaps between cells.
+        if (FogDissolveShader.Rolls(material)) placed = Matrix4x4.CreateScale(FogDissolveShader.DeckSpread, 1f, FogDissolveShader.DeckSpread) * placed;
+        var world = Space.ToRl(placed);
         foreach (var (mesh, local) in _meshes.Parts(renderer.mesh))
             Raylib.DrawMesh(mesh, gpu, local == Matrix4x4.Identity ? world : world * Matrix4x4.Transpose(local));
         DrawnLastFrame++;

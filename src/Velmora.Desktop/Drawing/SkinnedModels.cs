@@ -38,6 +38,14 @@ public sealed unsafe class SkinnedModels : IDisposable
         return state.name == "die" && state.normalizedTime > 0.5f ? Math.Min(1f, (state.normalizedTime - 0.5f) * 1.6f) : -1f;
     }
 
+    /// <summary>How far into its flinch (the "hit" overlay) a fighter is, 0 to 1; −1 when it is not flinching or is falling.</summary>
+    public static float HitOf(Animator? animator)
+    {
+        if (animator == null) return -1f;
+        var overlay = animator.GetCurrentAnimatorStateInfo(1);
+        return overlay.name == "hit" && animator.GetCurrentAnimatorStateInfo(0).name != "die" ? overlay.normalizedTime : -1f;
+    }
+
     /// <summary>Poses and draws <paramref name="renderer"/>'s model; false when it has none that loads.</summary>
     public bool Draw(SkinnedMeshRenderer renderer, Matrix4x4 world) => Draw(renderer, renderer.model, world, renderer.GetComponentInParent<Animator>());
 
@@ -47,9 +55,10 @@ public sealed unsafe class SkinnedModels : IDisposable
     private bool Draw(Renderer renderer, string modelPath, Matrix4x4 world, Animator? animator)
     {
         if (Load(modelPath) is not { } entry) return false;
+        var hit = HitOf(animator);
         if (animator != null && entry.ClipCount > 0)
         {
-            var state = animator.GetCurrentAnimatorStateInfo(0);
+            var state = hit >= 0f && entry.ByName.ContainsKey("hit") ? animator.GetCurrentAnimatorStateInfo(1) : animator.GetCurrentAnimatorStateInfo(0);
             if (!entry.ByName.TryGetValue(state.name, out var clip) && !entry.ByName.TryGetValue("idle", out clip)) clip = 0;
             var anim = entry.Clips[clip];
             var frames = Math.Max(1, anim.FrameCount);
@@ -61,6 +70,8 @@ public sealed unsafe class SkinnedModels : IDisposable
         var tint = Space.ToRl(look.color);
         // The fighters' code raises "_EmissiveRange" from its resting 0.1 to flash a hit, and lowers "_AlphaScale" to fade.
         var flash = look.HasProperty("_EmissiveRange") ? Math.Clamp((look.GetFloat("_EmissiveRange") - 0.1f) / 0.4f, 0f, 1f) * 0.75f : 0f;
+        // A flinch also flashes, brightest at the blow.
+        if (hit >= 0f) flash = MathF.Max(flash, 0.8f * (1f - hit) * (1f - hit));
         var alpha = look.HasProperty("_AlphaScale") ? Math.Clamp(look.GetFloat("_AlphaScale"), 0f, 1f) : 1f;
         for (var i = 0; i < entry.Model.MeshCount; i++)
         {

@@ -46,6 +46,8 @@ public sealed class Animator : Behaviour
     private float _time;
     private bool _fireStart;
     private int _passes;
+    private AnimationClip? _overlay;
+    private float _overlayTime;
 
     public AnimatorControllerParameter[] parameters => runtimeAnimatorController?.parameters ?? Array.Empty<AnimatorControllerParameter>();
     public int parameterCount => parameters.Length;
@@ -76,9 +78,11 @@ public sealed class Animator : Behaviour
         return false;
     }
 
+    /// <summary>Layer 0: the state that plays. Layer 1: the overlay clip while it plays, nameless otherwise.</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
     {
         Bind();
+        if (layerIndex == 1) return _overlay == null ? default : new AnimatorStateInfo(_overlay.name, _overlayTime / _overlay.length, _overlay.length, false);
         return _clip == null ? default : new AnimatorStateInfo(_state, _passes + _time / _clip.length, _clip.length, _clip.isLooping);
     }
 
@@ -88,6 +92,7 @@ public sealed class Animator : Behaviour
         Bind();
         var clip = runtimeAnimatorController?.FindClip(stateName);
         if (clip == null) { Log.Warning($"Animator.Play: state \"{stateName}\" could not be found"); return; }
+        if (clip.isOverlay) { StartOverlay(clip, normalizedTime * clip.length); return; }
         Enter(clip, normalizedTime * clip.length);
     }
 
@@ -98,6 +103,7 @@ public sealed class Animator : Behaviour
         _boundController = runtimeAnimatorController;
         _clip = null;
         _state = "";
+        _overlay = null;
         if (runtimeAnimatorController?.FindClip(runtimeAnimatorController.defaultState) is { } first) Enter(first, 0f);
     }
 
@@ -111,13 +117,21 @@ public sealed class Animator : Behaviour
         _passes = 0;
     }
 
+    private void StartOverlay(AnimationClip clip, float time)
+    {
+        _overlay = clip;
+        _overlayTime = time;
+    }
+
     internal void Tick()
     {
         Bind();
         var c = runtimeAnimatorController;
         if (c == null || _clip == null) return;
         Transitions(c);
-        var dt = (updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed * _clip.speed;
+        var step = (updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed;
+        if (_overlay != null && (_overlayTime += step * _overlay.speed) >= _overlay.length) _overlay = null;
+        var dt = step * _clip.speed;
         if (dt > 0f || _fireStart) Advance(dt);
         // An event that parked the object (a pool) already restored the rest pose; posing now would keep the clip's last frame.
         if (!isActiveAndEnabled) return;
@@ -133,6 +147,12 @@ public sealed class Animator : Behaviour
                 if (pass == 0 ? !any : any || t.from != _state) continue;
                 if (t.trigger != null && !_triggers.Contains(t.trigger)) continue;
                 if (t.boolName != null && GetBool(t.boolName) != t.boolValue) continue;
+                if (t.trigger != null && c.FindClip(t.to) is { isOverlay: true } overlay)
+                {
+                    _triggers.Remove(t.trigger);
+                    StartOverlay(overlay, 0f);
+                    continue;
+                }
                 if (t.atEnd && !(_clip!.isLooping ? _passes > 0 : _time >= _clip.length - 1e-5f)) continue;
                 if (any && t.trigger == null && t.to == _state) continue;
                 if (t.atEnd && !_clip!.isLooping && _time < _clip.length)

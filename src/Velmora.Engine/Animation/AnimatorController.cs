@@ -26,6 +26,9 @@ namespace Velmora.Engine.Animation;
  rest pose over the normalised clip time u: bob (y, sine), jump (y, |sine| arcs), lunge (z,
  out and back), lean (x tilt in degrees, out and back), turn (y spin in degrees, linear),
  fall (x tilt in degrees, eased and held), slide (x, out and back like lunge: |sine| arcs).
+ A clip with "overlay": true is a look laid over the current state (a flinch): a triggered transition to it
+ starts it on the animator's second layer and leaves the current state, its events and its pose
+ running untouched; it fires no events and moves no child, it only tells what to draw.
 */
 
 public enum AnimatorControllerParameterType { Float = 1, Int = 3, Bool = 4, Trigger = 9 }
@@ -82,6 +85,8 @@ public sealed class AnimationClip : EngineObject
     public bool isLooping;
     /// <summary>The state's own playback rate, multiplied by the animator's speed.</summary>
     public float speed = 1f;
+    /// <summary>Played on layer 1 over the current state, for the picture only (see the document format).</summary>
+    public bool isOverlay;
     public readonly List<PoseCurve> curves = new();
 
     public AnimationEvent[] events => _events.ToArray();
@@ -152,6 +157,7 @@ public sealed class RuntimeAnimatorController : EngineObject
                         length = Num(cn, "length", 1f),
                         isLooping = cn.TryGetProperty("loop", out var l) && l.GetBoolean(),
                         speed = Num(cn, "speed", 1f),
+                        isOverlay = cn.TryGetProperty("overlay", out var o) && o.GetBoolean(),
                     };
                     if (clip.length <= 0f) throw new FormatException($"clip \"{clip.name}\" has no length");
                     if (cn.TryGetProperty("events", out var es))

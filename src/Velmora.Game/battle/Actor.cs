@@ -56,6 +56,9 @@ public abstract class Actor : Behaviour
 
     public virtual void StopTrackTarget() { }
 
+    /// <summary>The flinch laid over whatever the fighter does: a look only, its state and attack events go on.</summary>
+    protected void ShowHit() => mAnimator?.SetTrigger("hit");
+
     public void PlayAni(string aniName)
     {
         if (string.IsNullOrEmpty(aniName))

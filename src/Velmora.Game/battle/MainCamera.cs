@@ -194,10 +194,13 @@ public sealed class MainCamera : Behaviour
         if (ctrl == null || ctrl.curGameStatus != GameStatus.Fighting || targets.Count == 0) return;
         Refit();
         var p = GetMainPos();
-        var t = trackSpeed * 0.6f * Time.fixedDeltaTime;
-        transform.position = BattleMath.Slerp(transform.position, p + offset, t);
+        var t = Mathf.Clamp(trackSpeed * 0.6f * Time.fixedDeltaTime, 0f, 1f);
+        // The followed ground point lags behind the hero; the camera stays exactly the view's offset
+        // from it, so a chase never brings it nearer or lifts it away (a slerp of positions did).
+        var ground = transform.position - offset;
+        transform.position = ground + (p - ground) * t + offset;
         var fx = EffectCamera;
-        if (fx != null) fx.position = BattleMath.Slerp(transform.position, p + offset, t);
+        if (fx != null) fx.position = transform.position;
     }
 
     public Vector3 GetMainPos()

@@ -130,7 +130,8 @@ public partial class LuaWindowBase : WindowBase
     {
         if (mluaUpdate == null || _env == null || _env.IsDisposed) return;
         mluaUpdate.Call(Time.unscaledDeltaTime);
-        if (GameEntry.FailsEveryFrame(mluaUpdate, name + " window Update")) mluaUpdate = null;
+        // The name is joined only when the hook has failed: this runs every frame.
+        if (mluaUpdate.ConsecutiveFailures > 0 && GameEntry.FailsEveryFrame(mluaUpdate, name + " window Update")) mluaUpdate = null;
     }
 
     private void OnFocusChanged(bool focused)

@@ -45,6 +45,21 @@ public sealed partial class WindowManager
         if (!window.Closed) window.OnClose();
         self.RemoveWindow(window);
         window.PostClose();
+        ShowModelStage(self);
+    }
+
+    /// <summary>
+    /// The model stage's camera draws only while a window with a model is open, above the windows it asks
+    /// for; otherwise its stage would stand over the next scene's view.
+    /// </summary>
+    private static void ShowModelStage(WindowManager self)
+    {
+        if (!UIModelCamera) return;
+        WindowBase? shown = null;
+        foreach (var w in self.m_windowGoList.Concat(self.m_subWindowGoList))
+            if (w && w.ContainModel && w.gameObject.activeInHierarchy) shown = w;
+        UIModelCamera!.enabled = shown != null;
+        if (shown != null) UIModelCamera.depth = shown.UIModelDepth;
     }
 
     private static void ShowAsCurrent(WindowManager self, WindowBase win)
@@ -55,6 +70,7 @@ public sealed partial class WindowManager
         win.transform.SetAsLastSibling();
         if (win.Started && !win.Actived) win.OnActive();
         self.m_currentWindow = win;
+        ShowModelStage(self);
     }
 
     public static void CloseWindow(string winName)
@@ -96,6 +112,7 @@ public sealed partial class WindowManager
         self.m_windowGoList.Clear();
         self.m_subWindowGoList.Clear();
         self.m_currentWindow = null;
+        ShowModelStage(self);
     }
 
     public static void CloseAllWindowReturnToFirst()

@@ -114,7 +114,7 @@ public sealed partial class WindowManager
             }
         }
         self.m_currentWindow = win;
-        if (win.ContainModel && UIModelCamera) UIModelCamera!.depth = win.UIModelDepth;
+        ShowModelStage(self);
         win.IsSubWindow = false;
         if (win.ParentWindow()) win.ParentWindow()!.RemoveSubWindow(win);
         if (!win.Started) return win;
@@ -158,7 +158,7 @@ public sealed partial class WindowManager
         win.gameObject.SetActive(true);
         ResetPlacement(win);
         PlayOpenAnimation(win);
-        if (win.ContainModel && UIModelCamera) UIModelCamera!.depth = win.UIModelDepth;
+        ShowModelStage(self);
         if (win.ParentWindow()) win.ParentWindow()!.RemoveSubWindow(win);
         win.IsPreLoad = parentWin.IsPreLoad;
         if (!win.Started) win.Init(args);

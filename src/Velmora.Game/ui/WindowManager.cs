@@ -74,6 +74,7 @@ public sealed partial class WindowManager : Behaviour, PreloadInterFace
         // Scenes without a separate "UICanvas" object draw windows on the UI root's own canvas.
         mCanvas = GameObject.Find("UICanvas")?.GetComponent<Canvas>() ?? m_uiRoot?.GetComponent<Canvas>();
         UIModelCamera = GameObject.Find("ModelCamera")?.GetComponent<Camera>();
+        if (UIModelCamera) UIModelCamera!.enabled = false;
         if (m_uiRoot != null)
         {
             DontDestroyOnLoad(m_uiRoot);

@@ -54,12 +54,30 @@ public static partial class GameApi
             if (job.Claimed && job.Reward != null) return job.Reward;
             if (job.Status is FightStatus.Queued or FightStatus.Working)
                 return Json(new { result = ResultCode.Ok, fightId, status = job.Status, pending = true });
+            // A won log proves its win each time it is replayed, so the same fight pays only once.
+            var proof = WinProof(job);
+            if (proof != null && await GameStore.ProofRewardedAsync(c, tx, proof, call.Ct))
+            {
+                job = job with { Status = FightStatus.Refused, Verdict = Json(new { accepted = false, refusal = "this fight was rewarded already" }) };
+                proof = null;
+            }
             var before = me.Score;
             var reply = Grant(me, job, call.Now);
             await GameStore.SaveStateAsync(c, tx, me, before, call.Now, call.Ct);
-            await GameStore.SetFightClaimedAsync(c, tx, fightId, reply, call.Ct);
+            await GameStore.SetFightClaimedAsync(c, tx, fightId, reply, proof, call.Ct);
             return reply;
         }, call.Ct);
+    }
+
+    /// <summary>The end-state hash of a verified win, or null for anything else.</summary>
+    private static string? WinProof(FightJob job)
+    {
+        if (job.Status != FightStatus.Verified || job.Verdict == null) return null;
+        using var verdict = JsonDocument.Parse(job.Verdict);
+        var v = verdict.RootElement;
+        var won = v.TryGetProperty("accepted", out var a) && a.ValueKind == JsonValueKind.True
+            && v.TryGetProperty("won", out var w) && w.ValueKind == JsonValueKind.True;
+        return won && v.TryGetProperty("hash", out var h) && h.ValueKind == JsonValueKind.String && h.GetString() is { Length: > 0 } hash ? hash : null;
     }
 
     private static string Grant(PlayerState me, FightJob job, long now)

@@ -41,7 +41,7 @@ public static partial class GameApi
         var kid = call.In.Kid();
         var nick = call.In.Text("nn", 1, 16);
         var pwd = call.In.Text("pwd", 6, 64);
-        var (hash, salt) = Secrets.HashPassword(pwd, call.Options.PasswordIterations);
+        var (hash, salt) = await call.Hasher.HashAsync(pwd, call.Options.PasswordIterations);
         if (call.In.Has("token"))
         {
             var guest = await Authenticate(call.In, call.Store, call.Now, call.Ct);
@@ -66,8 +66,8 @@ public static partial class GameApi
         var account = await call.Store.FindAccountAsync(kid, call.Ct);
         // An unknown account costs the same hashing time as a wrong password.
         var ok = account == null
-            ? Secrets.Verify(pwd, "AAAA", "AAAA", call.Options.PasswordIterations) && false
-            : Secrets.Verify(pwd, account.PwdHash, account.PwdSalt, account.Iterations);
+            ? await call.Hasher.VerifyAsync(pwd, "AAAA", "AAAA", call.Options.PasswordIterations) && false
+            : await call.Hasher.VerifyAsync(pwd, account.PwdHash, account.PwdSalt, account.Iterations);
         if (!ok) return Json(new { result = ResultCode.WrongCredentials, msg = "wrong account or password" });
         return (await StartSession(call, account!)).ToJsonString();
     }
@@ -76,11 +76,14 @@ public static partial class GameApi
     {
         var kid = "guest_" + Secrets.NewId()[..20];
         var pwd = Secrets.NewToken()[..24];
-        var (hash, salt) = Secrets.HashPassword(pwd, call.Options.PasswordIterations);
+        var (hash, salt) = await call.Hasher.HashAsync(pwd, call.Options.PasswordIterations);
         var nick = "游客" + Random.Shared.Next(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var account = new Account(Secrets.NewId(), kid, nick, hash, salt, call.Options.PasswordIterations, true, call.Now);
-        if (!await call.Store.CreateAccountAsync(account, call.Ct)) throw ApiError.Rule(ResultCode.Conflict, "try again");
-        var reply = await StartSession(call, account);
+        // The account and its session are written together: a failure leaves no account nobody can reach.
+        var token = Secrets.NewToken();
+        if (!await call.Store.CreateAccountAsync(account, call.Ct, (Secrets.TokenHash(token), SessionExpiry(call))))
+            throw ApiError.Rule(ResultCode.Conflict, "try again");
+        var reply = SessionJson(call, account, token);
         reply["kid"] = kid;
         reply["pwd"] = pwd;
         return reply.ToJsonString();
@@ -89,7 +92,14 @@ public static partial class GameApi
     private static async Task<JsonObject> StartSession(Call call, Account account)
     {
         var token = Secrets.NewToken();
-        await call.Store.CreateSessionAsync(Secrets.TokenHash(token), account.UserId, call.Now + (long)call.Options.SessionLifetime.TotalMilliseconds, call.Now, call.Ct);
+        await call.Store.CreateSessionAsync(Secrets.TokenHash(token), account.UserId, SessionExpiry(call), call.Now, call.Ct);
+        return SessionJson(call, account, token);
+    }
+
+    private static long SessionExpiry(Call call) => call.Now + (long)call.Options.SessionLifetime.TotalMilliseconds;
+
+    private static JsonObject SessionJson(Call call, Account account, string token)
+    {
         return new JsonObject
         {
             ["loginTime"] = call.Now,

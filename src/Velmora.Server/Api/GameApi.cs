@@ -5,7 +5,10 @@ using Velmora.Server.Storage;
 namespace Velmora.Server.Api;
 
 /// <summary>What one message handler gets: the checked input, the signed-in user (if the message needs one) and the clock.</summary>
-public sealed record Call(Input In, string User, long Now, GameStore Store, ServerOptions Options, CancellationToken Ct);
+public sealed record Call(Input In, string User, long Now, GameStore Store, ServerOptions Options, CancellationToken Ct)
+{
+    public required PasswordHasher Hasher { get; init; }
+}
 
 /// <summary>
 /// Routes under "/farm/": each takes the form field "param" with a JSON object (the scripts'
@@ -60,7 +63,7 @@ public static partial class GameApi
             using var doc = await ReadParam(http, options, large);
             var input = new Input(doc?.RootElement ?? EmptyObject);
             var user = auth ? await Authenticate(input, store, now, ct) : "";
-            var reply = await handler(new Call(input, user, now, store, options, ct));
+            var reply = await handler(new Call(input, user, now, store, options, ct) { Hasher = services.GetRequiredService<PasswordHasher>() });
             await Results.Text(reply, "application/json; charset=utf-8").ExecuteAsync(http);
         }
         catch (ApiError e)
@@ -70,7 +73,8 @@ public static partial class GameApi
         catch (System.Data.Common.DbException e)
         {
             // The store is busy or away: the client keeps its progress and tries again.
-            services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server").LogError("storage failed on {Path}: {Message}", http.Request.Path, e.Message);
+            Operations.StoreErrors.WithLabels(http.Request.Path.Value ?? "").Inc();
+            services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server").LogError("storage failed on {Path} (request {RequestId}): {Message}", http.Request.Path, http.TraceIdentifier, e.Message);
             await Results.Json(new { result = ResultCode.Unavailable, msg = "storage unavailable" }, statusCode: 503).ExecuteAsync(http);
         }
     }
@@ -107,6 +111,12 @@ public static partial class GameApi
         {
             doc.Dispose();
             throw ApiError.Invalid("param must be a JSON object");
+        }
+        // An escaped lone surrogate is valid JSON but no text: kept, it would fail every later read.
+        if (!Input.IsValidText(doc.RootElement))
+        {
+            doc.Dispose();
+            throw ApiError.Invalid("param holds text that is not valid Unicode");
         }
         return doc;
     }

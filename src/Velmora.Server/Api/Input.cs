@@ -11,6 +11,29 @@ public sealed partial class Input(JsonElement root)
     [GeneratedRegex("^[A-Za-z0-9_.-]{3,32}$")] private static partial Regex KidPattern();
     [GeneratedRegex("^[A-Za-z0-9_-]{8,64}$")] private static partial Regex RequestIdPattern();
 
+    /// <summary>Whether every name and text in <paramref name="e"/> is whole Unicode (no lone surrogate).</summary>
+    public static bool IsValidText(JsonElement e)
+    {
+        try
+        {
+            switch (e.ValueKind)
+            {
+                case JsonValueKind.String:
+                    _ = e.GetString();
+                    return true;
+                case JsonValueKind.Array:
+                    foreach (var item in e.EnumerateArray()) if (!IsValidText(item)) return false;
+                    return true;
+                case JsonValueKind.Object:
+                    foreach (var p in e.EnumerateObject()) if (p.Name.Length < 0 || !IsValidText(p.Value)) return false;
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException) { return false; }
+    }
+
     public bool Has(string name) => Root.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
 
     public string Text(string name, int min, int max)

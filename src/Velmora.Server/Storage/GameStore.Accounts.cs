@@ -7,8 +7,11 @@ public sealed record Account(string UserId, string Kid, string Nickname, string 
 
 public sealed partial class GameStore
 {
-    /// <summary>Adds the account and its empty player record; false when the account id is taken.</summary>
-    public async Task<bool> CreateAccountAsync(Account a, CancellationToken ct = default)
+    /// <summary>
+    /// Adds the account and its empty player record, with its first session when one is given,
+    /// all or nothing; false when the account id is taken.
+    /// </summary>
+    public async Task<bool> CreateAccountAsync(Account a, CancellationToken ct = default, (string TokenHash, long Expires)? session = null)
     {
         using var turn = await WriteTurnAsync(ct);
         await using var c = await OpenAsync(ct);
@@ -19,6 +22,8 @@ public sealed partial class GameStore
                 ("u", a.UserId), ("k", a.Kid), ("n", a.Nickname), ("h", a.PwdHash), ("s", a.PwdSalt), ("i", a.Iterations), ("g", a.Guest ? 1 : 0), ("r", a.Registered));
             await Exec(c, tx, "INSERT INTO players (user_id, nickname, coins, heroes, levels, world_map, score, reached, rev) VALUES (@u, @n, 0, '[{\"id\":201,\"level\":1}]', '[]', '{}', 0, @r, 0)", ct,
                 ("u", a.UserId), ("n", a.Nickname), ("r", a.Registered));
+            if (session is { } s)
+                await Exec(c, tx, "INSERT INTO sessions (token_hash, user_id, expires) VALUES (@t, @u, @e)", ct, ("t", s.TokenHash), ("u", a.UserId), ("e", s.Expires));
             await tx.CommitAsync(ct);
             return true;
         }

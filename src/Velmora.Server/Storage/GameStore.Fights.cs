@@ -82,8 +82,12 @@ public sealed partial class GameStore
             ("q", FightStatus.Queued), ("w", FightStatus.Working)) == 1;
     }
 
-    internal static Task SetFightClaimedAsync(DbConnection c, DbTransaction tx, string fightId, string reward, CancellationToken ct) =>
-        Exec(c, tx, "UPDATE fight_jobs SET claimed = 1, reward = @r WHERE fight_id = @id", ct, ("r", reward), ("id", fightId));
+    internal static Task SetFightClaimedAsync(DbConnection c, DbTransaction tx, string fightId, string reward, string? proof, CancellationToken ct) =>
+        Exec(c, tx, "UPDATE fight_jobs SET claimed = 1, reward = @r, proof = @p WHERE fight_id = @id", ct, ("r", reward), ("p", proof), ("id", fightId));
+
+    /// <summary>Whether a win with this end state was rewarded already, to this player or another.</summary>
+    internal static async Task<bool> ProofRewardedAsync(DbConnection c, DbTransaction tx, string proof, CancellationToken ct) =>
+        await Scalar(c, tx, "SELECT COUNT(*) FROM fight_jobs WHERE proof = @p", ct, ("p", proof)) > 0;
 
     /// <summary>Fights waiting for a verifier, and how long the oldest has waited.</summary>
     public async Task<(long Waiting, long OldestMs)> QueueDepthAsync(long now, CancellationToken ct = default)

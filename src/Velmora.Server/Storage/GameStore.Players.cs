@@ -105,33 +105,48 @@ public sealed partial class GameStore
         p.Rev++;
     }
 
-    /// <summary>The best <paramref name="count"/> players: higher score first, then whoever got there first.</summary>
+    /// <summary>
+    /// The best <paramref name="count"/> players, read along the rank index: higher score first,
+    /// then whoever got there first. Equal scores share a rank.
+    /// </summary>
     public async Task<List<RankEntry>> TopAsync(int count, CancellationToken ct = default)
     {
         await using var c = await OpenAsync(ct);
+        var ahead = await ScoresAheadAsync(c, ct);
         await using var cmd = Cmd(c, null, "SELECT user_id, nickname, score, seeded FROM players ORDER BY score DESC, reached, user_id LIMIT @n", ("n", count));
         await using var r = await cmd.ExecuteReaderAsync(ct);
         var list = new List<RankEntry>();
-        while (await r.ReadAsync(ct)) list.Add(new RankEntry(list.Count + 1, r.GetString(0), r.GetString(1), r.GetInt64(2), Convert.ToInt64(r.GetValue(3)) != 0));
+        while (await r.ReadAsync(ct)) list.Add(new RankEntry(RankFor(ahead, r.GetInt64(2)), r.GetString(0), r.GetString(1), r.GetInt64(2), Convert.ToInt64(r.GetValue(3)) != 0));
         return list;
     }
 
-    /// <summary>The player's place in the same order as <see cref="TopAsync"/>, counted on the rank index.</summary>
+    /// <summary>The player's rank: one more than the players with a higher score, read from the score counts.</summary>
     public async Task<RankEntry?> RankOfAsync(string userId, CancellationToken ct = default)
     {
         await using var c = await OpenAsync(ct);
-        await using var cmd = Cmd(c, null, "SELECT nickname, score, reached, seeded FROM players WHERE user_id = @u", ("u", userId));
-        string nick; long score, reached; bool demo;
+        await using var cmd = Cmd(c, null, "SELECT nickname, score, seeded FROM players WHERE user_id = @u", ("u", userId));
+        string nick; long score; bool demo;
         await using (var r = await cmd.ExecuteReaderAsync(ct))
         {
             if (!await r.ReadAsync(ct)) return null;
-            (nick, score, reached, demo) = (r.GetString(0), r.GetInt64(1), r.GetInt64(2), Convert.ToInt64(r.GetValue(3)) != 0);
+            (nick, score, demo) = (r.GetString(0), r.GetInt64(1), Convert.ToInt64(r.GetValue(2)) != 0);
         }
-        var ahead = await Scalar(c, null,
-            "SELECT COUNT(*) FROM players WHERE score > @s OR (score = @s AND (reached < @r OR (reached = @r AND user_id < @u)))", ct,
-            ("s", score), ("r", reached), ("u", userId));
+        var ahead = await Scalar(c, null, "SELECT COALESCE(SUM(players), 0) FROM rank_counts WHERE score > @s", ct, ("s", score));
         return new RankEntry(ahead + 1, userId, nick, score, demo);
     }
+
+    /// <summary>Every score held, highest first, with how many players hold it.</summary>
+    private static async Task<List<(long Score, long Players)>> ScoresAheadAsync(DbConnection c, CancellationToken ct)
+    {
+        await using var cmd = Cmd(c, null, "SELECT score, players FROM rank_counts WHERE players > 0 ORDER BY score DESC");
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        var list = new List<(long, long)>();
+        while (await r.ReadAsync(ct)) list.Add((r.GetInt64(0), r.GetInt64(1)));
+        return list;
+    }
+
+    private static long RankFor(List<(long Score, long Players)> counts, long score) =>
+        1 + counts.TakeWhile(s => s.Score > score).Sum(s => s.Players);
 
     private static readonly string[] DemoSurnames = { "赵", "钱", "孙", "李", "周", "吴", "郑", "王", "冯", "陈", "褚", "卫", "蒋", "沈", "韩", "杨" };
     private static readonly string[] DemoGiven = { "子龙", "云长", "翼德", "孟德", "仲谋", "玄德", "奉先", "公瑾", "伯言", "子敬", "文远", "仲达", "元直", "幼常" };
@@ -151,7 +166,8 @@ public sealed partial class GameStore
             foreach (var i in rows)
             {
                 var nick = DemoSurnames[(i * 7) % DemoSurnames.Length] + DemoGiven[(i * 11) % DemoGiven.Length] + " #" + (1000 + (i * 37) % 9000);
-                var score = Math.Max(0, 23 - (i - 1) * 24 / Schema.DemoPlayers - (i * 13) % 3);
+                // The podium has scores of its own (equal scores share a rank), the rest spread below it.
+                var score = i <= 3 ? 24 - i : Math.Max(0, 20 - (i - 4) * 21 / Schema.DemoPlayers - (i * 13) % 3);
                 args.Add(("u" + i, "demo" + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture)));
                 args.Add(("n" + i, nick));
                 args.Add(("s" + i, (long)score));

@@ -70,12 +70,18 @@ public sealed partial class GameStore : IAsyncDisposable
         if (Dialect == Dialect.Postgres) await Exec(c, tx, "SELECT pg_advisory_xact_lock(771034)", ct);
         else await Exec(c, tx, "PRAGMA foreign_keys = ON", ct);
         foreach (var statement in Schema.Statements) await Exec(c, tx, statement, ct);
+        foreach (var statement in Schema.RankTriggers(Dialect)) await Exec(c, tx, statement, ct);
         var upgraded = false;
         foreach (var (table, column, definition) in Schema.Added)
-            upgraded |= await AddColumnAsync(c, tx, table, column, definition, ct);
+        {
+            var added = await AddColumnAsync(c, tx, table, column, definition, ct);
+            if (table == "players") upgraded |= added;
+        }
+        await Exec(c, tx, Schema.ProofIndex, ct);
         // Progress an older server took from the clients' saves was never proven by a fight.
         if (upgraded) await Exec(c, tx, "UPDATE players SET score = 0, levels = '[]', world_map = '{}' WHERE seeded = 0", ct);
         await SeedDemoPlayersAsync(c, tx, ct);
+        foreach (var statement in Schema.RecountRanks) await Exec(c, tx, statement, ct);
         await tx.CommitAsync(ct);
         if (Dialect == Dialect.Sqlite)
         {
@@ -126,7 +132,8 @@ public sealed partial class GameStore : IAsyncDisposable
 
     internal bool IsUniqueViolation(Exception e) => e switch
     {
-        SqliteException s => s.SqliteErrorCode == 19, // SQLITE_CONSTRAINT
+        // SQLITE_CONSTRAINT_UNIQUE and _PRIMARYKEY only: another constraint's failure is no "taken".
+        SqliteException s => s.SqliteExtendedErrorCode is 2067 or 1555,
         PostgresException p => p.SqlState == PostgresErrorCodes.UniqueViolation,
         _ => false,
     };

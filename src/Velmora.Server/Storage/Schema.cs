@@ -73,11 +73,54 @@ internal static class Schema
           taken BIGINT NOT NULL,
           done BIGINT NOT NULL,
           claimed INTEGER NOT NULL,
-          reward TEXT NULL)
+          reward TEXT NULL,
+          proof TEXT NULL)
         """,
         "CREATE INDEX IF NOT EXISTS fight_jobs_queue ON fight_jobs (status, created)",
         "CREATE INDEX IF NOT EXISTS fight_jobs_user ON fight_jobs (user_id, created)",
+        // How many players hold each score: a player's rank is read from a few rows, never by counting players.
+        "CREATE TABLE IF NOT EXISTS rank_counts (score BIGINT PRIMARY KEY, players BIGINT NOT NULL)",
     };
+
+    private const string CountIn = "INSERT INTO rank_counts (score, players) VALUES (NEW.score, 1) ON CONFLICT (score) DO UPDATE SET players = rank_counts.players + 1";
+    private const string CountOut = "UPDATE rank_counts SET players = players - 1 WHERE score = OLD.score";
+
+    /// <summary>Keep rank_counts in step with players inside the transaction that changes a score.</summary>
+    public static string[] RankTriggers(Dialect dialect) => dialect == Dialect.Sqlite
+        ? new[]
+        {
+            $"CREATE TRIGGER IF NOT EXISTS players_rank_in AFTER INSERT ON players BEGIN {CountIn}; END",
+            $"CREATE TRIGGER IF NOT EXISTS players_rank_move AFTER UPDATE OF score ON players WHEN OLD.score <> NEW.score BEGIN {CountOut}; {CountIn}; END",
+            $"CREATE TRIGGER IF NOT EXISTS players_rank_out AFTER DELETE ON players BEGIN {CountOut}; END",
+        }
+        : new[]
+        {
+            $"""
+            CREATE OR REPLACE FUNCTION players_rank_count() RETURNS trigger LANGUAGE plpgsql AS $$
+            BEGIN
+              IF TG_OP IN ('UPDATE', 'DELETE') THEN {CountOut}; END IF;
+              IF TG_OP IN ('UPDATE', 'INSERT') THEN {CountIn}; END IF;
+              RETURN NULL;
+            END $$
+            """,
+            "DROP TRIGGER IF EXISTS players_rank_in ON players",
+            "CREATE TRIGGER players_rank_in AFTER INSERT OR DELETE ON players FOR EACH ROW EXECUTE FUNCTION players_rank_count()",
+            "DROP TRIGGER IF EXISTS players_rank_move ON players",
+            "CREATE TRIGGER players_rank_move AFTER UPDATE OF score ON players FOR EACH ROW WHEN (OLD.score IS DISTINCT FROM NEW.score) EXECUTE FUNCTION players_rank_count()",
+        };
+
+    /// <summary>Counts again from the players, at start-up: whatever an older server left is set right.</summary>
+    public static readonly string[] RecountRanks =
+    {
+        "DELETE FROM rank_counts",
+        "INSERT INTO rank_counts (score, players) SELECT score, COUNT(*) FROM players GROUP BY score",
+    };
+
+    /// <summary>
+    /// The end-state hash of a rewarded win: one fight pays once, whoever sends its log again
+    /// (a best replay is public). Made after <see cref="Added"/>, which may add the column.
+    /// </summary>
+    public const string ProofIndex = "CREATE UNIQUE INDEX IF NOT EXISTS fight_jobs_proof ON fight_jobs (proof)";
 
     /// <summary>Columns added to tables that older servers made; each is added when missing.</summary>
     public static readonly (string Table, string Column, string Definition)[] Added =
@@ -91,5 +134,6 @@ internal static class Schema
         ("players", "seeded", "INTEGER NOT NULL DEFAULT 0"),
         ("players", "best_fight", "TEXT NULL"),
         ("players", "best_value", "BIGINT NOT NULL DEFAULT 0"),
+        ("fight_jobs", "proof", "TEXT NULL"),
     };
 }

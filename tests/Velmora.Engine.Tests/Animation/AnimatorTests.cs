@@ -15,16 +15,19 @@ public class AnimatorTests : IDisposable
 {
     private const string Controller = """
     {
-      "parameters": [ {"name": "isRun", "type": "Bool"}, {"name": "attack", "type": "Trigger"}, {"name": "die", "type": "Trigger"} ],
+      "parameters": [ {"name": "isRun", "type": "Bool"}, {"name": "attack", "type": "Trigger"}, {"name": "die", "type": "Trigger"}, {"name": "hit", "type": "Trigger"} ],
       "default": "idle",
       "clips": [
         { "name": "idle", "length": 1.0, "loop": true, "curves": [ {"path": "Model", "kind": "bob", "amount": 0.1} ] },
         { "name": "run", "length": 0.5, "loop": true, "events": [ {"time": 0.25, "function": "OnStep", "string": "l"} ] },
         { "name": "attack", "length": 0.4, "events": [ {"time": 0.2, "function": "OnHit"}, {"time": 0.4, "function": "OnSkillAniEndEvent", "string": "attack"} ],
           "curves": [ {"path": "Model", "kind": "lunge", "amount": 0.5} ] },
-        { "name": "die", "length": 0.5, "curves": [ {"path": "Model", "kind": "fall", "amount": 90} ] }
+        { "name": "die", "length": 0.5, "curves": [ {"path": "Model", "kind": "fall", "amount": 90} ] },
+        { "name": "hit", "length": 0.3, "overlay": true, "events": [ {"time": 0.1, "function": "OnStep", "string": "hit"} ],
+          "curves": [ {"path": "Model", "kind": "lean", "amount": 40} ] }
       ],
       "transitions": [
+        {"from": "Any", "to": "hit", "trigger": "hit"},
         {"from": "Any", "to": "attack", "trigger": "attack"},
         {"from": "Any", "to": "die", "trigger": "die"},
         {"from": "idle", "to": "run", "bool": "isRun", "value": true},
@@ -89,6 +92,36 @@ public class AnimatorTests : IDisposable
         Assert.Equal("idle", State());
         Assert.Equal(new[] { "hit", "end:attack" }, _sink.calls.Select(c => c[(c.IndexOf(':') + 1)..]));
         Assert.Equal(0f, _model.localPosition.Z, 3);
+    }
+
+    [Fact]
+    public void An_overlay_clip_plays_on_the_second_layer_and_leaves_the_state_its_events_and_its_pose_alone()
+    {
+        // The same attack with and without a flinch in the middle: every event at the same frame, the same pose.
+        string Run(bool hit)
+        {
+            using var host = new HeadlessHost(deltaTime: 0.05f);
+            var go = new GameObject("Hero");
+            var model = new GameObject("Model").transform;
+            model.SetParent(go.transform);
+            var sink = go.AddComponent<EventSink>();
+            var animator = go.AddComponent<Animator>();
+            animator.runtimeAnimatorController = RuntimeAnimatorController.Parse(Controller, "hero");
+            var trace = new List<string>();
+            host.Step(2);
+            animator.SetTrigger("attack");
+            for (var frame = 0; frame < 14; frame++)
+            {
+                if (hit && frame == 2) animator.SetTrigger("hit");
+                host.Step();
+                var overlay = animator.GetCurrentAnimatorStateInfo(1);
+                if (hit && frame == 2) Assert.Equal(("hit", 0.1667f), (overlay.name, MathF.Round(overlay.normalizedTime, 4)));
+                if (frame is < 2 or > 8) Assert.Equal("", overlay.name);
+                trace.Add($"{animator.GetCurrentAnimatorStateInfo(0).name}@{animator.GetCurrentAnimatorStateInfo(0).normalizedTime:F3} {model.localPosition} {model.localRotation}");
+            }
+            return string.Join("\n", trace.Concat(sink.calls));
+        }
+        Assert.Equal(Run(hit: false), Run(hit: true));
     }
 
     [Fact]

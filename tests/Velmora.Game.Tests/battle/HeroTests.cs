@@ -236,6 +236,32 @@ public class HeroTests
     }
 
     [Fact]
+    public void An_armed_trap_throbs_while_the_hero_is_near_and_rests_red_otherwise()
+    {
+        using var f = new Fight();
+        f.World.Ctrl.bEnvironmentTriggleEable = true;
+        f.Hero.transform.SetParent(null, true);
+        f.Hero.transform.position = new Vector3(30f, 0f, 30f);
+        var go = new GameObject("Trap");
+        go.transform.position = new Vector3(6f, 0f, 6f);
+        var body = new GameObject("Body").AddComponent<MeshRenderer>();
+        body.transform.SetParent(go.transform, false);
+        go.AddComponent<BoxCollider>().isTrigger = true;
+        var trap = go.AddComponent<Trap>();
+        bool Throbs()
+        {
+            for (var i = 0; i < 30; i++) { f.Step(); if (body.material.color != trap.armedColor) return true; }
+            return false;
+        }
+        Assert.False(Throbs());
+        f.Hero.transform.position = new Vector3(6f + Trap.WarnRadius - 0.5f, 0f, 6f);
+        Assert.True(Throbs(), "the hero is a step away and the trap looks like floor");
+        f.Hero.transform.position = new Vector3(30f, 0f, 30f);
+        f.Step();
+        Assert.False(Throbs());
+    }
+
+    [Fact]
     public void Hole_drops_the_hero_and_puts_it_back_at_its_birth_position()
     {
         using var f = new Fight();

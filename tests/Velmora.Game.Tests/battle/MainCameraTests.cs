@@ -88,6 +88,29 @@ public class MainCameraTests
     }
 
     [Fact]
+    public void During_a_chase_the_camera_keeps_its_height_and_its_distance_to_the_point_it_follows()
+    {
+        var (world, cam, _) = Setup();
+        using (world)
+        {
+            var hero = Hero(new Vector3(0f, 0f, -20f));
+            cam.targets.Add(hero);
+            world.Ctrl.curGameStatus = GameStatus.Fighting;
+            world.StepSeconds(6f);
+            var height = cam.transform.position.Y;
+            // The hero runs up and down the arena and the camera lags behind it.
+            for (var i = 0; i < 300; i++)
+            {
+                hero.transform.position += new Vector3(0f, 0f, i < 150 ? 0.3f : -0.3f);
+                world.Step();
+                Assert.True(MathF.Abs(cam.transform.position.Y - height) < 1e-3f, $"step {i}: the camera's height went from {height} to {cam.transform.position.Y}");
+                var followed = cam.transform.position - cam.offset;
+                Assert.True(MathF.Abs(followed.Y) < 1e-3f && MathF.Abs(followed.X - hero.transform.position.X) < 1e-3f, $"step {i}: the camera looks at {followed}");
+            }
+        }
+    }
+
+    [Fact]
     public void Destroyed_or_inactive_targets_leave_through_the_average_only()
     {
         var (world, cam, _) = Setup();

@@ -306,6 +306,14 @@ public sealed class ToolkitMenuTests
         host.Step(40);
         Assert.Equal(all.Length - 1, pages.GetCurrentPageIndex());
         Assert.Equal(all[^1].name, TextAt(heroes, "Info/Name"));
+
+        // The stage draws while the window is open only: else its disc would stand over the world map.
+        Assert.True(stage.enabled);
+        Click(heroes, "Header/Close");
+        host.Step(30);
+        Assert.False(stage.enabled, "the stage camera still draws after the heroes window closed");
+        OpenFromMenu(host, "Menu/Heroes", "HeroesWindow");
+        Assert.True(stage.enabled);
         AssertNoErrors(log);
     }
 

@@ -139,6 +139,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
         switch (LayerMask.LayerToName(go.layer))
         {
             case "Energy":
+                PickupPop.At(go.transform.position, PickupPop.Energy, go.layer);
                 go.transform.SetParent(null, true);
                 Destroy(go);
                 ScriptMessages.Post("UpdateEnergyNum");
@@ -161,6 +162,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
                 }
                 break;
             case "ItemBox":
+                PickupPop.At(go.transform.position, PickupPop.Item, go.layer);
                 Destroy(go);
                 UseItem(DataManager.Instance.GetRandomItem());
                 break;
@@ -288,6 +290,7 @@ public sealed class Player : Actor, ITriggerEnterHandler, ITriggerExitHandler
             Die();
             return;
         }
+        ShowHit();
         bInvincible = true;
         TimerManager.StartTimer(Flash, FlashTick, true);
     }

@@ -208,7 +208,11 @@ public sealed class Monster : Actor, ITriggerEnterHandler
         if (!Fighting || bInvincible || hp <= 0f) return;
         if (e.damagePercent == 0f) hp -= e.damage;
         ShowHpPanel();
-        if (hp > 0f) return;
+        if (hp > 0f)
+        {
+            ShowHit();
+            return;
+        }
         bDead = true;
         StopTrackTarget();
         curTarget = null;

@@ -5,7 +5,8 @@ namespace Velmora.Game.battle.objects;
 
 /// <summary>
 /// Spikes that sink and rise in an endless loop after a start delay: down to a world height of
-/// −0.6 over <see cref="animPeriod"/>, pause <see cref="intervalTime"/>, up to 0, pause again.
+/// −0.6 over <see cref="animPeriod"/>, pause <see cref="intervalTime"/>, up to 0, pause again. Its base
+/// glows <see cref="WarnSeconds"/> before each rise and until the spikes are up.
 /// </summary>
 [ScriptVisible]
 public sealed class SpikeTrap : Behaviour
@@ -14,12 +15,25 @@ public sealed class SpikeTrap : Behaviour
     public const string MovingPartName = "New Game Object";
     public const float SunkHeight = -0.6f;
 
+    /// <summary>The base's child name and how long before a rise it glows.</summary>
+    public const string BaseName = "Base";
+    public const float WarnSeconds = 0.6f;
+    public Color warnColor = new(1f, 0.55f, 0.1f, 1f);
     public float animPeriod = 1f;
     public float intervalTime = 1f;
     public float startTime = 1f;
 
     [DontSerialize] public Tweener? timer;
     [DontSerialize] public Sequence? sq;
+    [DontSerialize] public bool warning;
+    private MeshRenderer? _base;
+    private Color _restColor;
+
+    private void Warn(bool on)
+    {
+        warning = on;
+        if (_base != null) _base.material.color = on ? warnColor : _restColor;
+    }
 
     /// <summary>Takes effect only before the first-frame step, which starts the delay.</summary>
     public void SetData(float start, float period, float interval)
@@ -44,11 +58,17 @@ public sealed class SpikeTrap : Behaviour
             Log.Error($"{nameof(SpikeTrap)} {name} has no child \"{MovingPartName}\" to move");
             return;
         }
+        _base = transform.Find(BaseName)?.GetComponent<MeshRenderer>();
+        if (_base != null) _restColor = _base.material.color;
+        // The base glows for the last part of the sunk pause, so the rise never comes unannounced.
+        var warn = MathF.Min(WarnSeconds, intervalTime);
         sq = Tween.Sequence()
             .Append(part.DOMoveY(SunkHeight, animPeriod))
             .AppendInterval(intervalTime)
             .Append(part.DOMoveY(0f, animPeriod))
             .AppendInterval(intervalTime)
+            .InsertCallback(animPeriod + intervalTime - warn, () => Warn(true))
+            .InsertCallback(animPeriod + intervalTime + animPeriod, () => Warn(false))
             .SetLoops(-1)
             .SetUpdate(false);
         sq.Play();

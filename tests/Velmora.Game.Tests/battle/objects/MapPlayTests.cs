@@ -83,6 +83,33 @@ public class MapPlayTests
         Assert.Contains(fight.Battle.Messages, m => m.Id == "UpdateEnergyNum");
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]  // along the far wall, walking west into the corner
+    [InlineData(0f, 1f)]  // along the west wall, walking north into the corner
+    public void A_pickup_in_a_corner_counts_when_the_hero_walking_along_a_wall_reaches_it(float fromEast, float fromSouth)
+    {
+        using var fight = new LevelFight(2);
+        var energy = fight.Loader.GetRoot("EnergySpawn").transform;
+        var corner = Enumerable.Range(0, energy.childCount).Select(energy.GetChild).OrderBy(t => t.position.X - t.position.Z).First();
+        var before = energy.childCount;
+        var hero = fight.Hero;
+        // Two cells away, pressed against the wall that runs into the corner.
+        var start = corner.position + new Vector3(fromEast * 4f - fromSouth * 0.6f, 0f, fromEast * 0.6f - fromSouth * 4f);
+        hero.characterCtrl!.enabled = false;
+        hero.transform.position = new Vector3(start.X, hero.transform.position.Y, start.Z);
+        hero.characterCtrl.enabled = true;
+        fight.Battle.Step();
+        // The walk stops as soon as the hero's body (0.4) is a hand's breadth from the orb (0.45): no pushing into the corner.
+        Input.SetVirtualAxis("Horizontal", -fromEast);
+        Input.SetVirtualAxis("Vertical", fromSouth);
+        float Gap() => Vector2.Distance(new(hero.transform.position.X, hero.transform.position.Z), new(corner.position.X, corner.position.Z));
+        for (var i = 0; i < 100 && energy.childCount == before && Gap() > 1.1f; i++) fight.Battle.Step();
+        Input.SetVirtualAxis("Horizontal", 0f);
+        Input.SetVirtualAxis("Vertical", 0f);
+        fight.Battle.Step(2);
+        Assert.True(before - 1 == energy.childCount, $"the hero stands at {hero.transform.position}, the pickup at {corner.position}");
+    }
+
     [Fact]
     public void Portal_takes_the_hero_through_the_wall_once()
     {

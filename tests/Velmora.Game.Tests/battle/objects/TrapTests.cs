@@ -28,7 +28,7 @@ public class TrapTests
     }
 
     [Fact]
-    public void Spike_trap_waits_its_start_then_sinks_and_rises_in_a_loop()
+    public void Spike_trap_waits_its_start_then_sinks_and_rises_in_a_loop_and_its_base_glows_before_each_rise()
     {
         const float dt = 0.05f;
         using var world = new GameTestWorld(deltaTime: dt);
@@ -46,11 +46,27 @@ public class TrapTests
             (1.9f, 0f, 0f), (2.25f, -0.59f, -0.01f), (2.6f, -0.6f, -0.6f), (3.4f, -0.6f, -0.6f),
             (3.75f, -0.59f, -0.01f), (4.1f, 0f, 0f), (4.9f, 0f, 0f), (5.25f, -0.59f, -0.01f), (5.6f, -0.6f, -0.6f),
         };
+        var baseRenderer = new GameObject(SpikeTrap.BaseName).AddComponent<MeshRenderer>();
+        baseRenderer.transform.SetParent(root.transform, false);
+        var rest = baseRenderer.material.color;
+        // (seconds since the start step, whether the base glows): from 0.6 s before each rise until the spikes are up.
+        var warned = new (float At, bool On)[] { (1.9f, false), (2.6f, false), (2.85f, false), (3.0f, true), (3.4f, true), (3.75f, true), (4.1f, false), (4.9f, false) };
+        var w = 0;
         foreach (var (at, min, max) in table)
         {
-            while (Time.time - origin < at - 1e-4f) world.Step();
+            while (Time.time - origin < at - 1e-4f)
+            {
+                world.Step();
+                if (w < warned.Length && Time.time - origin >= warned[w].At - 1e-4f)
+                {
+                    Assert.True(warned[w].On == spike.warning, $"at {warned[w].At}s the base should {(warned[w].On ? "" : "not ")}glow");
+                    Assert.Equal(warned[w].On ? spike.warnColor : rest, baseRenderer.material.color);
+                    w++;
+                }
+            }
             Assert.InRange(part.position.Y, min - 1e-4f, max + 1e-4f);
         }
+        Assert.Equal(warned.Length, w);
         Assert.True(spike.sq!.active);
 
         EngineObject.Destroy(root);
