@@ -52,6 +52,9 @@ namespace Velmora.Server
             builder.Services.AddHostedService<VerifierProcess>();
             services?.Invoke(builder.Services);
             var app = builder.Build();
+            app.UseRouting();
+            // Rate and latency per endpoint, for /metrics.
+            Prometheus.HttpMetricsMiddlewareExtensions.UseHttpMetrics(app);
             app.UseRateLimiter();
             // The tables exist before the first request is accepted.
             var store = app.Services.GetRequiredService<GameStore>();
@@ -61,6 +64,7 @@ namespace Velmora.Server
                 throw new StoreUnavailableException($"can not open the server's store ({store.Dialect}, data directory {DataDir(app.Configuration)}): {e.Message}");
             }
             GameApi.Map(app);
+            Operations.Map(app);
             return app;
         }
 

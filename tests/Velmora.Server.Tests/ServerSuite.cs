@@ -651,4 +651,24 @@ public abstract class ServerSuite : IDisposable
         _ = Start().Server.Services;
         await AssertCountsHold(server);
     }
+
+    [SuiteFact]
+    public async Task Health_reports_the_store_and_the_verification_lag_and_metrics_speak_prometheus()
+    {
+        var (server, c) = Start();
+        var (token, _) = await SignUp(c);
+        await Ok(c, "fight/submit", token, Fight(1));
+        server.Clock.Now += TimeSpan.FromMilliseconds(1500);
+        using (var health = await c.GetAsync("/health"))
+        {
+            Assert.Equal(HttpStatusCode.OK, health.StatusCode);
+            var body = await Wire.Body(health);
+            Assert.Equal(("reachable", 1L, 1500L), (body.GetProperty("store").GetString(), body.GetProperty("fightsWaiting").GetInt64(), body.GetProperty("verificationLagMs").GetInt64()));
+        }
+        using var metrics = await c.GetAsync("/metrics");
+        var text = await metrics.Content.ReadAsStringAsync();
+        Assert.StartsWith("text/plain", metrics.Content.Headers.ContentType?.MediaType);
+        foreach (var expected in new[] { "velmora_fight_queue_depth ", "velmora_verification_lag_seconds ", "# TYPE velmora_store_errors_total counter", "http_request_duration_seconds_bucket{", "endpoint=\"/farm/fight/submit\"" })
+            Assert.Contains(expected, text);
+    }
 }

@@ -35,7 +35,19 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
         CollectEveryFrames = 1;
         _live?.Dispose();
         _live = null;
+        _reloader?.Dispose();
+        _reloader = null;
     };
+
+    // Editor mode only: reloads saved scripts. Each reload moves the generation on, so native code
+    // holding a script function looks it up again.
+    private static ScriptReloader? _reloader;
+    private static int _generation;
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LuaFunction, object> s_boundIn = new();
+
+    internal static ScriptReloader? Reloader => _reloader;
+
+    internal static void BumpGeneration() => _generation++;
 
     public bool IsReady { get; private set; }
 
@@ -146,6 +158,19 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
         if (mFirMsgFuc == null) Log.Error("MessageManager.FireMessage is missing after Common/entry");
         GameEntry.Instance?.AddUpdateEvent(TickLua);
         LuaWebMgr.Instance.Init();
+        if (GameEntry.Resource is { EffectiveMode: ResourceMode.Editor } resource && _reloader == null)
+        {
+            var folder = Path.Combine(string.IsNullOrEmpty(resource.EditorContentRoot) ? resource.ReadOnlyPath : resource.EditorContentRoot, LuaFolder);
+            try
+            {
+                _reloader = new ScriptReloader(folder);
+                Log.Info("Lua hot reload: watching " + Path.GetFullPath(folder));
+            }
+            catch (Exception e) when (e is IOException or ArgumentException or PlatformNotSupportedException)
+            {
+                Log.Error("Lua hot reload is off: cannot watch " + folder + ": " + e.Message);
+            }
+        }
     }
 
     /// <summary>A state with the game's types and a searcher over <paramref name="cache"/>; in editor mode the working copy's scripts back it.</summary>
@@ -191,6 +216,7 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
 
     private void TickLua(float deltaTime)
     {
+        if (_reloader != null && mluaEnv != null && !mluaEnv.IsDisposed) _reloader.Apply(mluaEnv);
         if (++_framesSinceCollect < CollectEveryFrames) return;
         _framesSinceCollect = 0;
         mluaEnv?.Tick();
@@ -203,11 +229,14 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
     public static LuaFunction? Rebind(LuaFunction? cached, string table, string function)
     {
         var state = Instance.LuaEnv;
-        if (cached != null && cached.IsAlive && ReferenceEquals(cached.State, state)) return cached;
+        if (cached != null && cached.IsAlive && ReferenceEquals(cached.State, state)
+            && (_generation == 0 || (s_boundIn.TryGetValue(cached, out var g) && (int)g == _generation))) return cached;
         cached?.Dispose();
         if (state == null || state.IsDisposed) return null;
         using var t = state.GetGlobalTable(table);
-        return t?[function] as LuaFunction;
+        var found = t?[function] as LuaFunction;
+        if (found != null && _generation != 0) s_boundIn.AddOrUpdate(found, _generation);
+        return found;
     }
 
     /// <summary>True for a delegate over a function of a closed state (or of a destroyed object): it is dropped, not called.</summary>

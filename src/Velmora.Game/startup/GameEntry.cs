@@ -111,7 +111,8 @@ public sealed partial class GameEntry : Behaviour
             case HostResourceMode.Editor:
                 if (Base != null) Base.EditorResourceMode = true;
                 Resource.ResourceMode = ResourceMode.Editor;
-                Resource.EditorContentRoot = FindWorkingCopy() ?? Application.contentRoot;
+                // The pack copied beside the program stands for the repository's; a pack named on purpose is the one edited.
+                Resource.EditorContentRoot = IsBesideProgram(Application.contentRoot) ? FindWorkingCopy() ?? Application.contentRoot : Application.contentRoot;
                 break;
             case HostResourceMode.Updatable:
                 Resource.ResourceMode = ResourceMode.Updatable;
@@ -120,6 +121,9 @@ public sealed partial class GameEntry : Behaviour
                 break;
         }
     }
+
+    private static bool IsBesideProgram(string contentRoot) =>
+        string.IsNullOrEmpty(contentRoot) || Path.GetFullPath(contentRoot).StartsWith(Path.GetFullPath(AppContext.BaseDirectory), StringComparison.Ordinal);
 
     private static string? FindWorkingCopy()
     {

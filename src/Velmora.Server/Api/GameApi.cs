@@ -73,7 +73,8 @@ public static partial class GameApi
         catch (System.Data.Common.DbException e)
         {
             // The store is busy or away: the client keeps its progress and tries again.
-            services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server").LogError("storage failed on {Path}: {Message}", http.Request.Path, e.Message);
+            Operations.StoreErrors.WithLabels(http.Request.Path.Value ?? "").Inc();
+            services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server").LogError("storage failed on {Path} (request {RequestId}): {Message}", http.Request.Path, http.TraceIdentifier, e.Message);
             await Results.Json(new { result = ResultCode.Unavailable, msg = "storage unavailable" }, statusCode: 503).ExecuteAsync(http);
         }
     }

@@ -166,7 +166,8 @@ public sealed partial class GameStore
             foreach (var i in rows)
             {
                 var nick = DemoSurnames[(i * 7) % DemoSurnames.Length] + DemoGiven[(i * 11) % DemoGiven.Length] + " #" + (1000 + (i * 37) % 9000);
-                var score = Math.Max(0, 23 - (i - 1) * 24 / Schema.DemoPlayers - (i * 13) % 3);
+                // The podium has scores of its own (equal scores share a rank), the rest spread below it.
+                var score = i <= 3 ? 24 - i : Math.Max(0, 20 - (i - 4) * 21 / Schema.DemoPlayers - (i * 13) % 3);
                 args.Add(("u" + i, "demo" + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture)));
                 args.Add(("n" + i, nick));
                 args.Add(("s" + i, (long)score));
