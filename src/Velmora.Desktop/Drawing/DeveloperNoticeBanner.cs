@@ -15,7 +15,9 @@ internal static class DeveloperNoticeBanner
     {
         if (DeveloperNotice.Text is not { } text) return;
         var size = Math.Clamp(height / 45f, 12f, 22f);
-        var lines = text.Split('\n').Take(8).ToArray();
+        // Long paths would run off the window: cut lines at about the width that fits.
+        var columns = Math.Max(16, (int)((width - 2 * size) / (size * 0.55f)));
+        var lines = text.Split('\n').SelectMany(l => l.Length == 0 ? new[] { l } : l.Chunk(columns).Select(c => new string(c))).Take(8).ToArray();
         var band = (lines.Length + 1) * size * 1.35f;
         Overlay.Rectangle(new Rect(0, height - band, width, band), Background);
         var y = height - size * 0.6f;
