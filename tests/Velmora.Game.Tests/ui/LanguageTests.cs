@@ -14,6 +14,12 @@ public sealed class LanguageTests
     private static void Click(WindowBase win, string path) =>
         win.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
 
+    // Visible texts of the window that still hold Chinese characters, as "path: text".
+    private static List<string> CjkTexts(WindowBase win) =>
+        win.transform.GetComponentsInChildren<Text>(false)
+            .Where(t => Regex.IsMatch(t.text, @"\p{IsCJKUnifiedIdeographs}"))
+            .Select(t => t.gameObject.name + ": " + t.text).ToList();
+
     [Fact]
     public void The_settings_switch_is_stored_and_every_text_follows_the_language()
     {
@@ -44,6 +50,9 @@ public sealed class LanguageTests
         Assert.Equal("Levels", TextAt(list, "Header/Title"));
         Assert.Equal("Win level 1 to unlock", TextAt(list, "Scroll View/Viewport/Content/Level2/Desc"));
         Assert.Equal("Coming soon", TextAt(list, "Scroll View/Viewport/Content/Locked" + (UiScripting.Levels().Length + 1) + "/Name"));
+        Assert.Equal("Peach Garden Trial", TextAt(list, "Scroll View/Viewport/Content/Level1/Name"));
+        Assert.Equal("Drag to scroll", TextAt(list, "Footer"));
+        Assert.Empty(CjkTexts(list));
         Assert.DoesNotContain(log.At(LogLevel.Warning), w => w.StartsWith("text key missing", StringComparison.Ordinal));
     }
 
