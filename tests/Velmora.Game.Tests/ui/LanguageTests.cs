@@ -59,6 +59,29 @@ public sealed class LanguageTests
         Assert.DoesNotContain(log.At(LogLevel.Warning), w => w.StartsWith("text key missing", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("Menu/Levels")]
+    [InlineData("Menu/Heroes")]
+    [InlineData("Menu/World")]
+    [InlineData("Menu/Settings")]
+    [InlineData("More/Bag")]
+    [InlineData("More/Rankings")]
+    [InlineData("More/Daily")]
+    [InlineData("More/Map")]
+    public void In_English_the_menu_and_the_window_it_opens_show_no_chinese(string button)
+    {
+        using var log = new LogCapture();
+        using var host = MenuTests.Boot(log, () => PlayerPrefs.SetString("language", "en"));
+        var main = WindowManager.CurrentWindow!;
+        Assert.Empty(CjkTexts(main));
+        Click(main, button);
+        host.Step(5);
+        var subs = WindowManager.Instance!.m_subWindowGoList;
+        var opened = subs.Count > 0 ? subs[^1] : WindowManager.CurrentWindow!;
+        Assert.NotSame(main, opened);
+        Assert.Empty(CjkTexts(opened));
+    }
+
     [Fact]
     public void A_stored_language_holds_from_the_loading_screen_on()
     {
