@@ -39,6 +39,9 @@ public sealed class LanguageTests
         Assert.Equal("Music", TextAt(settings, "Panel/Music/Caption"));
         Assert.Equal("ON", TextAt(settings, "Panel/Music/Switch/Label"));
         Assert.Equal("English", TextAt(settings, "Panel/Language/Switch/Label"));
+        var lua = LuaHostMgr.Instance.LuaEnv!;
+        Assert.Equal("1d 1h", lua.DoString("return Lang.Countdown(90000)")![0]);
+        Assert.Equal("2.5M", lua.DoString("return Lang.Money(2500000)")![0]);
 
         Click(settings, "Panel/Close");
         host.Step(2);
