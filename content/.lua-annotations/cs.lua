@@ -96,9 +96,12 @@
 ---@field Item CS.Item
 ---@field JiangyudanPostion CS.JiangyudanPostion
 ---@field JsonTips CS.JsonTips
+---@field KeyCode CS.KeyCode
 ---@field Kun CS.Kun
 ---@field LayerMask CS.LayerMask
 ---@field Level CS.Level
+---@field LevelDraft CS.LevelDraft
+---@field LevelFiles CS.LevelFiles
 ---@field LevelInfo CS.LevelInfo
 ---@field LifeTimer CS.LifeTimer
 ---@field LightButton CS.LightButton
@@ -194,6 +197,7 @@
 ---@field Touch CS.Touch
 ---@field Transform CS.Transform
 ---@field Trap CS.Trap
+---@field TrialMap CS.TrialMap
 ---@field TweenRunner CS.TweenRunner
 ---@field UIAnimationAlpha CS.UIAnimationAlpha
 ---@field UIAnimationBase CS.UIAnimationBase
@@ -6879,6 +6883,79 @@ local CS_JsonTips = {}
 ---@field Text string
 local CS_JsonTips_Object = {}
 
+---@class CS.KeyCode
+---@field None integer
+---@field A integer
+---@field B integer
+---@field C integer
+---@field D integer
+---@field E integer
+---@field F integer
+---@field G integer
+---@field H integer
+---@field I integer
+---@field J integer
+---@field K integer
+---@field L integer
+---@field M integer
+---@field N integer
+---@field O integer
+---@field P integer
+---@field Q integer
+---@field R integer
+---@field S integer
+---@field T integer
+---@field U integer
+---@field V integer
+---@field W integer
+---@field X integer
+---@field Y integer
+---@field Z integer
+---@field Alpha0 integer
+---@field Alpha1 integer
+---@field Alpha2 integer
+---@field Alpha3 integer
+---@field Alpha4 integer
+---@field Alpha5 integer
+---@field Alpha6 integer
+---@field Alpha7 integer
+---@field Alpha8 integer
+---@field Alpha9 integer
+---@field Space integer
+---@field Return integer
+---@field Escape integer
+---@field Backspace integer
+---@field Tab integer
+---@field Delete integer
+---@field Home integer
+---@field End integer
+---@field UpArrow integer
+---@field DownArrow integer
+---@field LeftArrow integer
+---@field RightArrow integer
+---@field LeftShift integer
+---@field RightShift integer
+---@field LeftControl integer
+---@field RightControl integer
+---@field LeftAlt integer
+---@field RightAlt integer
+---@field F1 integer
+---@field F2 integer
+---@field F3 integer
+---@field F4 integer
+---@field F5 integer
+---@field F6 integer
+---@field F7 integer
+---@field F8 integer
+---@field F9 integer
+---@field F10 integer
+---@field F11 integer
+---@field F12 integer
+---@field Mouse0 integer
+---@field Mouse1 integer
+---@field Mouse2 integer
+local CS_KeyCode = {}
+
 --- The large fish of the menus: it arrives at its anchor, parks, and swims across the screen.
 ---@class CS.Kun
 ---@field FrontOrder integer
@@ -6995,6 +7072,136 @@ local CS_Level = {}
 ---@field grid userdata
 ---@field word string
 local CS_Level_Object = {}
+
+---@class CS.LevelDraft
+---@field DefaultTime number
+---@field DefaultMonster integer
+local CS_LevelDraft = {}
+---@param text string
+---@return CS.LevelDraft.Object
+function CS_LevelDraft.FromText(text) end
+---@param name string
+---@param width integer
+---@param height integer
+---@return CS.LevelDraft.Object
+function CS_LevelDraft.New(name, width, height) end
+
+---@class CS.LevelDraft.Object
+---@field heroSpeed number
+---@field width integer
+---@field height integer
+---@field name string
+---@field timeLimit number
+---@field canUndo boolean
+---@field canRedo boolean
+---@field cell number
+---@field problemCount integer
+---@field DefaultTime number
+---@field DefaultMonster integer
+local CS_LevelDraft_Object = {}
+---@param x integer
+---@param y integer
+---@return string
+function CS_LevelDraft_Object:Get(x, y) end
+function CS_LevelDraft_Object:BeginStroke() end
+function CS_LevelDraft_Object:EndStroke() end
+---@param x integer
+---@param y integer
+---@param what string
+---@return boolean
+function CS_LevelDraft_Object:Paint(x, y, what) end
+---@param x integer
+---@param y integer
+---@return boolean
+function CS_LevelDraft_Object:Erase(x, y) end
+---@param x integer
+---@param y integer
+---@param what string
+---@return boolean
+function CS_LevelDraft_Object:Fill(x, y, what) end
+---@param x0 integer
+---@param y0 integer
+---@param x1 integer
+---@param y1 integer
+---@param dx integer
+---@param dy integer
+---@return boolean
+function CS_LevelDraft_Object:Move(x0, y0, x1, y1, dx, dy) end
+---@param value string
+function CS_LevelDraft_Object:SetName(value) end
+---@param seconds number
+function CS_LevelDraft_Object:SetTimeLimit(seconds) end
+---@param point integer
+---@return integer
+function CS_LevelDraft_Object:MonsterKind(point) end
+---@param point integer
+---@param kind integer
+function CS_LevelDraft_Object:SetMonsterKind(point, kind) end
+---@return boolean
+function CS_LevelDraft_Object:Undo() end
+---@return boolean
+function CS_LevelDraft_Object:Redo() end
+---@param what string
+---@return boolean
+function CS_LevelDraft_Object:Knows(what) end
+---@return userdata
+function CS_LevelDraft_Object:Problems() end
+---@param x integer
+---@param y integer
+---@return string
+function CS_LevelDraft_Object:ProblemAt(x, y) end
+---@return integer[]
+function CS_LevelDraft_Object:ProblemCells() end
+---@return string
+function CS_LevelDraft_Object:FirstProblem() end
+---@return string
+function CS_LevelDraft_Object:ToText() end
+---@return CS.tbFbLevel.Object
+function CS_LevelDraft_Object:PrepareTrial() end
+---@param area CS.RectTransform.Object
+---@param screen CS.Vector2.Object
+---@return integer
+function CS_LevelDraft_Object:CellAt(area, screen) end
+---@return string
+function CS_LevelDraft_Object:PortalPair() end
+---@param text string
+---@return CS.LevelDraft.Object
+function CS_LevelDraft_Object.FromText(text) end
+---@param name string
+---@param width integer
+---@param height integer
+---@return CS.LevelDraft.Object
+function CS_LevelDraft_Object.New(name, width, height) end
+
+---@class CS.LevelFiles
+---@field Folder string
+local CS_LevelFiles = {}
+---@param levelName string
+---@return string
+function CS_LevelFiles.FileNameOf(levelName) end
+---@param draft CS.LevelDraft.Object
+---@return string
+function CS_LevelFiles.Save(draft) end
+---@return string[]
+function CS_LevelFiles.List() end
+---@param file string
+---@return CS.LevelDraft.Object
+function CS_LevelFiles.Load(file) end
+
+---@class CS.LevelFiles.Object
+---@field Folder string
+local CS_LevelFiles_Object = {}
+---@param levelName string
+---@return string
+function CS_LevelFiles_Object.FileNameOf(levelName) end
+---@param draft CS.LevelDraft.Object
+---@return string
+function CS_LevelFiles_Object.Save(draft) end
+---@return string[]
+function CS_LevelFiles_Object.List() end
+---@param file string
+---@return CS.LevelDraft.Object
+function CS_LevelFiles_Object.Load(file) end
 
 ---@class CS.LevelInfo
 ---@overload fun(): CS.LevelInfo.Object
@@ -13981,6 +14188,19 @@ function CS_Trap_Object.DontDestroyOnLoad(obj) end
 ---@return CS.GameObject.Object
 ---@overload fun(template: userdata, position: CS.Vector3.Object, rotation: CS.Quaternion.Object, parent?: CS.Transform.Object): CS.GameObject.Object
 function CS_Trap_Object.Instantiate(template, parent, worldPositionStays) end
+
+--- A level tried straight from the editor: its map data held in memory under a map number no shipped level uses, so the map loader builds it like any other.
+---@class CS.TrialMap
+---@field loaded boolean
+---@field Number integer
+local CS_TrialMap = {}
+function CS_TrialMap.Clear() end
+
+---@class CS.TrialMap.Object
+---@field loaded boolean
+---@field Number integer
+local CS_TrialMap_Object = {}
+function CS_TrialMap_Object.Clear() end
 
 --- Base of the scripted tweens placed on templates: plays forward before the first frame unless told not to.
 ---@class CS.TweenRunner

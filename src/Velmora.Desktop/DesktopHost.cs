@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Diagnostics;
 using Raylib_cs;
 using Velmora.Autoplay;
@@ -58,6 +59,9 @@ public sealed class DesktopHost
     /// <summary>The assemblies whose components the pack's scenes and templates may name.</summary>
     public static readonly string[] SceneAssemblies = { "Velmora.Framework", "Velmora.Game", "Velmora.Showcase", "Velmora.Desktop" };
 
+    /// <summary>Assemblies built on the game whose marked types the pack's scripts may reach (the game's own always are).</summary>
+    public static readonly Assembly[] ScriptAssemblies = { typeof(Velmora.LevelEditor.LevelDraft).Assembly };
+
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     public int Run()
@@ -72,6 +76,7 @@ public sealed class DesktopHost
         }
         ConfigurePaths();
         var unloadable = ComponentRegistry.RegisterAssemblies(SceneAssemblies);
+        foreach (var assembly in ScriptAssemblies) Velmora.Game.script.ScriptTypes.AddAssembly(assembly);
         HostOptions.resourceMode = _options.Mode;
         HostOptions.firstScene = _options.Scene ?? "";
         HostOptions.autoplay = _options.Autoplay;

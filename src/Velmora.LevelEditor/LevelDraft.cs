@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Velmora.ContentBuild;
 
 namespace Velmora.LevelEditor;
@@ -165,6 +166,12 @@ public sealed class LevelDraft
 
     public int problemCount => Problems().Count;
 
+    /// <summary>The cells with a problem, as y * width + x.</summary>
+    public int[] ProblemCells() => Problems().Select(p => p.Y * width + p.X).Distinct().ToArray();
+
+    /// <summary>The first problem as "(column, row) reason" counted from 1, "" when there is none.</summary>
+    public string FirstProblem() => Problems() is { Count: > 0 } p ? $"({p[0].X + 1}, {p[0].Y + 1}) {p[0].Reason}" : "";
+
     /// <summary>The level's ".level" text: the lines the editor does not touch stay as they were.</summary>
     public string ToText()
     {
@@ -173,6 +180,46 @@ public sealed class LevelDraft
         if (_text.Get("time") != null || _state.Time != DefaultTime) { var t = LevelText.Number(_state.Time); if (_text.Get("time") != t) _text.Set("time", t); }
         if (_text.Get("monsters") != null || _state.Monsters.Length > 0) { if (_text.Get("monsters") != _state.Monsters) _text.Set("monsters", _state.Monsters); }
         return _text.Write();
+    }
+
+    /// <summary>
+    /// Compiles the level for a try in the real fight: its map data goes to the trial map, and the
+    /// level row returned names it, with the time limit and the monster kinds (1001 where none is
+    /// set). Null when the level does not compile (logged).
+    /// </summary>
+    public tbFbLevel? PrepareTrial()
+    {
+        byte[] data;
+        try { data = LevelCompiler.Compile(ToText(), _state.Name); }
+        catch (FormatException e)
+        {
+            Log.Error("Level editor: the level does not compile: " + e.Message);
+            return null;
+        }
+        TrialMap.Put(data);
+        var points = 0;
+        foreach (var c in _state.Grid) if (LevelCheck.IsMonster(c)) points = Math.Max(points, c - '0');
+        var kinds = Enumerable.Range(1, Math.Max(points, 1)).Select(p => MonsterKind(p) is var k && k > 0 ? k : DefaultMonster);
+        return new tbFbLevel
+        {
+            Id = 0, name = _state.Name, type = 1, model = TrialMap.Number.ToString(CultureInfo.InvariantCulture), time = (int)_state.Time,
+            start = points == 0 ? "0" : string.Join(",", kinds.Select(k => k.ToString(CultureInfo.InvariantCulture))), aerolite = "0",
+            refresh1 = "0", refresh2 = "0", refresh3 = "0", refresh4 = "0", refresh5 = "0", refresh6 = "0", refresh7 = "0", refresh8 = "0", refresh9 = "0", refresh10 = "0",
+        };
+    }
+
+    /// <summary>The monster a spawn point without a kind gets.</summary>
+    public const int DefaultMonster = 1001;
+
+    /// <summary>The cell under a screen point in a grid laid out over a rectangle (row 0 at its top), or -1: y * width + x.</summary>
+    public int CellAt(RectTransform area, Vector2 screen)
+    {
+        var cam = area.gameObject.GetComponentInParent<Canvas>()?.eventCamera;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(area, screen, cam, out var local)) return -1;
+        var r = area.rect;
+        var x = (int)MathF.Floor((local.X - r.xMin) / r.width * width);
+        var y = (int)MathF.Floor((r.yMax - local.Y) / r.height * height);
+        return Inside(x, y) ? y * width + x : -1;
     }
 
     /// <summary>Adds a portal pair character to the legend when the level has none free; the character to paint.</summary>

@@ -11,6 +11,8 @@ internal static class ContentTool
     public static int Run(string[] args)
     {
         if (args.Length == 0) { Console.Error.WriteLine(Usage); return 2; }
+        // The scripts reach the level editor's types as the desktop registers them.
+        Velmora.Game.script.ScriptTypes.AddAssembly(typeof(Velmora.LevelEditor.LevelDraft).Assembly);
         var root = FindRepoRoot();
         string Opt(string name, string fallback)
         {

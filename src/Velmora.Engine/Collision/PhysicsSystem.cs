@@ -21,7 +21,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     private readonly List<Collider> _colliders = new();
     private int[] _bucketStart = Array.Empty<int>(), _fill = Array.Empty<int>(), _entries = Array.Empty<int>();
-    private bool[] _trigger = Array.Empty<bool>();
+    private bool[] _trigger = Array.Empty<bool>(), _listens = Array.Empty<bool>();
     private (int, int, int, int, int, int)[] _ranges = Array.Empty<(int, int, int, int, int, int)>();
     private readonly List<int> _oversized = new();
     private readonly Dictionary<long, (Collider A, Collider B)> _contacts = new();
@@ -34,6 +34,12 @@ public sealed class PhysicsSystem : EngineSystem
     public PhysicsSystem() => LoadMatrix(ProjectSettings.Section("physics"));
 
     public int colliderCount => _colliders.Count;
+
+    /// <summary>
+    /// Also track pairs whose objects have no trigger handler (normally skipped: nobody would hear
+    /// them). Only for proving that skipping them changes nothing.
+    /// </summary>
+    public bool tracksUnheardPairs { get; set; }
 
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
@@ -140,7 +146,7 @@ public sealed class PhysicsSystem : EngineSystem
         _stays.Clear();
         _oversized.Clear();
         var n = _colliders.Count;
-        if (_trigger.Length < n) { _trigger = new bool[n * 2]; _ranges = new (int, int, int, int, int, int)[n * 2]; }
+        if (_trigger.Length < n) { _trigger = new bool[n * 2]; _listens = new bool[n * 2]; _ranges = new (int, int, int, int, int, int)[n * 2]; }
 
         var entries = 0;
         for (var i = 0; i < n; i++)
@@ -148,6 +154,7 @@ public sealed class PhysicsSystem : EngineSystem
             var c = _colliders[i];
             c.UpdateShape();
             _trigger[i] = c.isTrigger;
+            _listens[i] = tracksUnheardPairs || Listens(c.gameObject);
             c._stamp = 0;
             int x0 = Floor(c._shape.min.X), y0 = Floor(c._shape.min.Y), z0 = Floor(c._shape.min.Z);
             int x1 = Floor(c._shape.max.X), y1 = Floor(c._shape.max.Y), z1 = Floor(c._shape.max.Z);
@@ -182,21 +189,31 @@ public sealed class PhysicsSystem : EngineSystem
             for (var p = from; p < to; p++)
             {
                 var i = _entries[p];
-                var ti = _trigger[i];
+                bool ti = _trigger[i], li = _listens[i];
                 for (var q = p + 1; q < to; q++)
                 {
                     var j = _entries[q];
-                    if ((ti || _trigger[j]) && i != j) Test(i, j);
+                    if ((ti || _trigger[j]) && (li || _listens[j]) && i != j) Test(i, j);
                 }
             }
         }
         foreach (var i in _oversized)
             for (var j = 0; j < n; j++)
                 // Two oversized colliders meet once, from the lower index.
-                if (j != i && (_trigger[i] || _trigger[j]) && !(j < i && _colliders[j]._stamp == OversizedStamp)) Test(i, j);
+                if (j != i && (_trigger[i] || _trigger[j]) && (_listens[i] || _listens[j]) && !(j < i && _colliders[j]._stamp == OversizedStamp)) Test(i, j);
     }
 
     private const int OversizedStamp = 1;
+
+    // A pair neither of whose objects has a trigger handler is never reported to anyone, so it is
+    // not tracked at all: floor tiles under a pool of water cost nothing.
+    private static bool Listens(GameObject go)
+    {
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is ITriggerEnterHandler or ITriggerStayHandler or ITriggerExitHandler && !list[i]._destroyed) return true;
+        return false;
+    }
 
     private void Test(int i, int j)
     {

@@ -4,6 +4,7 @@ namespace Velmora.Engine.Platform;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
+[ScriptVisible]
 public enum KeyCode
 {
     None,

@@ -177,6 +177,11 @@ public sealed partial class MapLoader : Behaviour
     private void LoadBinaryData(string mapName, int generation)
     {
         _objects = new Dictionary<string, GameObject>();
+        if (TrialMap.For(mapName) is { } trial)
+        {
+            Parsed(trial);
+            return;
+        }
         ResourceManager.Load(AssetUtility.GetMapData(mapName), typeof(TextAsset), asset =>
         {
             if (generation != _generation) return;
@@ -185,7 +190,12 @@ public sealed partial class MapLoader : Behaviour
                 _dataProblem = $"map data {mapName} could not be loaded";
                 return;
             }
-            var parsed = MapData.TryRead(data.bytes, out var error);
+            Parsed(data.bytes);
+        });
+
+        void Parsed(byte[] bytes)
+        {
+            var parsed = MapData.TryRead(bytes, out var error);
             if (parsed == null)
             {
                 Log.Error($"Map data {mapName} is malformed: {error}");
@@ -202,7 +212,7 @@ public sealed partial class MapLoader : Behaviour
                     _objects[key] = Instantiate(template.root);
                     counter++;
                 });
-        });
+        }
     }
 
     // Checked before anything is created, so a level is built whole or not at all.

@@ -7,9 +7,21 @@ namespace Velmora.Game.script;
 /// <summary>The native types the scripts reach as CS.&lt;Name&gt;: every type marked <see cref="ScriptVisibleAttribute"/>.</summary>
 public static class ScriptTypes
 {
-    private static readonly Lazy<IReadOnlyList<(Type Type, string Name)>> Visible = new(Scan);
+    private static readonly List<Assembly> Extra = new();
+    private static IReadOnlyList<(Type Type, string Name)>? _visible;
 
-    public static IReadOnlyList<(Type Type, string Name)> All => Visible.Value;
+    public static IReadOnlyList<(Type Type, string Name)> All => _visible ??= Scan();
+
+    /// <summary>
+    /// Adds an assembly built on the game (the host's explicit list, such as the level editor) whose
+    /// marked types scripts may reach too; for Lua states started after the call.
+    /// </summary>
+    public static void AddAssembly(Assembly assembly)
+    {
+        if (Extra.Contains(assembly)) return;
+        Extra.Add(assembly);
+        _visible = null;
+    }
 
     public static void Register(TypeBinder binder)
     {
@@ -18,7 +30,7 @@ public static class ScriptTypes
 
     private static IReadOnlyList<(Type, string)> Scan()
     {
-        var assemblies = new[] { typeof(GameObject).Assembly, typeof(Velmora.Framework.FrameworkComponent).Assembly, typeof(ScriptTypes).Assembly };
+        var assemblies = new[] { typeof(GameObject).Assembly, typeof(Velmora.Framework.FrameworkComponent).Assembly, typeof(ScriptTypes).Assembly }.Concat(Extra);
         var found = new List<(Type, string)>();
         foreach (var assembly in assemblies.Distinct())
             foreach (var type in assembly.GetTypes())

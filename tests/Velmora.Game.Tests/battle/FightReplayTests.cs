@@ -69,6 +69,23 @@ public class FightReplayTests
         AssertSameSteps(trace, FightSession.StepHashes);
     }
 
+    // Level 4 has pools of slow water over floor tiles: many trigger pairs that no handler hears,
+    // and the hero's speed depends on the ones it does.
+    [Fact]
+    public void Skipping_the_trigger_pairs_nobody_hears_leaves_every_step_alike()
+    {
+        using var runner = new FightRunner(TestContent.DemoPack);
+        FightSession.TraceSteps = true;
+        var (played, seen) = runner.PlayWithBot(4) ?? throw new InvalidOperationException("the bot did not finish");
+        var trace = FightSession.StepHashes.ToList();
+        var physics = Runtime.World.GetSystem<PhysicsSystem>();
+        physics.tracksUnheardPairs = true;
+        var all = runner.Run(played, out var error);
+        Assert.Null(error);
+        AssertSameSteps(trace, FightSession.StepHashes);
+        Assert.Equal(seen, all);
+    }
+
     [Fact]
     public void Changing_one_step_of_input_changes_the_end_state()
     {

@@ -157,6 +157,10 @@ public class MonsterTests
         Assert.Equal(85f, f.Hero.hp); // the row's attack
         Assert.True(m.myFsm!.IsCurrentState<EnemyAttackState>());
         Assert.True(f.Hero.bInvincible);
+        // The blow shows as a flinch over what the hero was doing.
+        f.World.Step();
+        Assert.Equal("hit", f.Hero.mAnimator!.GetCurrentAnimatorStateInfo(1).name);
+        Assert.NotEqual("hit", f.Hero.mAnimator.GetCurrentAnimatorStateInfo(0).name);
     }
 
     [Fact]
@@ -184,14 +188,20 @@ public class MonsterTests
         f.World.Step();
         var died = new List<object?[]>();
         ScriptMessages.Posted += (id, args) => { if (id == "MonsterDie") died.Add(args); };
+        var flinched = false;
         for (var shot = 0; shot < 3 && !m.bDead; shot++)
         {
             var target = HeroSkills.NearestMonster(14f);
             Assert.Same(m.transform, target);
             ProjectileFactory.Instance.SpawnBullet(11, 1, f.Hero.transform, target, HeroSkills.Aim(11, target), 1);
-            f.StepSeconds(0.7f);
+            var hpBefore = m.hp;
+            f.World.World.StepUntil(() => m.hp < hpBefore, 60);
+            f.World.Step();
+            if (!m.bDead) flinched |= m.mAnimator!.GetCurrentAnimatorStateInfo(1).name == "hit";
+            f.StepSeconds(0.5f);
         }
         Assert.True(m.bDead);
+        Assert.True(flinched, "a monster that survives a shot flinches");
         Assert.Equal(1004, Assert.Single(died)[0]);
         Assert.False(m._bMainLoopEnable);
         Assert.False(m.agent!.enabled);

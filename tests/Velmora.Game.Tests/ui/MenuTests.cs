@@ -101,8 +101,9 @@ public sealed class MenuTests
 
         var content = (RectTransform)levels.transform.Find("Scroll View/Viewport/Content")!;
         var rows = Enumerable.Range(0, content.childCount).Select(i => content.GetChild(i)).Where(c => c.gameObject.activeSelf).ToList();
-        Assert.Equal(UiScripting.Levels().Length + 4, rows.Count);
+        Assert.Equal(UiScripting.Levels().Length + 1 + 4, rows.Count);
         Assert.Equal("Level1", rows[0].name);
+        Assert.Equal("Editor", rows[UiScripting.Levels().Length].name);
 
         var before = content.anchoredPosition.Y;
         host.Input.PointerDown(0, new Vector2(270, 300));
