@@ -13,8 +13,12 @@ public static partial class GameUtility
         return MathF.Floor(scale * nNum) / scale;
     }
 
-    public static string GetFormatMoneyString(float nNum)
+    public static string GetFormatMoneyString(float nNum) => FormatMoneyIn(nNum, "zh");
+
+    /// <summary>A coin amount shortened the way the language counts: 万/百万/亿 in Chinese, K/M/B in English.</summary>
+    public static string FormatMoneyIn(float nNum, string language)
     {
+        if (language == "en") return FormatMoneyEnglish(nNum);
         static string G7(float v) => v.ToString("G7", CultureInfo.InvariantCulture);
         if (nNum < 100000f) return G7(MathF.Floor(nNum));
         if (nNum < 1000000f) return G7(GetPreciseDecimal(nNum / 1000f, 2)) + "K";
@@ -23,14 +27,26 @@ public static partial class GameUtility
         return G7(GetPreciseDecimal(nNum / 100000000f, 2)) + "亿";
     }
 
-    public static string CountdownTime(double time)
+    private static string FormatMoneyEnglish(float nNum)
+    {
+        static string G7(float v) => v.ToString("G7", CultureInfo.InvariantCulture);
+        if (nNum < 100000f) return G7(MathF.Floor(nNum));
+        if (nNum < 1000000f) return G7(GetPreciseDecimal(nNum / 1000f, 2)) + "K";
+        if (nNum < 1000000000f) return G7(GetPreciseDecimal(nNum / 1000000f, 2)) + "M";
+        return G7(GetPreciseDecimal(nNum / 1000000000f, 2)) + "B";
+    }
+
+    public static string CountdownTime(double time) => CountdownTimeIn(time, "zh");
+
+    /// <summary>A countdown as hh:mm:ss, or days and hours from a day on, in the language's words.</summary>
+    public static string CountdownTimeIn(double time, string language)
     {
         if (time < 0) time = 0;
         var days = (long)Math.Floor(time / 86400);
         var hours = (long)Math.Floor(time / 3600) % 24;
         var minutes = (long)Math.Floor(time / 60) % 60;
         var seconds = (long)Math.Floor(time) % 60;
-        if (days >= 1) return $"{days}天{hours}小时";
+        if (days >= 1) return language == "en" ? $"{days}d {hours}h" : $"{days}天{hours}小时";
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", hours, minutes, seconds);
     }
 

@@ -116,7 +116,7 @@ public sealed class CityItem : Behaviour
             Show(pTaxTip, true);
         }
 
-        if (countDownTime > 0 && lbProtectTime != null) lbProtectTime.text = GameUtility.CountdownTime(countDownTime);
+        if (countDownTime > 0 && lbProtectTime != null) lbProtectTime.text = GameUtility.CountdownTimeIn(countDownTime, PlayerPrefs.GetString("language", "zh"));
 
         if (fighting)
         {
@@ -134,7 +134,7 @@ public sealed class CityItem : Behaviour
         if (updateTime >= 0) return;
         updateTime = 1f;
         countDownTime = SecondsLeft(cityData);
-        if (lbProtectTime != null) lbProtectTime.text = GameUtility.CountdownTime(countDownTime);
+        if (lbProtectTime != null) lbProtectTime.text = GameUtility.CountdownTimeIn(countDownTime, PlayerPrefs.GetString("language", "zh"));
         if (countDownTime <= 0) Show(pCover, false);
     }
 

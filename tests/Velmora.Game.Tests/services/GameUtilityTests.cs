@@ -28,6 +28,20 @@ public class GameUtilityTests : IDisposable
     public void Countdowns(double seconds, string expected) => Assert.Equal(expected, GameUtility.CountdownTime(seconds));
 
     [Theory]
+    [InlineData(86399, "23:59:59")]
+    [InlineData(86400, "1d 0h")]
+    [InlineData(2 * 86400 + 5 * 3600 + 7, "2d 5h")]
+    public void English_countdowns(double seconds, string expected) => Assert.Equal(expected, GameUtility.CountdownTimeIn(seconds, "en"));
+
+    [Theory]
+    [InlineData(99999f, "99999")]
+    [InlineData(999999f, "999.99K")]
+    [InlineData(2500000f, "2.5M")]
+    [InlineData(350000000f, "350M")]
+    [InlineData(3500000000f, "3.5B")]
+    public void English_money_strings(float value, string expected) => Assert.Equal(expected, GameUtility.FormatMoneyIn(value, "en"));
+
+    [Theory]
     [InlineData("1.2", "1.2.0", 0)]
     [InlineData("1.10", "1.9", 1)]
     [InlineData("1.9", "1.10", -1)]

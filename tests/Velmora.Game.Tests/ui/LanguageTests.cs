@@ -14,6 +14,12 @@ public sealed class LanguageTests
     private static void Click(WindowBase win, string path) =>
         win.transform.Find(path)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
 
+    // Visible texts of the window that still hold Chinese characters, as "path: text".
+    private static List<string> CjkTexts(WindowBase win) =>
+        win.transform.GetComponentsInChildren<Text>(false)
+            .Where(t => Regex.IsMatch(t.text, @"\p{IsCJKUnifiedIdeographs}"))
+            .Select(t => t.gameObject.name + ": " + t.text).ToList();
+
     [Fact]
     public void The_settings_switch_is_stored_and_every_text_follows_the_language()
     {
@@ -33,6 +39,9 @@ public sealed class LanguageTests
         Assert.Equal("Music", TextAt(settings, "Panel/Music/Caption"));
         Assert.Equal("ON", TextAt(settings, "Panel/Music/Switch/Label"));
         Assert.Equal("English", TextAt(settings, "Panel/Language/Switch/Label"));
+        var lua = LuaHostMgr.Instance.LuaEnv!;
+        Assert.Equal("1d 1h", lua.DoString("return Lang.Countdown(90000)")![0]);
+        Assert.Equal("2.5M", lua.DoString("return Lang.Money(2500000)")![0]);
 
         Click(settings, "Panel/Close");
         host.Step(2);
@@ -44,6 +53,9 @@ public sealed class LanguageTests
         Assert.Equal("Levels", TextAt(list, "Header/Title"));
         Assert.Equal("Win level 1 to unlock", TextAt(list, "Scroll View/Viewport/Content/Level2/Desc"));
         Assert.Equal("Coming soon", TextAt(list, "Scroll View/Viewport/Content/Locked" + (UiScripting.Levels().Length + 1) + "/Name"));
+        Assert.Equal("Peach Garden Trial", TextAt(list, "Scroll View/Viewport/Content/Level1/Name"));
+        Assert.Equal("Drag to scroll", TextAt(list, "Footer"));
+        Assert.Empty(CjkTexts(list));
         Assert.DoesNotContain(log.At(LogLevel.Warning), w => w.StartsWith("text key missing", StringComparison.Ordinal));
     }
 

@@ -64,11 +64,16 @@ public sealed class MenuTests
 
         Click(main, "Hongbao");
         Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => Coins() == EnvelopeCoins), "no bonus from the server: " + string.Join("\n", log.Messages.TakeLast(15)));
-        host.StepSeconds(1.5f);
+        var label = main.transform.Find("TopLeft/Level")!.GetComponent<Text>()!;
+        Assert.Equal("红包：+" + EnvelopeCoins + " 金币", main.transform.Find("Hongbao/Label")!.GetComponent<Text>()!.text);
+        // The counter counts up on game time rather than jumping to the new total.
+        host.StepSeconds(0.5f);
+        var midway = long.Parse(label.text.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(midway, 1, EnvelopeCoins - 1);
+        host.StepSeconds(1f);
         var rain = main.transform.Find("HongbaoRain/Rain")!;
         Assert.True(rain.gameObject.activeSelf);
         Assert.True(rain.childCount > 5, rain.childCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var label = main.transform.Find("TopLeft/Level")!.GetComponent<Text>()!;
         Assert.StartsWith("金币 " + EnvelopeCoins, label.text);
         host.StepSeconds(2f);
         Assert.False(rain.gameObject.activeSelf);

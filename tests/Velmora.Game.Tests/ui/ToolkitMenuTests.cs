@@ -270,6 +270,12 @@ public sealed class ToolkitMenuTests
         // The card is the server's: it answers with today's prize, once.
         Assert.True(Velmora.Game.Tests.online.OnlineGame.WaitFor(host, () => daily.transform.Find("Panel/Reward/Sparkles")!.gameObject.activeSelf), "no prize from the server");
         Assert.Equal(true, Velmora.Game.Tests.online.OnlineGame.Lua("return Account.player.daily.taken"));
+        // The card says what the server gave: today's coins, or an item now in the bag.
+        var said = daily.transform.Find("Panel/Hint/Text")!.GetComponent<Text>()!.text;
+        var coins = Convert.ToInt64(Velmora.Game.Tests.online.OnlineGame.Lua("return PlayerData.Coins()"));
+        if (coins > 0) Assert.Equal("恭喜获得 " + coins + " 金币", said);
+        else Assert.Matches("^恭喜获得 .+ ×[0-9]+，已入背包$", said);
+        Assert.Equal(coins == 0, daily.transform.Find("Panel/GainAt/Gain")!.gameObject.activeSelf);
         Click(daily, "Panel/Ok");
         host.Step(10);
         Assert.False(WindowManager.GetWindow("MainWindow")!.transform.Find("More/Daily/Badge")!.gameObject.activeSelf);

@@ -242,7 +242,14 @@ public sealed class WorldMapPlayTests : IDisposable
         PlayTheFight(host);
         OnlineGame.VerdictHeard(host);
         Assert.Equal(true, OnlineGame.Lua("return Account.lastVerdict.won"));
-        Assert.Contains("服务器核验", TextAt(WindowManager.CurrentWindow!, "Panel/Message"));
+        var message = TextAt(WindowManager.CurrentWindow!, "Panel/Message");
+        Assert.Contains("服务器核验", message);
+        // The window lists what the server granted: its coins and stars, one line each.
+        var gold = Convert.ToInt64(OnlineGame.Lua("return Account.lastVerdict.gold"));
+        var stars = Convert.ToInt64(OnlineGame.Lua("return Account.lastVerdict.stars"));
+        Assert.True(gold > 0);
+        Assert.Contains("\n+" + gold + " 金币", message);
+        Assert.Contains("\n" + stars + " 星", message);
         Click(WindowManager.CurrentWindow!, "Panel/Menu");
         Assert.True(host.StepUntil(() => WindowManager.CurrentWindowName == "RobCityWindow" && WorldScripting.IsSceneLoaded("WorldMap"), 200), "not back on the board over the world: " + WindowManager.CurrentWindowName);
         host.StepSeconds(2); // the clouds open again over the board
