@@ -6954,6 +6954,7 @@ local CS_JsonTips_Object = {}
 ---@field Mouse0 integer
 ---@field Mouse1 integer
 ---@field Mouse2 integer
+---@field BackQuote integer
 local CS_KeyCode = {}
 
 --- The large fish of the menus: it arrives at its anchor, parks, and swims across the screen.

@@ -275,6 +275,7 @@ public sealed class ToolkitMenuTests
         var coins = Convert.ToInt64(Velmora.Game.Tests.online.OnlineGame.Lua("return PlayerData.Coins()"));
         if (coins > 0) Assert.Equal("恭喜获得 " + coins + " 金币", said);
         else Assert.Matches("^恭喜获得 .+ ×[0-9]+，已入背包$", said);
+        Assert.Equal(coins == 0, daily.transform.Find("Panel/GainAt/Gain")!.gameObject.activeSelf);
         Click(daily, "Panel/Ok");
         host.Step(10);
         Assert.False(WindowManager.GetWindow("MainWindow")!.transform.Find("More/Daily/Badge")!.gameObject.activeSelf);
