@@ -4981,9 +4981,19 @@ function CS_GameUtility.GetPreciseDecimal(nNum, n) end
 ---@param nNum number
 ---@return string
 function CS_GameUtility.GetFormatMoneyString(nNum) end
+--- A coin amount shortened the way the language counts: 万/百万/亿 in Chinese, K/M/B in English.
+---@param nNum number
+---@param language string
+---@return string
+function CS_GameUtility.FormatMoneyIn(nNum, language) end
 ---@param time number
 ---@return string
 function CS_GameUtility.CountdownTime(time) end
+--- A countdown as hh:mm:ss, or days and hours from a day on, in the language's words.
+---@param time number
+---@param language string
+---@return string
+function CS_GameUtility.CountdownTimeIn(time, language) end
 --- Milliseconds since the epoch, from the clock set by GameUtility.SetTimestampSource when there is one.
 ---@return integer
 function CS_GameUtility.GetCurrentTimestamp() end
@@ -5330,9 +5340,19 @@ function CS_GameUtility_Object.GetPreciseDecimal(nNum, n) end
 ---@param nNum number
 ---@return string
 function CS_GameUtility_Object.GetFormatMoneyString(nNum) end
+--- A coin amount shortened the way the language counts: 万/百万/亿 in Chinese, K/M/B in English.
+---@param nNum number
+---@param language string
+---@return string
+function CS_GameUtility_Object.FormatMoneyIn(nNum, language) end
 ---@param time number
 ---@return string
 function CS_GameUtility_Object.CountdownTime(time) end
+--- A countdown as hh:mm:ss, or days and hours from a day on, in the language's words.
+---@param time number
+---@param language string
+---@return string
+function CS_GameUtility_Object.CountdownTimeIn(time, language) end
 --- Milliseconds since the epoch, from the clock set by GameUtility.SetTimestampSource when there is one.
 ---@return integer
 function CS_GameUtility_Object.GetCurrentTimestamp() end
@@ -6954,6 +6974,7 @@ local CS_JsonTips_Object = {}
 ---@field Mouse0 integer
 ---@field Mouse1 integer
 ---@field Mouse2 integer
+---@field BackQuote integer
 local CS_KeyCode = {}
 
 --- The large fish of the menus: it arrives at its anchor, parks, and swims across the screen.

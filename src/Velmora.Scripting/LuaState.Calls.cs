@@ -118,6 +118,7 @@ public sealed partial class LuaState
         var message = _lua.ToString(-1, false) ?? "Lua error (no message)";
         if (status == LuaStatus.ErrMem)
             message = $"Lua: {message} (the scripts reached the state's ceiling of {MemoryLimit / (1024 * 1024)} MiB; the call was abandoned)";
+        LastError = message;
         Log.Error(message);
     }
 

@@ -418,14 +418,19 @@ public sealed partial class LuaState : IDisposable
     private object?[]? DoString(string code, string chunkName, params object?[] args) =>
         DoBuffer(Encoding.UTF8.GetBytes(code), chunkName, args);
 
+    /// <summary>The message of the last chunk or call that failed, as it was logged.</summary>
+    public string? LastError { get; private set; }
+
     private object?[]? DoBuffer(byte[] code, string chunkName, object?[] args)
     {
         ThrowIfUnusable();
+        LastError = null;
         var top = _lua.GetTop();
         if (chunkName.Length == 0 || (chunkName[0] != '@' && chunkName[0] != '=')) chunkName = "@" + chunkName;
         if (_lua.LoadBuffer(StripBom(code), chunkName, "t") != LuaStatus.OK)
         {
-            Log.Error(_lua.ToString(-1, false) ?? "Lua chunk failed to load: " + chunkName);
+            LastError = _lua.ToString(-1, false) ?? "Lua chunk failed to load: " + chunkName;
+            Log.Error(LastError);
             _lua.SetTop(top);
             return null;
         }

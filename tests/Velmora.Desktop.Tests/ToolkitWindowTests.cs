@@ -8,7 +8,13 @@ namespace Velmora.Desktop.Tests;
 /// </summary>
 public class ToolkitWindowTests
 {
-    private static (ImageResult Shot, string Log) Run(string afterStart, string frames)
+    /// <summary>
+    /// Runs <paramref name="afterStart"/> once the menu stands (with <paramref name="online"/>, once it is
+    /// also signed in to the embedded server, whose start takes real time). Ends after
+    /// <paramref name="frames"/>, or <paramref name="framesAfter"/> frames after <paramref name="untilLog"/>
+    /// is logged (then <paramref name="frames"/> is only a ceiling).
+    /// </summary>
+    private static (ImageResult Shot, string Log) Run(string afterStart, string frames, bool online = false, string? untilLog = null, int framesAfter = 0)
     {
         var dir = Directory.CreateTempSubdirectory("velmora-toolkit-");
         try
@@ -18,7 +24,9 @@ public class ToolkitWindowTests
             var main = Path.Combine(content, "Assets", "Art", "Lua", "UI", "MainWindow.lua.txt");
             // The sign-in window is not what these checks look at (closed a moment after the menu stands).
             File.AppendAllText(main, "\nlocal start = MainWindow.Start\nfunction MainWindow.Start(...)\n  start(...)\n" +
-                "  local M = MainWindow\n  CS.TimerManager.StartTimer(function()\n    if LoginWindow and LoginWindow.Close then LoginWindow.Close() end\n    " + afterStart + "\n  end, 1.2)\nend\n");
+                "  local M = MainWindow\n  local function go()\n    if LoginWindow and LoginWindow.Close then LoginWindow.Close() end\n    " + afterStart + "\n  end\n" +
+                "  local function ready()\n    if " + (online ? "Account.Online() and Account.player ~= nil" : "true") + " then go() else CS.TimerManager.StartTimer(ready, 0.1) end\n  end\n" +
+                "  CS.TimerManager.StartTimer(ready, 1.2)\nend\n");
             var data = Path.Combine(dir.FullName, "data");
             Directory.CreateDirectory(data);
             // An earlier start: the privacy policy accepted and the tutorial played.
@@ -26,8 +34,11 @@ public class ToolkitWindowTests
             var shot = Path.Combine(dir.FullName, "shot.png");
             var logFile = Path.Combine(dir.FullName, "run.log");
             // The bag, the rankings and the daily card are the embedded game server's.
-            var (code, output) = WindowTests.RunDesktop(new[] { "--content", content, "--quit-after-frames", frames, "--screenshot", shot,
-                "--data-dir", data, "--log", logFile, "--size", "540x960" });
+            var args = new List<string> { "--content", content, "--quit-after-frames", frames, "--screenshot", shot,
+                "--data-dir", data, "--log", logFile, "--size", "540x960" };
+            if (untilLog != null) args.AddRange(new[] { "--quit-on-log", untilLog, "--frames-after-log", framesAfter.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+            var (code, output) = WindowTests.RunDesktop(args.ToArray());
+            if (untilLog != null) Assert.True(File.ReadAllText(logFile).Contains(untilLog, StringComparison.Ordinal), $"\"{untilLog}\" was never logged\n{output}");
             Assert.True(code == 0, $"exit code {code}\n{output}");
             var log = File.ReadAllText(logFile);
             Assert.DoesNotContain("[error]", log);
@@ -52,7 +63,7 @@ public class ToolkitWindowTests
     [Fact]
     public void Bag_shows_its_grid_four_to_a_row_above_the_item_detail()
     {
-        var (img, _) = Run("""CS.WindowManager.OpenWindow("BagWindow")""", "360");
+        var (img, _) = Run("""CS.WindowManager.OpenWindow("BagWindow")""", "360", online: true);
         // Four cell backgrounds side by side: the row of the grid with the most cell colour, split into runs.
         bool Cell(int x, int y) { var i = (y * img.Width + x) * 4; return Near(img.Data[i], img.Data[i + 1], img.Data[i + 2], 0x22365C); }
         var band = Enumerable.Range(300, 200).MaxBy(y => Enumerable.Range(0, 540).Count(x => Cell(x, y)));
@@ -65,7 +76,7 @@ public class ToolkitWindowTests
     [Fact]
     public void Rankings_list_shows_rows_with_the_first_three_medals()
     {
-        var (img, _) = Run("""CS.WindowManager.OpenWindow("RankingsWindow")""", "360");
+        var (img, _) = Run("""CS.WindowManager.OpenWindow("RankingsWindow")""", "360", online: true);
         Assert.True(Count(img, 20, 120, 540, 900, 0x22365C) > 40_000, "row backgrounds");
         Assert.True(Count(img, 20, 100, 100, 200, 0xC9A227) > 500, "the gold badge of rank one");
         Assert.True(Count(img, 20, 150, 100, 260, 0x9DA7B3) > 500, "the silver badge of rank two");
@@ -84,7 +95,9 @@ public class ToolkitWindowTests
     public void Reward_sparkles_draw_above_the_window_and_only_inside_the_reward()
     {
         // The card rubbed away at once: the sparkles start, sorted above the UI and clipped to the reward.
-        var (img, _) = Run("""CS.WindowManager.OpenSubWindow("DailyWindow", M.win); CS.TimerManager.StartTimer(function() local c = DailyWindow.card; c.brushSize = 400; c:CheckPoint(CS.Vector2(270, 470)) end, 2.5)""", "330");
+        // The sparkles start when the server's answer to the rub comes back, after real time.
+        var (img, _) = Run("""local reveal = DailyWindow.Reveal; function DailyWindow.Reveal(...) reveal(...); CS.Log.Info("toolkit: the reward is revealed") end; CS.WindowManager.OpenSubWindow("DailyWindow", M.win); CS.TimerManager.StartTimer(function() local c = DailyWindow.card; c.brushSize = 400; c:CheckPoint(CS.Vector2(270, 470)) end, 2.5)""",
+            "3600", online: true, untilLog: "toolkit: the reward is revealed", framesAfter: 100);
         static bool Sparkle(int r, int g, int b) => r > 235 && g > 225 && b > 170;
         var (cr, cg, cb, _) = Pixels.At(img, 405, 470);
         Assert.True(Pixels.Tinted(cr, cg, cb, 0xF6D27A), "the reward is uncovered");

@@ -158,6 +158,8 @@ public sealed class LuaHostMgr : SingletonCS<LuaHostMgr>, PreloadInterFace
         if (mFirMsgFuc == null) Log.Error("MessageManager.FireMessage is missing after Common/entry");
         GameEntry.Instance?.AddUpdateEvent(TickLua);
         LuaWebMgr.Instance.Init();
+        if (GameEntry.Resource is { EffectiveMode: ResourceMode.Editor } && GameEntry.Instance is { } entry && entry.GetComponent<LuaConsole>() == null)
+            entry.gameObject.AddComponent<LuaConsole>();
         if (GameEntry.Resource is { EffectiveMode: ResourceMode.Editor } resource && _reloader == null)
         {
             var folder = Path.Combine(string.IsNullOrEmpty(resource.EditorContentRoot) ? resource.ReadOnlyPath : resource.EditorContentRoot, LuaFolder);

@@ -200,9 +200,10 @@ public class UpdateProcedureTests : IDisposable
         UpdateRig.Write(_rig.Served, "Assets/Art/Atlas/big.bytes", RandomNumberGenerator.GetBytes(1_200_000));
         _rig.Pack();
         _rig.StopServer();
-        _rig.ServeAt(_rig.Port, bytesPerSecond: 2_000_000);
-        // Half a second per frame: between two pieces of the slow download many frames pass.
-        using var g = Start(deltaTime: 0.5f);
+        // A piece every ~80 ms of real time and 2.5 s of game time a frame: four frames between two
+        // pieces reach the 10 s stall watch even when a busy machine runs frames slowly.
+        _rig.ServeAt(_rig.Port, bytesPerSecond: 200_000);
+        using var g = Start(deltaTime: 2.5f);
 
         Assert.True(UpdateRig.StepUntil(g.World, () => NetworkWindow.IsShowing, retry: false));
         Assert.True(g.Update.isShowReconnect);
