@@ -27,6 +27,7 @@ public sealed class LuaConsole : Behaviour
     private GameObject? _overlay;
     private InputField? _line;
     private Text? _shown;
+    private bool _refocus;
 
     public bool IsOpen => _overlay != null && _overlay.activeSelf;
     public IReadOnlyList<string> History => _history;
@@ -52,6 +53,8 @@ public sealed class LuaConsole : Behaviour
     {
         if (Input.GetKeyDown(ToggleKey)) Toggle();
         if (!IsOpen || _line == null) return;
+        // A submit ends the field's edit after its listeners ran; the next line is typed into it again.
+        if (_refocus) { _refocus = false; _line.ActivateInputField(); }
         // The key that opens the console also arrives as a typed character.
         if (_line.text.Contains('`')) _line.text = _line.text.Replace("`", "", StringComparison.Ordinal);
         if (Input.GetKeyDown(KeyCode.UpArrow)) Walk(-1);
@@ -138,6 +141,7 @@ public sealed class LuaConsole : Behaviour
         {
             Submit(s);
             _line.text = "";
+            _refocus = true;
         });
     }
 }
